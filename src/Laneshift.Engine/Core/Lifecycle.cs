@@ -1,0 +1,358 @@
+namespace Laneshift.Engine.Core;
+
+/// <summary>
+/// Runs the behaviour lifecycle: awake and enable when an object becomes active (creation order),
+/// start before the first update, disable and destroy when it goes. Destroys wait for the end of the frame.
+/// </summary>
+public sealed class Lifecycle
+{
+    private static readonly Action<Behaviour> CallUpdate = static b => b.Update();
+    private static readonly Action<Behaviour> CallFixedUpdate = static b => b.FixedUpdate();
+    private static readonly Action<Behaviour> CallLateUpdate = static b => b.LateUpdate();
+
+    private readonly EngineContext _context;
+    private readonly BehaviourList _update = new();
+    private readonly BehaviourList _fixedUpdate = new();
+    private readonly BehaviourList _lateUpdate = new();
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<GameObject> _pendingActivation = [];
+    private readonly List<GameObject> _destroyObjects = [];
+    private readonly List<Component> _destroyComponents = [];
+    private int _suspended;
+
+    internal Lifecycle(EngineContext context) => _context = context;
+
+    public int UpdatingBehaviourCount => _update.Count;
+
+    /// <summary>
+    /// Holds back awake and enable calls while a tree of objects is built, so the builder can fill in
+    /// every field first. When the last suspension ends, the held objects wake in creation order.
+    /// </summary>
+    public IDisposable Suspend()
+    {
+        _suspended++;
+        return new Resumer(this);
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (component is not Behaviour b || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (_suspended > 0)
+        {
+            Hold(component.GameObject);
+            return;
+        }
+
+        Wake(b);
+    }
+
+    internal void ObjectActivated(GameObject go)
+    {
+        if (_suspended > 0)
+        {
+            Hold(go);
+            return;
+        }
+
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && !b.IsDestroyed && go.ActiveInHierarchy)
+            {
+                Wake(b);
+            }
+        }
+    }
+
+    internal void ObjectDeactivated(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && b.Awakened && !b.IsDestroyed)
+            {
+                _context.Scheduler.StopAll(b);
+                if (b.Enabled)
+                {
+                    Disable(b);
+                }
+            }
+        }
+    }
+
+    internal void Enable(Behaviour b)
+    {
+        b.OnEnable();
+        if (!b.Enabled || b.IsDestroyed || !b.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (b.Started)
+        {
+            AddToLists(b);
+        }
+        else if (!b.StartQueued)
+        {
+            b.StartQueued = true;
+            _pendingStart.Add(b);
+        }
+    }
+
+    internal void Disable(Behaviour b)
+    {
+        RemoveFromLists(b);
+        b.OnDisable();
+    }
+
+    /// <summary>Runs Start on every behaviour that was enabled since the last call, then lets it update.</summary>
+    internal void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            b.StartQueued = false;
+            if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            b.Started = true;
+            b.Start();
+            if (b.IsActiveAndEnabled)
+            {
+                AddToLists(b);
+            }
+        }
+
+        _pendingStart.Clear();
+    }
+
+    internal void RunFixedUpdate() => _fixedUpdate.ForEach(CallFixedUpdate);
+
+    internal void RunUpdate() => _update.ForEach(CallUpdate);
+
+    internal void RunLateUpdate() => _lateUpdate.ForEach(CallLateUpdate);
+
+    internal void Destroy(GameObject go)
+    {
+        if (go.PendingDestroy || go.IsDestroyed)
+        {
+            return;
+        }
+
+        go.PendingDestroy = true;
+        _destroyObjects.Add(go);
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (!c.IsDestroyed && !_destroyComponents.Contains(c))
+        {
+            _destroyComponents.Add(c);
+        }
+    }
+
+    /// <summary>Carries out the destroys asked for during the frame.</summary>
+    internal void ProcessDestroys()
+    {
+        for (var i = 0; i < _destroyComponents.Count; i++)
+        {
+            DestroyComponentNow(_destroyComponents[i]);
+        }
+
+        _destroyComponents.Clear();
+        for (var i = 0; i < _destroyObjects.Count; i++)
+        {
+            DestroyObjectNow(_destroyObjects[i]);
+        }
+
+        _destroyObjects.Clear();
+    }
+
+    internal void DestroyObjectNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        if (go.ActiveInHierarchy)
+        {
+            go.SetActive(false);
+        }
+
+        DestroyTree(go);
+        go.Transform.SetParent(null, keepWorldPosition: true);
+        go.Scene.RemoveRoot(go);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        for (var i = go.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            DestroyTree(go.Transform.GetChild(i).GameObject);
+        }
+
+        foreach (var c in go.Components.ToArray())
+        {
+            FinishComponent(c);
+        }
+
+        go.IsDestroyed = true;
+        go.Scene.Forget(go);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c is Behaviour { Awakened: true, Enabled: true } b && b.GameObject.ActiveInHierarchy)
+        {
+            Disable(b);
+        }
+
+        FinishComponent(c);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c is Behaviour b)
+        {
+            _context.Scheduler.StopAll(b);
+            _context.Scheduler.CancelInvoke(b, null);
+            RemoveFromLists(b);
+            if (b.Awakened)
+            {
+                b.OnDestroy();
+            }
+        }
+
+        c.IsDestroyed = true;
+        c.OnRemoved();
+    }
+
+    private void Wake(Behaviour b)
+    {
+        if (!b.Awakened)
+        {
+            b.Awakened = true;
+            b.Awake();
+        }
+
+        if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+        {
+            Enable(b);
+        }
+    }
+
+    private void Hold(GameObject go)
+    {
+        if (!_pendingActivation.Contains(go))
+        {
+            _pendingActivation.Add(go);
+        }
+    }
+
+    private void Resume()
+    {
+        if (--_suspended > 0)
+        {
+            return;
+        }
+
+        var held = _pendingActivation.OrderBy(o => o.CreationOrder).ToList();
+        _pendingActivation.Clear();
+        foreach (var go in held)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour { Awakened: false } b && !b.IsDestroyed && go.ActiveInHierarchy)
+                {
+                    Wake(b);
+                }
+            }
+        }
+    }
+
+    private void AddToLists(Behaviour b)
+    {
+        if (b.InUpdateLists)
+        {
+            return;
+        }
+
+        b.InUpdateLists = true;
+        if (b.Hooks.Update)
+        {
+            _update.Add(b);
+        }
+
+        if (b.Hooks.FixedUpdate)
+        {
+            _fixedUpdate.Add(b);
+        }
+
+        if (b.Hooks.LateUpdate)
+        {
+            _lateUpdate.Add(b);
+        }
+    }
+
+    private void RemoveFromLists(Behaviour b)
+    {
+        if (!b.InUpdateLists)
+        {
+            return;
+        }
+
+        b.InUpdateLists = false;
+        if (b.Hooks.Update)
+        {
+            _update.Remove(b);
+        }
+
+        if (b.Hooks.FixedUpdate)
+        {
+            _fixedUpdate.Remove(b);
+        }
+
+        if (b.Hooks.LateUpdate)
+        {
+            _lateUpdate.Remove(b);
+        }
+    }
+
+    private sealed class Resumer(Lifecycle owner) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (!_done)
+            {
+                _done = true;
+                owner.Resume();
+            }
+        }
+    }
+}

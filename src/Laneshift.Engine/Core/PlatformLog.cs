@@ -1,0 +1,46 @@
+namespace Laneshift.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>A destination for log lines (console, file, a test's list).</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>The platform log: every line goes to each sink, in order. Main thread and worker threads may both write.</summary>
+public sealed class PlatformLog
+{
+    private readonly List<ILogSink> _sinks = [];
+    private readonly Lock _gate = new();
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Add(sink);
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_gate)
+        {
+            foreach (var sink in _sinks)
+            {
+                sink.Write(level, message);
+            }
+        }
+    }
+}

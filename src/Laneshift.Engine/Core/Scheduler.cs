@@ -1,0 +1,253 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Laneshift.Engine.Core;
+
+/// <summary>
+/// Timed routines and delayed calls by name. Both wait in scaled time, so nothing advances at time scale 0.
+/// Routines resume after the frame's updates, after a physics step or at the end of the frame, as they asked.
+/// </summary>
+public sealed class Scheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    private readonly EngineContext _context;
+    private readonly List<Coroutine> _routines = [];
+    private readonly List<DelayedCall> _calls = [];
+    private bool _processing;
+
+    internal Scheduler(EngineContext context) => _context = context;
+
+    public int RunningCount => _routines.Count;
+
+    /// <summary>Scaled time of the frame, the clock that waits and delayed calls run on.</summary>
+    private double Now => _context.Time.FrameClock;
+
+    internal Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var co = new Coroutine(owner, routine);
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            _context.Log.Warning($"Routine not started: '{owner.GameObject.Name}' is inactive.");
+            co.IsRunning = false;
+            return co;
+        }
+
+        _routines.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    internal void Stop(Coroutine co)
+    {
+        co.IsRunning = false;
+        if (!_processing)
+        {
+            _routines.Remove(co);
+        }
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var co in _routines)
+        {
+            if (co.Owner == owner)
+            {
+                co.IsRunning = false;
+            }
+        }
+
+        if (!_processing)
+        {
+            _routines.RemoveAll(c => !c.IsRunning);
+        }
+    }
+
+    internal void Invoke(Behaviour owner, string methodName, float delay)
+    {
+        var method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (method is null)
+        {
+            _context.Log.Error($"Invoke: {owner.GetType().Name} has no parameterless method '{methodName}'.");
+            return;
+        }
+
+        _calls.Add(new DelayedCall(owner, methodName, method, Now + Math.Max(0f, delay)));
+    }
+
+    internal void CancelInvoke(Behaviour owner, string? methodName) =>
+        _calls.RemoveAll(c => c.Owner == owner && (methodName is null || c.Name == methodName));
+
+    internal bool IsInvoking(Behaviour owner, string methodName) =>
+        _calls.Exists(c => c.Owner == owner && c.Name == methodName);
+
+    /// <summary>After the frame's updates: routines waiting for a frame, for seconds or for a condition, then delayed calls.</summary>
+    internal void RunAfterUpdate()
+    {
+        RunWhere(static (co, s) => co.Wait switch
+        {
+            Coroutine.WaitKind.NextFrame => s._context.Time.FrameCount > co.WakeFrame,
+            Coroutine.WaitKind.ScaledSeconds => s.Now >= co.WakeTime,
+            Coroutine.WaitKind.RealSeconds => s._context.Time.UnscaledTime >= co.WakeTime,
+            Coroutine.WaitKind.Condition => co.Condition!(),
+            Coroutine.WaitKind.Routine => !co.WaitingOn!.IsRunning,
+            _ => false,
+        });
+        RunDueCalls();
+    }
+
+    internal void RunAfterFixedStep() => RunWhere(static (co, _) => co.Wait == Coroutine.WaitKind.FixedStep);
+
+    internal void RunEndOfFrame() => RunWhere(static (co, _) => co.Wait == Coroutine.WaitKind.EndOfFrame);
+
+    private void RunWhere(Func<Coroutine, Scheduler, bool> due)
+    {
+        if (_routines.Count == 0)
+        {
+            return;
+        }
+
+        _processing = true;
+        try
+        {
+            // Routines started during this pass wait for the next one.
+            var n = _routines.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var co = _routines[i];
+                if (co.IsRunning && due(co, this))
+                {
+                    Advance(co);
+                }
+            }
+        }
+        finally
+        {
+            _processing = false;
+            _routines.RemoveAll(static c => !c.IsRunning);
+        }
+    }
+
+    private void RunDueCalls()
+    {
+        if (_calls.Count == 0)
+        {
+            return;
+        }
+
+        var now = Now;
+        var due = _calls.FindAll(c => c.DueTime <= now);
+        if (due.Count == 0)
+        {
+            return;
+        }
+
+        _calls.RemoveAll(c => c.DueTime <= now);
+        foreach (var call in due.OrderBy(c => c.DueTime))
+        {
+            if (call.Owner.IsDestroyed || !call.Owner.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            try
+            {
+                call.Method.Invoke(call.Owner, null);
+            }
+            catch (TargetInvocationException ex) when (ex.InnerException is not null)
+            {
+                _context.Log.Error($"Delayed call {call.Name} on '{call.Owner.GameObject.Name}' failed: {ex.InnerException}");
+            }
+        }
+    }
+
+    /// <summary>Runs the routine up to its next wait.</summary>
+    private void Advance(Coroutine co)
+    {
+        while (co.IsRunning)
+        {
+            if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy)
+            {
+                co.IsRunning = false;
+                return;
+            }
+
+            var top = co.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                _context.Log.Error($"Routine on '{co.Owner.GameObject.Name}' ({co.Owner.GetType().Name}) failed: {ex}");
+                co.IsRunning = false;
+                return;
+            }
+
+            if (!moved)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0)
+                {
+                    co.IsRunning = false;
+                    return;
+                }
+
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case null:
+                    co.Wait = Coroutine.WaitKind.NextFrame;
+                    co.WakeFrame = _context.Time.FrameCount;
+                    return;
+                case WaitForSeconds w:
+                    co.Wait = Coroutine.WaitKind.ScaledSeconds;
+                    co.WakeTime = Now + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    co.Wait = Coroutine.WaitKind.RealSeconds;
+                    co.WakeTime = _context.Time.UnscaledTime + w.Seconds;
+                    return;
+                case WaitForFixedUpdate:
+                    co.Wait = Coroutine.WaitKind.FixedStep;
+                    return;
+                case WaitForEndOfFrame:
+                    co.Wait = Coroutine.WaitKind.EndOfFrame;
+                    return;
+                case WaitUntil u:
+                    if (u.Condition())
+                    {
+                        continue;
+                    }
+
+                    co.Wait = Coroutine.WaitKind.Condition;
+                    co.Condition = u.Condition;
+                    return;
+                case Coroutine other:
+                    if (!other.IsRunning)
+                    {
+                        continue;
+                    }
+
+                    co.Wait = Coroutine.WaitKind.Routine;
+                    co.WaitingOn = other;
+                    return;
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                default:
+                    co.Wait = Coroutine.WaitKind.NextFrame;
+                    co.WakeFrame = _context.Time.FrameCount;
+                    return;
+            }
+        }
+    }
+
+    private sealed record DelayedCall(Behaviour Owner, string Name, MethodInfo Method, double DueTime);
+}

@@ -1,0 +1,41 @@
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Platform;
+using Laneshift.Engine.Storage;
+
+namespace Laneshift.Engine.Hosting;
+
+/// <summary>What a host is built from. Anything left null gets the real service (or a quiet stand-in when headless).</summary>
+public sealed class HostOptions
+{
+    /// <summary>Folder for the store and the log. Null keeps the store in memory and writes no log file.</summary>
+    public string? DataDirectory { get; init; }
+
+    public IClock? Clock { get; init; }
+
+    public INetworkReachability? Network { get; init; }
+
+    /// <summary>System memory reported to the game, in MB; null reads the machine's.</summary>
+    public int? SystemMemoryMb { get; init; }
+
+    public IBrowser? Browser { get; init; }
+
+    public IWebClient? Web { get; init; }
+
+    /// <summary>Seed for the game's random numbers; null seeds from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>Scene loaded when the host starts; null loads build index 0 when there is one.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>The build list; null takes the one the game assembly declares.</summary>
+    public IReadOnlyList<SceneDefinition>? Scenes { get; init; }
+
+    /// <summary>A store to use instead of the one in the data folder.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    /// <summary>Extra log destinations (a test's memory sink, the console).</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>Command-line switches the game may read (for example "autoplay").</summary>
+    public IReadOnlyDictionary<string, string> Arguments { get; init; } = new Dictionary<string, string>();
+}

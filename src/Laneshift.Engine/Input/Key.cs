@@ -1,0 +1,24 @@
+namespace Laneshift.Engine.Input;
+
+/// <summary>Keyboard keys the game and the hosts know about.</summary>
+public enum Key
+{
+    None,
+    Space,
+    Enter,
+    Escape,
+    Up,
+    Down,
+    Left,
+    Right,
+    W,
+    A,
+    S,
+    D,
+    P,
+    R,
+    F11,
+    F12,
+    LeftShift,
+    Backspace,
+}

@@ -1,0 +1,34 @@
+namespace Laneshift.Engine.Platform;
+
+/// <summary>Opens nothing; remembers what it was asked to open. Refuses anything but http and https.</summary>
+public sealed class RecordingBrowser : IBrowser
+{
+    private readonly List<string> _opened = [];
+
+    public IReadOnlyList<string> Opened => _opened;
+
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsWebAddress(url))
+        {
+            return false;
+        }
+
+        _opened.Add(url);
+        return true;
+    }
+}
+
+/// <summary>A web client with no network: every request fails at once.</summary>
+public sealed class OfflineWebClient : IWebClient
+{
+    public Task<WebResponse> GetAsync(string url, TimeSpan timeout, CancellationToken cancellationToken = default) =>
+        Task.FromResult(new WebResponse(false, 0, string.Empty, "offline"));
+}
+
+public static class UrlPolicy
+{
+    /// <summary>True only for absolute http and https addresses.</summary>
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Laneshift.Engine.Rendering;
+
+/// <summary>
+/// Triangle mesh data: positions, normals, optional vertex colours, and indices (three per triangle,
+/// clockwise seen from the front in our left-handed world). The window uploads a mesh once and redraws
+/// it from the GPU; bump <see cref="Version"/> after changing the arrays to have it uploaded again.
+/// </summary>
+public sealed class Mesh
+{
+    private static int _nextId;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null)
+    {
+        if (normals.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {normals.Length} normals for {vertices.Length} vertices.");
+        }
+
+        if (colors is not null && colors.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {colors.Length} colours for {vertices.Length} vertices.");
+        }
+
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Mesh '{name}': {indices.Length} indices is not a whole number of triangles.");
+        }
+
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Indices = indices;
+        Colors = colors;
+        Id = Interlocked.Increment(ref _nextId);
+        RecalculateBounds();
+    }
+
+    public int Id { get; }
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Color[]? Colors { get; }
+
+    public int[] Indices { get; }
+
+    public int Version { get; private set; }
+
+    public Vector3 BoundsMin { get; private set; }
+
+    public Vector3 BoundsMax { get; private set; }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    public void MarkChanged()
+    {
+        Version++;
+        RecalculateBounds();
+    }
+
+    private void RecalculateBounds()
+    {
+        if (Vertices.Length == 0)
+        {
+            BoundsMin = BoundsMax = Vector3.Zero;
+            return;
+        }
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Laneshift.Engine.Rendering;
+
+/// <summary>A scene's sky: the gradient behind everything, the fog that fades distance into it, and the light.</summary>
+public sealed class SkyMaterial(string name)
+{
+    public string Name { get; } = name;
+
+    public Color TopColor { get; set; } = new(0.25f, 0.45f, 0.85f);
+
+    public Color HorizonColor { get; set; } = new(0.75f, 0.85f, 0.95f);
+
+    public Color BottomColor { get; set; } = new(0.35f, 0.35f, 0.38f);
+
+    public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
+
+    /// <summary>Distance in world units where fog begins and where it is complete.</summary>
+    public float FogStart { get; set; } = 120f;
+
+    public float FogEnd { get; set; } = 600f;
+
+    public Color AmbientColor { get; set; } = new(0.4f, 0.42f, 0.48f);
+
+    public Color SunColor { get; set; } = new(1f, 0.96f, 0.88f);
+
+    /// <summary>Direction the sunlight travels (from the sun towards the ground).</summary>
+    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+
+    public override string ToString() => $"sky '{Name}'";
+}
