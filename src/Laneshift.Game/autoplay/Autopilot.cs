@@ -1,0 +1,57 @@
+using System.Numerics;
+using Laneshift.Engine.Core;
+using Laneshift.Game.Race;
+
+namespace Laneshift.Game.Autoplay;
+
+/// <summary>
+/// Plays a race without a hand: starts it, then holds a finger on the screen through the real input path,
+/// so every steering and speed rule applies as for a player. Optionally drifts the finger sideways to change lane.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    /// <summary>Seconds of game time to race before <see cref="Finished"/> is set; 0 races on.</summary>
+    public float Seconds;
+
+    /// <summary>Pixels per second the held finger drifts sideways (negative: left).</summary>
+    public float SteerPixelsPerSecond;
+
+    /// <summary>Game time at which the drift starts and stops.</summary>
+    public float SteerFrom;
+
+    public float SteerUntil;
+
+    public bool Finished { get; private set; }
+
+    private Vector2 _finger;
+    private double _startedAt = -1;
+
+    protected override void Update()
+    {
+        if (Game_Manager.ins is not { } manager)
+        {
+            return;
+        }
+
+        if (!manager.RaceStart)
+        {
+            manager.StartRace();
+            _startedAt = Time.Time;
+            _finger = Context.ScreenSize * new Vector2(0.5f, 0.6f);
+            Input.ReportPointerDown(_finger);
+            return;
+        }
+
+        var elapsed = Time.Time - _startedAt;
+        if (elapsed >= SteerFrom && elapsed < SteerUntil)
+        {
+            _finger.X += SteerPixelsPerSecond * Time.UnscaledDeltaTime;
+        }
+
+        Input.ReportPointer(_finger);
+        if (Seconds > 0 && elapsed >= Seconds)
+        {
+            Finished = true;
+        }
+    }
+}

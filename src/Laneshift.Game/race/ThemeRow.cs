@@ -1,0 +1,14 @@
+namespace Laneshift.Game.Race;
+
+/// <summary>The four speed limits a theme gives the followers, in world units per second along the spline.</summary>
+public readonly record struct ThemeRow(float PlayerSpeedRange, float PlayerNosRange, float AISpeedRange, float AINosRange)
+{
+    /// <summary>Rows for "ModeCategory" 0 (Neon), 1 (Snow), 2 (Forest), 3 (Desert).</summary>
+    public static readonly ThemeRow[] Table =
+    [
+        new(60, 80, 55, 90),
+        new(90, 110, 75, 110),
+        new(60, 80, 55, 90),
+        new(90, 110, 75, 110),
+    ];
+}

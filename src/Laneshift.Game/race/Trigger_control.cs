@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using Laneshift.Engine.Cameras;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Physics;
+using Laneshift.Engine.UI;
+
+namespace Laneshift.Game.Race;
+
+/// <summary>
+/// The player car's reaction to the track's trigger volumes: a wall ("SetWall") or a fall zone ("FallWall")
+/// throws the car, shows the explosion and puts it back on the track a second later. Also holds the car's
+/// nitro flame, shield bubble and floating shield counter for the HUD.
+/// </summary>
+public sealed class Trigger_control : Behaviour, ITriggerReceiver
+{
+    /// <summary>The world-axis kick a crash gives the car, in impulse units (mass × units per second).</summary>
+    public static readonly Vector3 CrashImpulse = new(0f, 0f, 5000f);
+
+    public static Trigger_control? ins;
+
+    public TextLabel3D? PlayerShieldtext;
+    public GameObject? Explosion;
+    public GameObject? Shields;
+    public GameObject? Nitro;
+
+    private GameObject? otherobject;
+
+    /// <summary>The wall most recently crashed into.</summary>
+    public GameObject? LastWall => otherobject;
+
+    protected override void Start() => ins = this;
+
+    protected override void OnDestroy()
+    {
+        if (ins == this)
+        {
+            ins = null;
+        }
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!GameObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        var hit = other.GameObject;
+        if (hit.CompareTag("SetWall"))
+        {
+            WallCrash(hit);
+        }
+
+        if (hit.CompareTag("FallWall"))
+        {
+            FallCrash();
+        }
+    }
+
+    private void WallCrash(GameObject wall)
+    {
+        otherobject = wall;
+        Store.SetInt("Start", 0);
+        TakeOffTrack();
+        StartCoroutine(Restart());
+        StartCoroutine(HurdleOff());
+    }
+
+    private void FallCrash()
+    {
+        Store.SetInt("Start", 0);
+        TakeOffTrack();
+        StartCoroutine(RestartFall());
+    }
+
+    private void TakeOffTrack()
+    {
+        var car = CarParts.Of(GameObject);
+        if (car.Follower is not null)
+        {
+            car.Follower.Attack = true;
+        }
+
+        SetCameraTargets(null);
+        car.SetDriving(false);
+        CarParts.Throw(car.Body, CrashImpulse);
+        Explosion?.SetActive(true);
+    }
+
+    private IEnumerator Restart()
+    {
+        yield return new WaitForSeconds(1f);
+        var car = CarParts.Of(GameObject);
+        if (car.Follower is { } f)
+        {
+            f.touchscreen = false;
+            f.followSpeed = 0f;
+        }
+
+        SetCameraTargets(GameObject.Transform);
+        car.SetDriving(true);
+        car.Follower?.DestroyRespawn();
+        yield return new WaitForSeconds(0.5f);
+        Game_Manager.ins?.RespawnFunc();
+    }
+
+    private IEnumerator HurdleOff()
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (otherobject is { } wall)
+        {
+            (wall.Parent ?? wall).SetActive(false);
+        }
+    }
+
+    private IEnumerator RestartFall()
+    {
+        yield return new WaitForSeconds(1f);
+        var car = CarParts.Of(GameObject);
+        if (car.Follower is { } f)
+        {
+            f.touchscreen = false;
+            f.followSpeed = 0f;
+        }
+
+        SetCameraTargets(GameObject.Transform);
+        if (car.Follower is { } follower)
+        {
+            follower.Enabled = true;
+            follower.motion.applyPositionY = true;
+        }
+
+        car.SetDriving(true);
+        car.Follower?.FallRespawn();
+        Game_Manager.ins?.RespawnFunc();
+    }
+
+    private static void SetCameraTargets(Transform? target)
+    {
+        if (Game_Manager.ins?.Playercamera?.GetComponent<VirtualCamera>() is { } cam)
+        {
+            cam.Follow = target;
+            cam.LookAt = target;
+        }
+    }
+}

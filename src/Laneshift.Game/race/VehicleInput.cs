@@ -1,0 +1,23 @@
+using Laneshift.Engine.Core;
+
+namespace Laneshift.Game.Race;
+
+/// <summary>Feeds the car's drive from the virtual input axes every physics step: Move(h, v, v, 0).</summary>
+public sealed class VehicleInput : Behaviour
+{
+    private CarDriveController? _drive;
+
+    protected override void Awake() => _drive = GetComponent<CarDriveController>();
+
+    protected override void FixedUpdate()
+    {
+        if (_drive is null)
+        {
+            return;
+        }
+
+        var h = Input.VirtualAxes.GetAxis("Horizontal");
+        var v = Input.VirtualAxes.GetAxis("Vertical");
+        _drive.Move(h, v, v, 0f);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Laneshift.Engine.Audio;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Physics;
+using Laneshift.Engine.Rendering;
+
+namespace Laneshift.Game.Race;
+
+/// <summary>A wheel's skid effect: tyre smoke, the skid sound and a mark left on the road while it slips.</summary>
+public sealed class WheelSkid : Behaviour
+{
+    private const int MaxMarkPoints = 64;
+
+    public ParticleEffect? TyreSmoke;
+    public AudioSource? SkidSound;
+    public WheelCollider? Wheel;
+    public SkidMarks? Marks;
+
+    private bool _skidding;
+
+    public bool PlayingAudio => SkidSound?.IsPlaying ?? false;
+
+    public bool Skidding => _skidding;
+
+    public void EmitTyreSmoke()
+    {
+        if (TyreSmoke is not null && Wheel is not null)
+        {
+            Wheel.GetGroundHit(out var hit);
+            TyreSmoke.Transform.Position = hit.Point == Vector3.Zero ? Wheel.Transform.Position : hit.Point;
+            TyreSmoke.GameObject.SetActive(true);
+            TyreSmoke.Emit(1);
+        }
+
+        if (Marks is not null && Wheel is not null && Wheel.GetGroundHit(out var ground))
+        {
+            Marks.AddPoint(this, ground.Point + (ground.Normal * 0.03f), ground.Normal, _skidding);
+        }
+
+        _skidding = true;
+    }
+
+    public void PlayAudio() => SkidSound?.Play();
+
+    public void StopAudio() => SkidSound?.Stop();
+
+    public void EndSkidTrail() => _skidding = false;
+
+    internal static int MarkCapacity => MaxMarkPoints;
+}
