@@ -128,6 +128,9 @@ public static class UiBuilder
     public static Text CreateText(Component parent, string name, string text, Vector2 size, float fontSize = 36f,
         TextAlignment alignment = TextAlignment.MiddleCenter) => CreateText(parent.GameObject, name, text, size, fontSize, alignment);
 
+    public static RichText CreateRichText(Component parent, string name, string markup, Vector2 size, float fontSize = 36f,
+        TextAlignment alignment = TextAlignment.MiddleCenter) => CreateRichText(parent.GameObject, name, markup, size, fontSize, alignment);
+
     public static Button CreateButton(Component parent, string name, string label, Vector2 size, Action? onClick = null) =>
         CreateButton(parent.GameObject, name, label, size, onClick);
 
