@@ -22,6 +22,12 @@ public abstract class Graphic : Behaviour
         {
             GameObject.AddComponent<RectTransform>();
         }
+
+        // A control added before its graphic still gets tinted by it.
+        if (GetComponent<Selectable>() is { TargetGraphic: null } control)
+        {
+            control.TargetGraphic = this;
+        }
     }
 
     /// <summary>Adds this graphic's commands, with its colour multiplied by <paramref name="tint"/>.</summary>

@@ -49,9 +49,6 @@ public class Text : Graphic
         set => Change(ref field, value);
     } = true;
 
-    /// <summary>The lines as last laid out (for tests and tools): each run's text in draw order.</summary>
-    public IEnumerable<string> LaidOutRuns => _runs.Select(r => r.Text);
-
     /// <summary>Splits <paramref name="text"/> into styled spans; plain text is one span.</summary>
     protected virtual void BuildSpans(string text, List<RichTextSpan> spans) => spans.Add(new RichTextSpan(text, null, null, false));
 
