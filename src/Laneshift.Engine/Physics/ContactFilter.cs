@@ -107,11 +107,15 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
         {
             // Jitter pushes shape B along the normal; store it as seen by the pair's second collider.
             Vector3 n = normal;
-            _touchesNow[pair] = new TouchRecord(((Vector3)pointA + (Vector3)pointB) * 0.5f, ReferenceEquals(pair.B, b) ? n : -n, -penetration);
+            var point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
+            var relative = PointVelocity(pair.B, point) - PointVelocity(pair.A, point);
+            _touchesNow[pair] = new TouchRecord(point, ReferenceEquals(pair.B, b) ? n : -n, -penetration, relative);
         }
 
         return true;
     }
+
+    private static Vector3 PointVelocity(Collider c, Vector3 point) => c.AttachedRigidbody?.GetPointVelocity(point) ?? Vector3.Zero;
 
     private bool Pairable(Collider a, Collider b) =>
         (a.AttachedRigidbody is null || a.AttachedRigidbody != b.AttachedRigidbody) && system.LayersCollide(a, b);

@@ -34,21 +34,18 @@ public sealed partial class PhysicsSystem
             if (Live(pair.A) && Live(pair.B))
             {
                 var contact = new ContactPoint(touch.Point, -touch.NormalTowardB, touch.Separation, pair.A, pair.B);
-                var collision = new Collision(pair.B, [contact], VelocityOf(pair.A, touch) - VelocityOf(pair.B, touch));
+                var collision = new Collision(pair.B, [contact], -touch.VelocityOfBRelativeToA);
                 Send<IContactReceiver>(pair.A, r => r.OnCollisionEnter(collision));
             }
 
             if (Live(pair.A) && Live(pair.B))
             {
                 var contact = new ContactPoint(touch.Point, touch.NormalTowardB, touch.Separation, pair.B, pair.A);
-                var collision = new Collision(pair.A, [contact], VelocityOf(pair.B, touch) - VelocityOf(pair.A, touch));
+                var collision = new Collision(pair.A, [contact], touch.VelocityOfBRelativeToA);
                 Send<IContactReceiver>(pair.B, r => r.OnCollisionEnter(collision));
             }
         }
     }
-
-    private static System.Numerics.Vector3 VelocityOf(Collider c, TouchRecord touch) =>
-        c.AttachedRigidbody?.GetPointVelocity(touch.Point) ?? System.Numerics.Vector3.Zero;
 
     /// <summary>Calls every enabled receiver on the collider's object and, if different, on its body's object.</summary>
     private static void Send<T>(Collider self, Action<T> call) where T : class
