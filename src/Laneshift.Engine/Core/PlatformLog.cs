@@ -2,6 +2,8 @@ namespace Laneshift.Engine.Core;
 
 public enum LogLevel
 {
+    /// <summary>Chatty per-frame lines; sinks drop them unless asked for detail.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -26,6 +28,8 @@ public sealed class PlatformLog
             _sinks.Add(sink);
         }
     }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
 
     public void Info(string message) => Write(LogLevel.Info, message);
 

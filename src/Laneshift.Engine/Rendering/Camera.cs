@@ -14,6 +14,18 @@ public sealed class Camera : Behaviour
 
     public int Depth { get; set; }
 
+    /// <summary>The ray from the camera through a window pixel (y down from the top) for a window of <paramref name="screenSize"/> pixels.</summary>
+    public (System.Numerics.Vector3 Origin, System.Numerics.Vector3 Direction) ScreenPointToRay(System.Numerics.Vector2 pixel, System.Numerics.Vector2 screenSize)
+    {
+        var aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 1f;
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+        var nx = ((pixel.X / Math.Max(1f, screenSize.X)) * 2f) - 1f;
+        var ny = 1f - ((pixel.Y / Math.Max(1f, screenSize.Y)) * 2f);
+        var local = new System.Numerics.Vector3(nx * tanHalf * aspect, ny * tanHalf, 1f);
+        var direction = System.Numerics.Vector3.Normalize(Transform.TransformDirection(local));
+        return (Transform.Position, direction);
+    }
+
     /// <summary>The camera the window draws through, or null when none is active.</summary>
     public static Camera? Main(EngineContext context)
     {

@@ -1,0 +1,33 @@
+using Laneshift.Engine.Core;
+
+namespace Laneshift.Engine.Physics;
+
+/// <summary>A new touch between two solid colliders, as seen from one side: everything here describes the other side.</summary>
+public sealed class Collision
+{
+    internal Collision(Collider collider, IReadOnlyList<ContactPoint> contacts, System.Numerics.Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        Contacts = contacts;
+        RelativeVelocity = relativeVelocity;
+    }
+
+    /// <summary>The other collider.</summary>
+    public Collider Collider { get; }
+
+    /// <summary>The object the other collider sits on.</summary>
+    public GameObject GameObject => Collider.GameObject;
+
+    public Transform Transform => Collider.Transform;
+
+    /// <summary>The other side's body, or null when it is static.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    /// <summary>At least one point; normals point from the other collider towards the receiver.</summary>
+    public IReadOnlyList<ContactPoint> Contacts { get; }
+
+    /// <summary>Velocity of the receiver relative to the other side at the start of the touch, in units per second.</summary>
+    public System.Numerics.Vector3 RelativeVelocity { get; }
+
+    public ContactPoint GetContact(int index) => Contacts[index];
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Laneshift.Engine.Physics;
+
+/// <summary>
+/// Sits in Jitter's collision pipeline: drops pairs on ignored layers or on one body, turns trigger overlaps into
+/// records instead of contacts, and notes which solid colliders touch during the step.
+/// Runs on the stepping thread; the world is stepped single-threaded, so no locking is needed.
+/// </summary>
+internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, IBroadPhaseFilter
+{
+    private readonly TriangleEdgeCollisionFilter _edges = new();
+    private HashSet<ColliderPair> _triggersNow = [];
+    private HashSet<ColliderPair> _triggersBefore = [];
+    private Dictionary<ColliderPair, TouchRecord> _touchesNow = [];
+    private Dictionary<ColliderPair, TouchRecord> _touchesBefore = [];
+
+    /// <summary>Trigger pairs that began overlapping in the last step.</summary>
+    public List<ColliderPair> NewTriggers { get; } = [];
+
+    /// <summary>Solid pairs that began touching in the last step.</summary>
+    public List<(ColliderPair Pair, TouchRecord Touch)> NewTouches { get; } = [];
+
+    public void BeginStep()
+    {
+        (_triggersBefore, _triggersNow) = (_triggersNow, _triggersBefore);
+        _triggersNow.Clear();
+        (_touchesBefore, _touchesNow) = (_touchesNow, _touchesBefore);
+        _touchesNow.Clear();
+        NewTriggers.Clear();
+        NewTouches.Clear();
+    }
+
+    public void EndStep()
+    {
+        foreach (var pair in _triggersNow)
+        {
+            if (!_triggersBefore.Contains(pair))
+            {
+                NewTriggers.Add(pair);
+            }
+        }
+
+        foreach (var (pair, touch) in _touchesNow)
+        {
+            if (!_touchesBefore.ContainsKey(pair))
+            {
+                NewTouches.Add((pair, touch));
+            }
+        }
+    }
+
+    /// <summary>Drops every record of a collider leaving the world, so that coming back counts as a new entry.</summary>
+    public void Forget(Collider collider)
+    {
+        _triggersNow.RemoveWhere(p => p.Involves(collider));
+        _triggersBefore.RemoveWhere(p => p.Involves(collider));
+        RemoveTouches(_touchesNow, collider);
+        RemoveTouches(_touchesBefore, collider);
+    }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is IColliderShape a && proxyB is IColliderShape b)
+        {
+            return Pairable(a.Owner, b.Owner);
+        }
+
+        return true;
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (shapeA is not IColliderShape sa || shapeB is not IColliderShape sb)
+        {
+            return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        }
+
+        var a = sa.Owner;
+        var b = sb.Owner;
+        if (!Pairable(a, b))
+        {
+            return false;
+        }
+
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            // Contacts ahead of an actual overlap come with a negative depth; a volume is entered only on overlap.
+            if (penetration >= 0f)
+            {
+                _triggersNow.Add(new ColliderPair(a, b));
+            }
+
+            return false;
+        }
+
+        if (!_edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
+        {
+            return false;
+        }
+
+        var pair = new ColliderPair(a, b);
+        if (!_touchesNow.ContainsKey(pair))
+        {
+            // Jitter pushes shape B along the normal; store it as seen by the pair's second collider.
+            Vector3 n = normal;
+            var point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
+            var relative = PointVelocity(pair.B, point) - PointVelocity(pair.A, point);
+            _touchesNow[pair] = new TouchRecord(point, ReferenceEquals(pair.B, b) ? n : -n, -penetration, relative);
+        }
+
+        return true;
+    }
+
+    private static Vector3 PointVelocity(Collider c, Vector3 point) => c.AttachedRigidbody?.GetPointVelocity(point) ?? Vector3.Zero;
+
+    private bool Pairable(Collider a, Collider b) =>
+        (a.AttachedRigidbody is null || a.AttachedRigidbody != b.AttachedRigidbody) && system.LayersCollide(a, b);
+
+    private static void RemoveTouches(Dictionary<ColliderPair, TouchRecord> touches, Collider collider)
+    {
+        foreach (var pair in touches.Keys.Where(p => p.Involves(collider)).ToList())
+        {
+            touches.Remove(pair);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Laneshift.Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    private readonly Jitter2.Collision.DynamicTree.RayCastFilterPre _rayPre;
+    private bool _rayHitTriggers;
+    private Rigidbody? _rayIgnoreBody;
+
+    /// <summary>
+    /// The nearest enabled collider along the ray within <paramref name="maxDistance"/> world units
+    /// (<paramref name="direction"/> need not be unit length). Triggers are skipped unless asked for.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false) =>
+        Raycast(origin, direction, maxDistance, hitTriggers, null, out hit);
+
+    /// <summary>As <see cref="Raycast(Vector3, Vector3, float, out RaycastHit, bool)"/>, skipping the colliders of <paramref name="ignore"/>.</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool hitTriggers, Rigidbody? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-9f || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        var dir = direction / length;
+        _rayHitTriggers = hitTriggers;
+        _rayIgnoreBody = ignore;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        try
+        {
+            found = float.IsPositiveInfinity(maxDistance)
+                ? _world.DynamicTree.RayCast(origin, dir, _rayPre, null, out proxy, out normal, out lambda)
+                : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, null, out proxy, out normal, out lambda);
+        }
+        finally
+        {
+            _rayIgnoreBody = null;
+        }
+
+        if (!found || proxy is not IColliderShape shape)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(origin + (dir * lambda), normal, lambda, shape.Owner);
+        return true;
+    }
+
+    private bool RayPreFilter(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape shape)
+        {
+            return false;
+        }
+
+        var c = shape.Owner;
+        if (c.IsTrigger && !_rayHitTriggers)
+        {
+            return false;
+        }
+
+        return _rayIgnoreBody is null || c.AttachedRigidbody != _rayIgnoreBody;
+    }
+}

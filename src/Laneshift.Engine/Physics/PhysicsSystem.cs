@@ -1,0 +1,230 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Laneshift.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Laneshift.Engine.Physics;
+
+/// <summary>
+/// The physics world of one host. Each fixed step it applies wheel and gathered forces, steps the world
+/// (single-threaded: at a few cars the thread hand-off costs more than it saves), applies drag, writes body poses
+/// to transforms and then raises trigger and contact callbacks on the main thread.
+/// </summary>
+public sealed partial class PhysicsSystem : EngineSystem
+{
+    private readonly World _world = new();
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<WheelCollider> _wheels = [];
+    private readonly uint[] _layerMasks = new uint[32];
+    private readonly ContactFilter _filter;
+
+    public PhysicsSystem()
+    {
+        Array.Fill(_layerMasks, uint.MaxValue);
+        _filter = new ContactFilter(this);
+        _world.NarrowPhaseFilter = _filter;
+        _world.BroadPhaseFilter = _filter;
+        // Sleeping bodies skip collision detection, which would end and restart trigger overlaps; a race never rests long.
+        _world.AllowDeactivation = false;
+        _rayPre = RayPreFilter;
+    }
+
+    /// <summary>World units per second squared; (0, -9.81, 0) unless changed.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Number of fixed steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Stops (or restores) collisions and trigger entries between colliders on layers <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(a);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(a, 31);
+        ArgumentOutOfRangeException.ThrowIfNegative(b);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(b, 31);
+        if (ignore)
+        {
+            _layerMasks[a] &= ~(1u << b);
+            _layerMasks[b] &= ~(1u << a);
+        }
+        else
+        {
+            _layerMasks[a] |= 1u << b;
+            _layerMasks[b] |= 1u << a;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => (_layerMasks[a] & (1u << b)) == 0;
+
+    internal bool LayersCollide(Collider a, Collider b) => (_layerMasks[a.Layer] & (1u << b.Layer)) != 0;
+
+    protected internal override void FixedStep(float dt)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        UpdateWheels(dt);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].ApplyAccumulated(dt);
+        }
+
+        _filter.BeginStep();
+        _world.Step(dt, false);
+        StepCount++;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].AfterStep(dt);
+        }
+
+        _filter.EndStep();
+        DispatchCallbacks();
+    }
+
+    protected internal override void Shutdown() => _world.Dispose();
+
+    internal JBody CreateBody(Rigidbody owner)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = owner;
+        body.Damping = (0f, 0f);
+        _bodies.Add(owner);
+        return body;
+    }
+
+    internal void RemoveBody(Rigidbody owner)
+    {
+        foreach (var c in owner.Colliders.ToArray())
+        {
+            RemoveCollider(c);
+            if (!c.IsDestroyed && c.IsActiveAndEnabled)
+            {
+                // The collider outlives its body: it carries on as a static collider.
+                AddCollider(c);
+            }
+        }
+
+        _bodies.Remove(owner);
+        _world.Remove(owner.Body!);
+    }
+
+    /// <summary>Moves colliders that were static (added before the rigidbody) onto a new rigidbody.</summary>
+    internal void AdoptColliders(Rigidbody owner)
+    {
+        foreach (var c in owner.GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.InWorld && c.AttachedRigidbody != owner && c.FindRigidbody() == owner)
+            {
+                RemoveCollider(c);
+                AddCollider(c);
+            }
+        }
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (collider.InWorld)
+        {
+            return;
+        }
+
+        collider.InWorld = true;
+        var rb = collider.FindRigidbody();
+        if (rb?.Body is { } body)
+        {
+            var rotation = (Quaternion)body.Orientation;
+            var inverse = Quaternion.Inverse(rotation);
+            var pose = new ShapePose(
+                Vector3.Transform(collider.Transform.Position - (Vector3)body.Position, inverse),
+                Quaternion.Normalize(inverse * collider.Transform.Rotation),
+                collider.Transform.LossyScale);
+            collider.Shapes.AddRange(collider.BuildShapes(pose));
+            collider.AttachedRigidbody = rb;
+            rb.AttachCollider(collider);
+            body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            rb.UpdateMassInertia();
+        }
+        else
+        {
+            var staticBody = _world.CreateRigidBody();
+            staticBody.MotionType = MotionType.Static;
+            staticBody.Tag = collider;
+            staticBody.Position = collider.Transform.Position;
+            staticBody.Orientation = collider.Transform.Rotation;
+            collider.Shapes.AddRange(collider.BuildShapes(new ShapePose(Vector3.Zero, Quaternion.Identity, collider.Transform.LossyScale)));
+            staticBody.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            collider.StaticBody = staticBody;
+            collider.Transform.Changed += collider.OnTransformChanged;
+        }
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (!collider.InWorld)
+        {
+            return;
+        }
+
+        collider.InWorld = false;
+        if (collider.StaticBody is { } staticBody)
+        {
+            collider.Transform.Changed -= collider.OnTransformChanged;
+            _world.Remove(staticBody);
+            collider.StaticBody = null;
+        }
+        else if (collider.AttachedRigidbody is { } rb)
+        {
+            if (rb.Body is { } body)
+            {
+                body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            }
+
+            rb.DetachCollider(collider);
+            rb.UpdateMassInertia();
+        }
+
+        collider.Shapes.Clear();
+        collider.AttachedRigidbody = null;
+        _filter.Forget(collider);
+    }
+
+    internal void AddWheel(WheelCollider wheel) => _wheels.Add(wheel);
+
+    internal void RemoveWheel(WheelCollider wheel) => _wheels.Remove(wheel);
+
+    private void UpdateWheels(float dt)
+    {
+        if (_wheels.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].WheelCount = 0;
+        }
+
+        for (var i = 0; i < _wheels.Count; i++)
+        {
+            if (_wheels[i].RefreshRigidbody() is { } rb)
+            {
+                rb.WheelCount++;
+            }
+        }
+
+        for (var i = 0; i < _wheels.Count; i++)
+        {
+            _wheels[i].Simulate(this, dt);
+        }
+    }
+}
