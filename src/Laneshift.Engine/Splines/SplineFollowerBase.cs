@@ -15,6 +15,10 @@ public abstract class SplineFollowerBase : Behaviour
     private const float SpeedRounding = 1e-5f;
     private const int MaxWrapsPerMove = 64;
 
+    private readonly List<SplineTrigger> _passed = [];
+
+    // End events of the current move: after how many passed triggers each came, which end, and the percent.
+    private readonly List<(int AfterTriggers, bool End, double Percent)> _ends = [];
     private TrackSpline? _spline;
     private TrackSpline? _placedOn;
 
@@ -101,13 +105,16 @@ public abstract class SplineFollowerBase : Behaviour
         percent = Math.Clamp(percent, 0.0, 1.0);
         var from = _placedOn == s ? result.Percent : percent;
         _placedOn = s;
+        _passed.Clear();
+        _ends.Clear();
         if (checkTriggers)
         {
-            s.RaiseTriggers(from, percent, this);
+            s.CollectTriggers(from, percent, _passed);
         }
 
         result = s.Evaluate(percent);
         ApplyNow();
+        RaisePassed();
     }
 
     /// <summary>The nearest point of the attached spline between two percents; a default sample without a spline.</summary>
@@ -117,7 +124,7 @@ public abstract class SplineFollowerBase : Behaviour
     /// <summary>
     /// Travels <paramref name="distance"/> world units from the current percent in the current direction
     /// (a negative distance goes the other way), wrapping at the ends by <see cref="wrapMode"/>, raising the
-    /// triggers passed and the end events, then applies the new sample.
+    /// triggers passed and the end events, then applies the new sample (triggers go off after it).
     /// </summary>
     public virtual void Move(float distance)
     {
@@ -137,10 +144,12 @@ public abstract class SplineFollowerBase : Behaviour
         }
 
         var turned = false;
+        _passed.Clear();
+        _ends.Clear();
         for (var wraps = 0; wraps < MaxWrapsPerMove; wraps++)
         {
             var next = s.Travel(cur, remaining, dir, out var moved);
-            s.RaiseTriggers(cur, next, this);
+            s.CollectTriggers(cur, next, _passed);
             remaining -= moved;
             var forward = dir == Spline.Direction.Forward;
             var atEnd = forward ? next >= 1.0 : next <= 0.0;
@@ -148,7 +157,7 @@ public abstract class SplineFollowerBase : Behaviour
             cur = next;
             if (arrived)
             {
-                (forward ? onEndReached : onBeginningReached)?.Invoke(cur);
+                _ends.Add((_passed.Count, forward, cur));
             }
 
             if (!atEnd || wrapMode == WrapMode.Default || remaining <= 0f || length <= 0f)
@@ -174,6 +183,7 @@ public abstract class SplineFollowerBase : Behaviour
 
         result = s.Evaluate(cur);
         ApplyNow();
+        RaisePassed();
     }
 
     /// <summary>Puts the current sample onto the transform: position with the offset, then rotation, each axis by its switch.</summary>
@@ -266,6 +276,34 @@ public abstract class SplineFollowerBase : Behaviour
         }
 
         SetPercent(autoStartPosition ? s.Project(Transform.Position).Percent : startPercent);
+    }
+
+    /// <summary>Triggers and end events go off once the follower stands at its new place, in the order they were met.</summary>
+    private void RaisePassed()
+    {
+        if (_passed.Count == 0 && _ends.Count == 0)
+        {
+            return;
+        }
+
+        // A handler may move the follower again, which refills the lists.
+        var passed = _passed.ToArray();
+        var ends = _ends.ToArray();
+        _passed.Clear();
+        _ends.Clear();
+        var e = 0;
+        for (var i = 0; i <= passed.Length; i++)
+        {
+            for (; e < ends.Length && ends[e].AfterTriggers == i; e++)
+            {
+                (ends[e].End ? onEndReached : onBeginningReached)?.Invoke(ends[e].Percent);
+            }
+
+            if (i < passed.Length)
+            {
+                passed[i].Raise(this);
+            }
+        }
     }
 
     private static Spline.Direction Opposite(Spline.Direction d) =>

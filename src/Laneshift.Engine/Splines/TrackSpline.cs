@@ -14,6 +14,9 @@ public sealed class TrackSpline : Component
     private const int ChunkSize = 16;
     private const int ProjectRefinements = 4;
 
+    private static readonly Comparer<SplineTrigger> ByPercent = Comparer<SplineTrigger>.Create((x, y) => x.Percent.CompareTo(y.Percent));
+    private static readonly Comparer<SplineTrigger> ByPercentDescending = Comparer<SplineTrigger>.Create((x, y) => y.Percent.CompareTo(x.Percent));
+
     private readonly List<SplinePoint> _points = [];
     private readonly List<SplineTrigger> _triggers = [];
     private bool _closed;
@@ -214,8 +217,8 @@ public sealed class TrackSpline : Component
         return Evaluate((lo + ((hi - lo) * f)) / _length);
     }
 
-    /// <summary>Raises the triggers passed when travelling from one percent to another (the start excluded, the end included).</summary>
-    internal void RaiseTriggers(double from, double to, SplineFollowerBase follower)
+    /// <summary>Adds to <paramref name="passed"/>, in the order met, the triggers passed travelling from one percent to another (the start excluded, the end included).</summary>
+    internal void CollectTriggers(double from, double to, List<SplineTrigger> passed)
     {
         if (_triggers.Count == 0 || from == to)
         {
@@ -223,7 +226,7 @@ public sealed class TrackSpline : Component
         }
 
         var travel = to > from ? Spline.Direction.Forward : Spline.Direction.Backward;
-        var passed = new List<SplineTrigger>();
+        var first = passed.Count;
         foreach (var t in _triggers)
         {
             var crossed = travel == Spline.Direction.Forward ? t.Percent > from && t.Percent <= to : t.Percent < from && t.Percent >= to;
@@ -233,12 +236,7 @@ public sealed class TrackSpline : Component
             }
         }
 
-        // Raise in the order the follower met them.
-        passed.Sort((x, y) => travel == Spline.Direction.Forward ? x.Percent.CompareTo(y.Percent) : y.Percent.CompareTo(x.Percent));
-        foreach (var t in passed)
-        {
-            t.Raise(follower);
-        }
+        passed.Sort(first, passed.Count - first, travel == Spline.Direction.Forward ? ByPercent : ByPercentDescending);
     }
 
     internal override void OnAttached() => Transform.Changed += OnTransformChanged;
