@@ -1,0 +1,47 @@
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Rendering;
+
+namespace Laneshift.Engine.Cameras;
+
+/// <summary>
+/// Sits on the render camera's object. Every frame after the late updates the enabled virtual camera with the
+/// highest priority sets this object's position and rotation and the camera's field of view; with none enabled
+/// the brain leaves the camera to whatever else moves it.
+/// </summary>
+public sealed class CameraBrain : Behaviour
+{
+    /// <summary>The virtual camera that drove the camera this frame, or null.</summary>
+    public VirtualCamera? ActiveCamera { get; private set; }
+
+    protected internal override void OnEnable() => Context.GetSystem<CameraSystem>().Add(this);
+
+    protected internal override void OnDisable()
+    {
+        ActiveCamera = null;
+        Context.GetSystem<CameraSystem>().Remove(this);
+    }
+
+    internal void Apply()
+    {
+        VirtualCamera? best = null;
+        foreach (var v in Context.GetSystem<CameraSystem>().VirtualCameras)
+        {
+            if (v.IsActiveAndEnabled && (best is null || v.Priority > best.Priority || (v.Priority == best.Priority && v.EnableOrder > best.EnableOrder)))
+            {
+                best = v;
+            }
+        }
+
+        ActiveCamera = best;
+        if (best is null)
+        {
+            return;
+        }
+
+        Transform.SetPositionAndRotation(best.StatePosition, best.StateRotation);
+        if (GetComponent<Camera>() is { } camera)
+        {
+            camera.FieldOfView = best.Lens.FieldOfView;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Laneshift.Engine.Cameras;
+
+/// <summary>The lens a virtual camera hands to the render camera.</summary>
+public sealed class CameraLens
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+}

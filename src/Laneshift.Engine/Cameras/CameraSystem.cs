@@ -1,0 +1,60 @@
+using Laneshift.Engine.Core;
+
+namespace Laneshift.Engine.Cameras;
+
+/// <summary>
+/// Runs the cameras after every late update, so they frame the cars where the followers left them this frame,
+/// whatever order the objects were created in: virtual cameras first, then brains, then smooth-follow rigs.
+/// </summary>
+internal sealed class CameraSystem : EngineSystem
+{
+    private readonly List<VirtualCamera> _virtualCameras = [];
+    private readonly List<CameraBrain> _brains = [];
+    private readonly List<SmoothFollowCamera> _smoothFollowers = [];
+    private long _enableOrder;
+
+    public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
+
+    public void Add(VirtualCamera camera)
+    {
+        camera.EnableOrder = ++_enableOrder;
+        AddOnce(_virtualCameras, camera);
+    }
+
+    public void Remove(VirtualCamera camera) => _virtualCameras.Remove(camera);
+
+    public void Add(CameraBrain brain) => AddOnce(_brains, brain);
+
+    public void Remove(CameraBrain brain) => _brains.Remove(brain);
+
+    public void Add(SmoothFollowCamera rig) => AddOnce(_smoothFollowers, rig);
+
+    public void Remove(SmoothFollowCamera rig) => _smoothFollowers.Remove(rig);
+
+    protected internal override void AfterLateUpdate()
+    {
+        var dt = Context.Time.FrameDeltaTime;
+        foreach (var v in _virtualCameras.ToArray())
+        {
+            v.UpdateState(dt);
+        }
+
+        foreach (var b in _brains.ToArray())
+        {
+            b.Apply();
+        }
+
+        foreach (var s in _smoothFollowers.ToArray())
+        {
+            s.Step(dt);
+        }
+    }
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
+}
