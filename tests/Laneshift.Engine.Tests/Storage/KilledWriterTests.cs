@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using Laneshift.Engine.Core;
+using Laneshift.Engine.Platform;
 using Laneshift.Engine.Storage;
 
 namespace Laneshift.Engine.Tests.Storage;
@@ -19,12 +20,16 @@ public sealed class KilledWriterTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public async Task A_killed_writer_loses_nothing_older_than_the_commit_window_and_leaves_a_sound_file()
+    public async Task A_killed_writer_holds_the_folder_while_alive_and_loses_nothing_older_than_the_commit_window()
     {
         using var probe = StartProbe();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
 
         Assert.Equal($"burst {BurstSize}", await ReadLine(probe, timeout.Token));
+
+        // While the probe runs, this process is a second copy of the game on the same folder.
+        Assert.Throws<DataFolderLockedException>(() => SqliteStore.Open(_folder.Path, new PlatformLog()));
+
         var frameBeforeSettle = 0;
         while (frameBeforeSettle < 5)
         {
