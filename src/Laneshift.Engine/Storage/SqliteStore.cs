@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using Laneshift.Engine.Core;
-using Laneshift.Engine.Platform;
 
 namespace Laneshift.Engine.Storage;
 
