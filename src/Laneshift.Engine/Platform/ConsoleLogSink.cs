@@ -13,7 +13,7 @@ public sealed class ConsoleLogSink(TextWriter? output = null, TextWriter? errors
         var line = LogLine.Format(_time.GetUtcNow(), level, message);
         lock (_gate)
         {
-            (level == LogLevel.Info ? output ?? Console.Out : errors ?? Console.Error).WriteLine(line);
+            (level <= LogLevel.Info ? output ?? Console.Out : errors ?? Console.Error).WriteLine(line);
         }
     }
 }
