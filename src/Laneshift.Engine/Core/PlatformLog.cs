@@ -18,14 +18,15 @@ public interface ILogSink
 /// <summary>The platform log: every line goes to each sink, in order. Main thread and worker threads may both write.</summary>
 public sealed class PlatformLog
 {
-    private readonly List<ILogSink> _sinks = [];
+    private readonly List<(ILogSink Sink, LogLevel Minimum)> _sinks = [];
     private readonly Lock _gate = new();
 
-    public void AddSink(ILogSink sink)
+    /// <summary>Adds a destination that gets every line at <paramref name="minimum"/> or above.</summary>
+    public void AddSink(ILogSink sink, LogLevel minimum = LogLevel.Info)
     {
         lock (_gate)
         {
-            _sinks.Add(sink);
+            _sinks.Add((sink, minimum));
         }
     }
 
@@ -41,9 +42,12 @@ public sealed class PlatformLog
     {
         lock (_gate)
         {
-            foreach (var sink in _sinks)
+            foreach (var (sink, minimum) in _sinks)
             {
-                sink.Write(level, message);
+                if (level >= minimum)
+                {
+                    sink.Write(level, message);
+                }
             }
         }
     }

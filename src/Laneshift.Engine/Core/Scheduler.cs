@@ -15,6 +15,7 @@ public sealed class Scheduler
     private readonly EngineContext _context;
     private readonly List<Coroutine> _routines = [];
     private readonly List<DelayedCall> _calls = [];
+    private readonly List<DelayedCall> _due = [];
     private bool _processing;
 
     internal Scheduler(EngineContext context) => _context = context;
@@ -138,30 +139,60 @@ public sealed class Scheduler
             return;
         }
 
-        var now = Now;
-        var due = _calls.FindAll(c => c.DueTime <= now);
-        if (due.Count == 0)
+        CollectDueCalls(Now);
+        try
         {
-            return;
-        }
+            for (var i = 0; i < _due.Count; i++)
+            {
+                var call = _due[i];
+                if (call.Owner.IsDestroyed || !call.Owner.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
 
-        _calls.RemoveAll(c => c.DueTime <= now);
-        foreach (var call in due.OrderBy(c => c.DueTime))
-        {
-            if (call.Owner.IsDestroyed || !call.Owner.GameObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            try
-            {
-                call.Method.Invoke(call.Owner, null);
-            }
-            catch (TargetInvocationException ex) when (ex.InnerException is not null)
-            {
-                _context.Log.Error($"Delayed call {call.Name} on '{call.Owner.GameObject.Name}' failed: {ex.InnerException}");
+                try
+                {
+                    call.Method.Invoke(call.Owner, null);
+                }
+                catch (TargetInvocationException ex) when (ex.InnerException is not null)
+                {
+                    _context.Log.Error($"Delayed call {call.Name} on '{call.Owner.GameObject.Name}' failed: {ex.InnerException}");
+                }
             }
         }
+        finally
+        {
+            _due.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Moves the calls due by <paramref name="now"/> into the due list, earliest first and in the order they were
+    /// asked for on a tie. Written as plain loops: a lambda capturing the time would allocate every frame.
+    /// </summary>
+    private void CollectDueCalls(double now)
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.DueTime <= now)
+            {
+                var at = _due.Count;
+                while (at > 0 && _due[at - 1].DueTime > call.DueTime)
+                {
+                    at--;
+                }
+
+                _due.Insert(at, call);
+            }
+            else
+            {
+                _calls[kept++] = call;
+            }
+        }
+
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     /// <summary>Runs the routine up to its next wait.</summary>

@@ -22,7 +22,8 @@ public sealed partial class GameHost : IDisposable
         var log = new PlatformLog();
         foreach (var sink in options.LogSinks)
         {
-            log.AddSink(sink);
+            // Sinks handed in by the caller (tests, the command line) see the chatty lines too.
+            log.AddSink(sink, LogLevel.Debug);
         }
 
         if (options.DataDirectory is { } dir)

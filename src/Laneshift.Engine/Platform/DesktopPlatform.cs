@@ -5,15 +5,11 @@ namespace Laneshift.Engine.Platform;
 /// <summary>The real platform services of a desktop machine.</summary>
 public static class DesktopPlatform
 {
-    public static INetworkReachability CreateNetwork() => new FixedNetwork(false);
+    public static INetworkReachability CreateNetwork() => new DesktopNetwork();
 
-    public static ISystemInfo CreateSystemInfo() => new FixedSystemInfo(4096);
+    public static ISystemInfo CreateSystemInfo() => new DesktopSystemInfo();
 
-    public static IBrowser CreateBrowser(PlatformLog log)
-    {
-        _ = log;
-        return new RecordingBrowser();
-    }
+    public static IBrowser CreateBrowser(PlatformLog log) => new DesktopBrowser(log);
 
-    public static IWebClient CreateWebClient() => new OfflineWebClient();
+    public static IWebClient CreateWebClient() => new HttpWebClient();
 }

@@ -25,10 +25,3 @@ public sealed class OfflineWebClient : IWebClient
     public Task<WebResponse> GetAsync(string url, TimeSpan timeout, CancellationToken cancellationToken = default) =>
         Task.FromResult(new WebResponse(false, 0, string.Empty, "offline"));
 }
-
-public static class UrlPolicy
-{
-    /// <summary>True only for absolute http and https addresses.</summary>
-    public static bool IsWebAddress(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
-}

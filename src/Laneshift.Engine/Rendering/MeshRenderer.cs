@@ -8,4 +8,8 @@ public sealed class MeshRenderer : Behaviour
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }
+
+    protected internal override void OnEnable() => Context.GetSystem<RenderSystem>().Add(this);
+
+    protected internal override void OnDisable() => Context.GetSystem<RenderSystem>().Remove(this);
 }

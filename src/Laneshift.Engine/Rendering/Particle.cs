@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Laneshift.Engine.Rendering;
+
+/// <summary>One live particle in world space; the window draws it as a camera-facing square.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+
+    /// <summary>World units per second.</summary>
+    public Vector3 Velocity;
+
+    public Color Color;
+
+    /// <summary>Edge length in world units.</summary>
+    public float Size;
+
+    /// <summary>Seconds of scaled time left.</summary>
+    public float Life;
+
+    /// <summary>Seconds of scaled time it was born with.</summary>
+    public float Lifetime;
+}

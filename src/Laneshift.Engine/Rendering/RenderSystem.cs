@@ -1,0 +1,29 @@
+using Laneshift.Engine.Core;
+
+namespace Laneshift.Engine.Rendering;
+
+/// <summary>
+/// What the window draws this frame: every enabled renderer and effect on an active object, kept up to date
+/// as they switch on and off so drawing never has to walk the scene.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<ParticleEffect> _effects = [];
+    private int _nextSeed = 1;
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
+
+    internal void Add(MeshRenderer r) => _renderers.Add(r);
+
+    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+
+    internal void Add(ParticleEffect e) => _effects.Add(e);
+
+    internal void Remove(ParticleEffect e) => _effects.Remove(e);
+
+    /// <summary>Seeds for effects, so a run with the same steps looks the same without touching the game's random numbers.</summary>
+    internal int NextSeed() => _nextSeed++;
+}

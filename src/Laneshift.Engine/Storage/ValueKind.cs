@@ -1,0 +1,9 @@
+namespace Laneshift.Engine.Storage;
+
+/// <summary>The kind a key holds; saved beside the value so a reload gives back the same kind.</summary>
+internal enum ValueKind
+{
+    Int = 1,
+    Float = 2,
+    String = 3,
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Laneshift.Engine.Rendering;
+
+namespace Laneshift.Engine.Tests.Rendering;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<string, Mesh> ClosedShapes => new()
+    {
+        { "box", Primitives.Box(new Vector3(2, 1, 3)) },
+        { "cylinder", Primitives.Cylinder(0.5f, 0.3f, 10) },
+        { "sphere", Primitives.Sphere(1f, 5, 8) },
+        { "wedge", new MeshBuilder().AddWedge(new Vector3(2, 1, 4), Color.White, Matrix4x4.CreateTranslation(0, -0.5f, 0)).ToMesh("w") },
+        { "mirrored box", Primitives.Combine("m", (Primitives.Box(Vector3.One), Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(3, 0, 0))) },
+    };
+
+    /// <summary>
+    /// For a convex shape every face must point away from its middle, and its stored normal must agree
+    /// with its winding (clockwise from the front); a flipped face would be culled or lit from behind.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ClosedShapes))]
+    public void Faces_of_closed_shapes_point_outwards_and_match_their_winding(string shape, Mesh mesh)
+    {
+        var centre = mesh.Vertices.Aggregate(Vector3.Zero, (sum, v) => sum + v) / mesh.Vertices.Length;
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var a = mesh.Vertices[mesh.Indices[i]];
+            var b = mesh.Vertices[mesh.Indices[i + 1]];
+            var c = mesh.Vertices[mesh.Indices[i + 2]];
+            var wound = Vector3.Cross(b - a, c - a);
+            if (wound.LengthSquared() < 1e-10f)
+            {
+                continue;
+            }
+
+            var outward = ((a + b + c) / 3f) - centre;
+            Assert.True(Vector3.Dot(wound, outward) > 0f, $"{shape}: triangle {i / 3} faces inwards");
+            Assert.True(Vector3.Dot(Vector3.Normalize(wound), mesh.Normals[mesh.Indices[i]]) > 0.99f, $"{shape}: normal of triangle {i / 3} disagrees with its winding");
+        }
+    }
+
+    [Fact]
+    public void Combine_places_parts_at_their_transforms_and_tints_colours()
+    {
+        var red = new Color(1, 0, 0);
+        var wheel = Primitives.Cylinder(0.4f, 0.2f, 8, new Color(0.5f, 0.5f, 0.5f));
+        var car = new MeshBuilder()
+            .AddBox(new Vector3(2, 1, 4), red)
+            .AddMesh(wheel, Matrix4x4.CreateTranslation(1.1f, -0.5f, 1.5f), new Color(0.5f, 1, 1))
+            .ToMesh("car");
+
+        Assert.Equal(12 + wheel.TriangleCount, car.TriangleCount);
+        Assert.Equal(new Vector3(-1, -0.9f, -2), car.BoundsMin, new Vector3Comparer(1e-4f));
+        Assert.Equal(new Vector3(1.2f, 0.5f, 2), car.BoundsMax, new Vector3Comparer(1e-4f));
+        Assert.Equal(new Color(0.25f, 0.5f, 0.5f), car.Colors![^1]);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Platform;
+using Laneshift.Engine.Storage;
+
+namespace Laneshift.Engine.Tests.Storage;
+
+/// <summary>Runs the store in a separate process and kills it with SIGKILL, as a crash or an out-of-memory kill would.</summary>
+public sealed class KilledWriterTests : IDisposable
+{
+    private const int BurstSize = 500;
+
+    /// <summary>Comfortably past the writer's commit window.</summary>
+    private const int SettleMilliseconds = 250;
+
+    private readonly TempDataFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public async Task A_killed_writer_holds_the_folder_while_alive_and_loses_nothing_older_than_the_commit_window()
+    {
+        using var probe = StartProbe();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+
+        Assert.Equal($"burst {BurstSize}", await ReadLine(probe, timeout.Token));
+
+        // While the probe runs, this process is a second copy of the game on the same folder.
+        Assert.Throws<DataFolderLockedException>(() => SqliteStore.Open(_folder.Path, new PlatformLog()));
+
+        var frameBeforeSettle = 0;
+        while (frameBeforeSettle < 5)
+        {
+            frameBeforeSettle = ParseFrame(await ReadLine(probe, timeout.Token));
+        }
+
+        await Task.Delay(SettleMilliseconds, timeout.Token);
+        probe.Kill();
+        await probe.WaitForExitAsync(timeout.Token);
+
+        var lines = new MemoryLogSink();
+        var log = new PlatformLog();
+        log.AddSink(lines);
+        using var store = SqliteStore.Open(_folder.Path, log);
+        Assert.Empty(lines.Lines);
+        Assert.False(File.Exists(_folder.File($"{SqliteStore.FileName}.damaged-1")));
+        for (var i = 0; i < BurstSize; i++)
+        {
+            Assert.Equal(i, store.GetInt($"Burst{i}"));
+            Assert.Equal($"value {i}", store.GetString($"Text{i}"));
+        }
+
+        var frame = store.GetInt("Frame");
+        Assert.True(frame >= frameBeforeSettle, $"frame {frameBeforeSettle} was handed over {SettleMilliseconds} ms before the kill, but the file holds {frame}");
+        Assert.Equal(frame * 0.5f, store.GetFloat("MusicVal"));
+    }
+
+    private static int ParseFrame(string line)
+    {
+        Assert.StartsWith("frame ", line, StringComparison.Ordinal);
+        return int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture);
+    }
+
+    private static async Task<string> ReadLine(Process probe, CancellationToken token) =>
+        await probe.StandardOutput.ReadLineAsync(token) ?? throw new InvalidOperationException(
+            $"the probe ended early: {await probe.StandardError.ReadToEndAsync(token)}");
+
+    private Process StartProbe()
+    {
+        var dll = typeof(KilledWriterTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "StoreProbePath").Value!;
+        Assert.True(File.Exists(dll), $"probe not built at {dll}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add(_folder.Path);
+        start.ArgumentList.Add(BurstSize.ToString(CultureInfo.InvariantCulture));
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start the probe");
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Storage;
+
+namespace Laneshift.StoreProbe;
+
+/// <summary>
+/// Opens the store in the folder given, writes a burst of keys as one frame, prints "burst N" and then keeps
+/// writing a frame counter every 10 ms, printing "frame N" after each frame, until it is killed.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length < 2)
+        {
+            Console.Error.WriteLine("usage: Laneshift.StoreProbe <data-dir> <burst-size>");
+            return 2;
+        }
+
+        var log = new PlatformLog();
+        var store = SqliteStore.Open(args[0], log);
+        var burst = int.Parse(args[1], CultureInfo.InvariantCulture);
+        for (var i = 0; i < burst; i++)
+        {
+            store.SetInt($"Burst{i}", i);
+            store.SetString($"Text{i}", $"value {i}");
+        }
+
+        store.EndFrame();
+        Console.WriteLine($"burst {burst}");
+        for (var frame = 1; ; frame++)
+        {
+            store.SetInt("Frame", frame);
+            store.SetFloat("MusicVal", frame * 0.5f);
+            store.EndFrame();
+            Console.WriteLine($"frame {frame}");
+            Thread.Sleep(10);
+        }
+    }
+}
