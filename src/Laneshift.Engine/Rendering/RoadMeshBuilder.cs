@@ -41,16 +41,90 @@ public sealed class RoadMeshBuilder
     /// <summary>Height of the markings above the road top, enough to win the depth test.</summary>
     public float MarkingLift { get; set; } = 0.02f;
 
+    /// <summary>Stretches of road left out (holes a car falls through); the road keeps its other parts there.</summary>
+    public List<RoadGap> Gaps { get; } = [];
+
     public Mesh Build(TrackSpline spline)
     {
         ArgumentNullException.ThrowIfNull(spline);
-        var frames = MeshStrip.Frames(spline, SamplesPerMetre, 0, spline.Length);
         var half = Width / 2f;
         var strip = new MeshStrip();
-        strip.AddStrip(frames, new Vector2(-half, 0), new Vector2(half, 0), Vector3.UnitY, RoadColor);
-        strip.AddStrip(frames, new Vector2(-half, 0), new Vector2(-half, -Thickness), -Vector3.UnitX, RoadColor);
-        strip.AddStrip(frames, new Vector2(half, 0), new Vector2(half, -Thickness), Vector3.UnitX, RoadColor);
+        foreach (var (from, to, gap) in Sections(spline.Length))
+        {
+            var frames = MeshStrip.Frames(spline, SamplesPerMetre, from, to);
+            if (gap is not { } g)
+            {
+                AddSlab(strip, frames, -half, half);
+                continue;
+            }
+
+            if (g.FromX > -half)
+            {
+                AddSlab(strip, frames, -half, Math.Min(g.FromX, half));
+            }
+
+            if (g.ToX < half)
+            {
+                AddSlab(strip, frames, Math.Max(g.ToX, -half), half);
+            }
+        }
+
         return strip.ToMesh($"{spline.GameObject.Name} road");
+    }
+
+    private void AddSlab(MeshStrip strip, List<SplineSample> frames, float left, float right)
+    {
+        strip.AddStrip(frames, new Vector2(left, 0), new Vector2(right, 0), Vector3.UnitY, RoadColor);
+        strip.AddStrip(frames, new Vector2(left, 0), new Vector2(left, -Thickness), -Vector3.UnitX, RoadColor);
+        strip.AddStrip(frames, new Vector2(right, 0), new Vector2(right, -Thickness), Vector3.UnitX, RoadColor);
+    }
+
+    /// <summary>The road cut into stretches at the gaps' ends, each with the gap it lies in (if any).</summary>
+    private IEnumerable<(double From, double To, RoadGap? Gap)> Sections(double length)
+    {
+        var cuts = new SortedSet<double> { 0, length };
+        foreach (var g in Gaps)
+        {
+            cuts.Add(Math.Clamp(g.FromDistance, 0, length));
+            cuts.Add(Math.Clamp(g.ToDistance, 0, length));
+        }
+
+        var list = cuts.ToList();
+        for (var i = 0; i + 1 < list.Count; i++)
+        {
+            var from = list[i];
+            var to = list[i + 1];
+            if (to - from < 1e-6)
+            {
+                continue;
+            }
+
+            var mid = (from + to) / 2;
+            RoadGap? gap = null;
+            foreach (var g in Gaps)
+            {
+                if (mid > g.FromDistance && mid < g.ToDistance)
+                {
+                    gap = g;
+                    break;
+                }
+            }
+
+            yield return (from, to, gap);
+        }
+    }
+
+    private bool InGap(double distance, float x)
+    {
+        foreach (var g in Gaps)
+        {
+            if (g.Covers(distance, x))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public Mesh BuildMarkings(TrackSpline spline)
@@ -59,11 +133,18 @@ public sealed class RoadMeshBuilder
         var strip = new MeshStrip();
         var half = Width / 2f;
         var length = spline.Length;
-        var all = MeshStrip.Frames(spline, SamplesPerMetre, 0, length);
         if (EdgeLines)
         {
-            AddLine(strip, all, -half + EdgeLineInset);
-            AddLine(strip, all, half - EdgeLineInset);
+            foreach (var x in new[] { -half + EdgeLineInset, half - EdgeLineInset })
+            {
+                foreach (var (from, to, gap) in Sections(length))
+                {
+                    if (gap is null || !gap.Value.Covers((from + to) / 2, x))
+                    {
+                        AddLine(strip, MeshStrip.Frames(spline, SamplesPerMetre, from, to), x);
+                    }
+                }
+            }
         }
 
         var period = DashLength + DashGap;
@@ -73,6 +154,11 @@ public sealed class RoadMeshBuilder
             for (double start = 0; start < length && DashLength > 0; start += period)
             {
                 var end = Math.Min(length, start + DashLength);
+                if (InGap(start, x) || InGap(end, x))
+                {
+                    continue;
+                }
+
                 AddLine(strip, MeshStrip.Frames(spline, SamplesPerMetre, start, end), x);
             }
         }

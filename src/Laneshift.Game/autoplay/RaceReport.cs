@@ -26,7 +26,7 @@ public static class RaceReport
             level = manager?.currentLevel ?? context.Store.GetInt("CurrentLevel"),
             theme = context.Store.GetInt("ModeCategory"),
             raceStarted = manager?.RaceStart ?? false,
-            seconds = Math.Round(context.Time.FrameClock, 3),
+            seconds = Math.Round(context.Time.Time, 3),
             cars,
         };
         return JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = false });

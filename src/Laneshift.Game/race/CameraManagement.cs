@@ -12,8 +12,8 @@ public sealed class CameraManagement : Behaviour
 
     private CameraNoise? noiseChannel;
     private CameraBody? cameraBody;
-    private Coroutine? FlyRoutine;
-    private Coroutine? LandRoutine;
+    private Coroutine? FlyRoutine = null;
+    private Coroutine? LandRoutine = null;
 
     protected override void Awake()
     {

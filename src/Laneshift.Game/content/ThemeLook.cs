@@ -1,0 +1,13 @@
+using Laneshift.Engine.Rendering;
+
+namespace Laneshift.Game.Content;
+
+/// <summary>How a theme looks beyond its sky: the colours of the ground, the road edge, the supports and the accents.</summary>
+public sealed record ThemeLook(
+    string Name,
+    SkyMaterial Sky,
+    Color Ground,
+    Color Barrier,
+    Color BarrierGlow,
+    Color Support,
+    Color Accent);
