@@ -44,7 +44,7 @@ public sealed partial class GameHost : IDisposable
             Browser = options.Browser ?? (headless ? new RecordingBrowser() : DesktopPlatform.CreateBrowser(log)),
             Web = options.Web ?? (headless ? new OfflineWebClient() : DesktopPlatform.CreateWebClient()),
         };
-        Context = new EngineContext(log, store, platform, options.RandomSeed) { Headless = headless };
+        Context = new EngineContext(log, store, platform, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
         Context.Scenes.SetBuildList(options.Scenes ?? BuildSettingsLocator.Find());
     }
 
@@ -97,7 +97,7 @@ public sealed partial class GameHost : IDisposable
 
         time.BeginFrame(dt);
         Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
-        Context.Input.BeginFrame();
+        Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].BeginFrame();

@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = [];
     private readonly System.Text.StringBuilder _typedSinceFrame = new();
 
+    private readonly KeyFinger _keyFinger = new();
     private Vector2 _rawPointer;
     private bool _rawDown;
     private bool _tapSinceFrame;
@@ -106,7 +107,17 @@ public sealed class InputState
     }
 
     /// <summary>Turns the raw reports into this frame's state and raises the gesture events.</summary>
-    public void BeginFrame()
+    public void BeginFrame() => BeginFrame(1f / 60f, new Vector2(1280, 720));
+
+    /// <summary>The gamepad's left stick (−1 … 1) and whether its trigger or A button is held.</summary>
+    public void ReportGamepad(float leftStickX, bool hold)
+    {
+        _keyFinger.GamepadStickX = leftStickX;
+        _keyFinger.GamepadHold = hold;
+    }
+
+    /// <summary>As <see cref="BeginFrame()"/>, with the frame's real time and the window size for the keyboard finger.</summary>
+    public void BeginFrame(float unscaledDeltaTime, Vector2 screenSize)
     {
         _previousHeld.Clear();
         _previousHeld.UnionWith(_frameHeld);
@@ -123,6 +134,13 @@ public sealed class InputState
         PointerReleased = false;
 
         var position = _rawPointer;
+        var down = _rawDown;
+        if (!_rawDown && !_tapSinceFrame && _keyFinger.Update(this, unscaledDeltaTime, screenSize) is { } keyed)
+        {
+            position = keyed;
+            down = true;
+        }
+
         PointerPosition = position;
         var wasDown = _fingerDown;
 
@@ -134,7 +152,7 @@ public sealed class InputState
             return;
         }
 
-        var downNow = _rawDown || _tapSinceFrame;
+        var downNow = down || _tapSinceFrame;
         _tapSinceFrame = false;
 
         if (!wasDown && downNow)
@@ -145,7 +163,7 @@ public sealed class InputState
             _lastPointer = position;
             _touches.Add(new Touch(0, position, Vector2.Zero, TouchPhase.Began));
             Gestures.RaiseHeld(new Gesture(position, Vector2.Zero, IsOverWidget(_pressPosition)));
-            if (!_rawDown)
+            if (!down)
             {
                 _releasePending = true;
             }
@@ -153,7 +171,7 @@ public sealed class InputState
             return;
         }
 
-        if (wasDown && _rawDown)
+        if (wasDown && down)
         {
             var delta = position - _lastPointer;
             _lastPointer = position;
@@ -162,7 +180,7 @@ public sealed class InputState
             return;
         }
 
-        if (wasDown && !_rawDown)
+        if (wasDown && !down)
         {
             EndTouch(position);
         }

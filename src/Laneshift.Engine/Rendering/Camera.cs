@@ -8,7 +8,25 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// When set, <see cref="FieldOfView"/> spans the window's longer side instead of its height, so a view set up
+    /// for a tall phone screen keeps its framing in a wide window.
+    /// </summary>
+    public bool FieldOfViewAlongLongerSide { get; set; }
+
     public float NearClip { get; set; } = 0.3f;
+
+    /// <summary>The vertical field of view in degrees for a window of this width-to-height ratio.</summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        if (!FieldOfViewAlongLongerSide || aspect <= 1f)
+        {
+            return FieldOfView;
+        }
+
+        var half = FieldOfView * 0.5f * MathX.Deg2Rad;
+        return 2f * MathF.Atan(MathF.Tan(half) / aspect) * MathX.Rad2Deg;
+    }
 
     public float FarClip { get; set; } = 1500f;
 
@@ -18,7 +36,7 @@ public sealed class Camera : Behaviour
     public (System.Numerics.Vector3 Origin, System.Numerics.Vector3 Direction) ScreenPointToRay(System.Numerics.Vector2 pixel, System.Numerics.Vector2 screenSize)
     {
         var aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 1f;
-        var tanHalf = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+        var tanHalf = MathF.Tan(VerticalFieldOfView(aspect) * 0.5f * MathX.Deg2Rad);
         var nx = ((pixel.X / Math.Max(1f, screenSize.X)) * 2f) - 1f;
         var ny = 1f - ((pixel.Y / Math.Max(1f, screenSize.Y)) * 2f);
         var local = new System.Numerics.Vector3(nx * tanHalf * aspect, ny * tanHalf, 1f);

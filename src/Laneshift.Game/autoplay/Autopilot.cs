@@ -23,6 +23,26 @@ public sealed class Autopilot : Behaviour
 
     public bool Finished { get; private set; }
 
+    /// <summary>Reads a drift as "PIXELS_PER_SECOND@FROM-UNTIL" (seconds after the start), e.g. "-120@3-4.5".</summary>
+    public void Configure(string steer)
+    {
+        var at = steer.Split('@');
+        var span = at.Length > 1 ? at[1].Split('-') : [];
+        if (float.TryParse(at[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var rate)
+            && span.Length == 2
+            && float.TryParse(span[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var from)
+            && float.TryParse(span[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var until))
+        {
+            SteerPixelsPerSecond = rate;
+            SteerFrom = from;
+            SteerUntil = until;
+        }
+        else
+        {
+            Log.Warning($"Autoplay steering '{steer}' is not PIXELS_PER_SECOND@FROM-UNTIL; driving straight.");
+        }
+    }
+
     private Vector2 _finger;
     private double _startedAt = -1;
 

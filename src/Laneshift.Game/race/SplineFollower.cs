@@ -1,4 +1,6 @@
+using System.Numerics;
 using Laneshift.Engine.Core;
+using Laneshift.Engine.Physics;
 using Laneshift.Engine.Splines;
 
 namespace Laneshift.Game.Race;
@@ -60,6 +62,9 @@ public class SplineFollower : SplineFollowerBase
     private const float BehindBand = 0.01f;
     private const float AheadBand = 0.001f;
 
+    private const float UnderRoadTolerance = 2.5f;
+
+    private Rigidbody? _body;
     private GameObject? _playerCarOfCache;
     private SplineFollower? _playerFollower;
 
@@ -107,7 +112,9 @@ public class SplineFollower : SplineFollowerBase
     /// <summary>Travels <paramref name="distance"/> world units along the spline, then records progress and applies the catch-up rule.</summary>
     public override void Move(float distance)
     {
+        var before = Transform.Position;
         base.Move(distance);
+        CarryBody(before);
         if (!Attack)
         {
             TravelDistance = result.percent;
@@ -167,7 +174,40 @@ public class SplineFollower : SplineFollowerBase
 
         var sample = Project(Transform.Position, 0, 1);
         SetPercent(sample.percent, checkTriggers: false);
+
+        // A car thrown off the edge can end up under the road, where its wheels would never find it again.
+        var surface = result.Position.Y;
+        if (Transform.Position.Y < surface - UnderRoadTolerance)
+        {
+            var p = Transform.Position;
+            Transform.Position = new Vector3(p.X, surface + 0.5f, p.Z);
+        }
+
+        // The car stands on the track until the player touches the screen again.
+        if (Body is { IsKinematic: false } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
+
+    /// <summary>
+    /// Keeps the body's horizontal velocity equal to the motion along the track, so the wheels roll, the engine
+    /// sound follows the race speed and a crashed car flies on at the speed it had.
+    /// </summary>
+    private void CarryBody(Vector3 before)
+    {
+        var dt = Time.DeltaTime;
+        if (dt <= 0f || Body is not { IsKinematic: false } body)
+        {
+            return;
+        }
+
+        var moved = (Transform.Position - before) / dt;
+        body.Velocity = new Vector3(moved.X, body.Velocity.Y, moved.Z);
+    }
+
+    private Rigidbody? Body => _body ??= GetComponent<Rigidbody>();
 
     private SplineFollower? PlayerFollower()
     {

@@ -18,6 +18,8 @@ public sealed class WheelSkid : Behaviour
 
     private bool _skidding;
 
+    protected override void Awake() => Marks ??= FindObjectOfType<SkidMarks>();
+
     public bool PlayingAudio => SkidSound?.IsPlaying ?? false;
 
     public bool Skidding => _skidding;

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Laneshift.Engine.Input;
+
+/// <summary>
+/// A finger for keyboard and gamepad players: holding Up, W or Space (or the pad's trigger or A button) puts it on
+/// the screen; Left/Right, A/D or the left stick slide it sideways at a steady rate. Steering keys alone touch
+/// too, as a sliding finger would. Before it lifts it rests for one frame, so the last sideways movement the
+/// game sees is none.
+/// </summary>
+internal sealed class KeyFinger
+{
+    /// <summary>Sideways speed of the finger at full steering, in pixels per second.</summary>
+    public const float SlideRate = 420f;
+
+    private Vector2 _position;
+    private bool _down;
+    private bool _movedLastFrame;
+
+    public float GamepadStickX { get; set; }
+
+    public bool GamepadHold { get; set; }
+
+    /// <summary>Where the finger is this frame, or null when it is off the screen.</summary>
+    public Vector2? Update(InputState input, float dt, Vector2 screenSize)
+    {
+        var hold = input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetKey(Key.Space) || GamepadHold;
+        var steer = (input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1f : 0f)
+            - (input.GetKey(Key.Left) || input.GetKey(Key.A) ? 1f : 0f)
+            + (MathF.Abs(GamepadStickX) > 0.15f ? GamepadStickX : 0f);
+        steer = Math.Clamp(steer, -1f, 1f);
+        var wanted = hold || steer != 0f;
+
+        if (!_down)
+        {
+            if (!wanted)
+            {
+                return null;
+            }
+
+            _down = true;
+            _position = screenSize * new Vector2(0.5f, 0.55f);
+            _movedLastFrame = false;
+            return _position;
+        }
+
+        if (!wanted)
+        {
+            if (_movedLastFrame)
+            {
+                _movedLastFrame = false;
+                return _position;
+            }
+
+            _down = false;
+            return null;
+        }
+
+        var step = steer * SlideRate * dt;
+        _position.X = Math.Clamp(_position.X + step, 0f, Math.Max(1f, screenSize.X));
+        _movedLastFrame = step != 0f;
+        return _position;
+    }
+}
