@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly HashSet<Key> _frameHeld = [];
     private readonly HashSet<Key> _previousHeld = [];
     private readonly List<Touch> _touches = [];
+    private readonly System.Text.StringBuilder _typedSinceFrame = new();
 
     private Vector2 _rawPointer;
     private bool _rawDown;
@@ -50,6 +51,9 @@ public sealed class InputState
     /// <summary>Any key or button was used since the previous frame (screen-sleep timers listen to it).</summary>
     public bool AnyInput { get; private set; }
 
+    /// <summary>Characters typed since the previous frame, in order (empty when none); text fields read it.</summary>
+    public string TextInput { get; private set; } = "";
+
     public Touch GetTouch(int index) => _touches[index];
 
     public bool GetKey(Key key) => _frameHeld.Contains(key);
@@ -85,6 +89,9 @@ public sealed class InputState
         _rawDown = false;
     }
 
+    /// <summary>Reports typed characters (already mapped by the keyboard layout); they appear in the next frame's <see cref="TextInput"/>.</summary>
+    public void ReportText(string text) => _typedSinceFrame.Append(text);
+
     public void ReportKey(Key key, bool down)
     {
         if (down)
@@ -107,7 +114,9 @@ public sealed class InputState
         _frameHeld.UnionWith(_held);
         _frameHeld.UnionWith(_pressedSinceFrame);
 
-        AnyInput = _pressedSinceFrame.Count > 0 || _tapSinceFrame || _held.Count > 0 || _rawDown;
+        AnyInput = _pressedSinceFrame.Count > 0 || _tapSinceFrame || _held.Count > 0 || _rawDown || _typedSinceFrame.Length > 0;
+        TextInput = _typedSinceFrame.Length > 0 ? _typedSinceFrame.ToString() : "";
+        _typedSinceFrame.Clear();
         _pressedSinceFrame.Clear();
         _touches.Clear();
         PointerPressed = false;

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Rendering;
+
+namespace Laneshift.Engine.UI;
+
+/// <summary>Pointer routing: which widget the pointer lands on, presses, drags, clicks and keyboard focus.</summary>
+public sealed partial class UiSystem
+{
+    private Selectable? _pressed;
+    private ScreenRect _pressedRect;
+    private Selectable? _hovered;
+    private InputField? _focused;
+
+    /// <summary>The topmost raycast-target graphic under a window point, or null when the point is over no widget.</summary>
+    public Graphic? GraphicAt(Vector2 point)
+    {
+        var screen = Context.ScreenSize;
+        var full = new ScreenRect(0, 0, screen.X, screen.Y);
+        var sorted = SortedCanvases();
+        for (var i = sorted.Count - 1; i >= 0; i--)
+        {
+            var canvas = sorted[i];
+            if (HitTree(canvas.GameObject, full, canvas.ScaleFactor, point) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The control a press at <paramref name="point"/> goes to: the nearest enabled control at or above the
+    /// topmost graphic hit. Null when nothing is hit or the graphic hit belongs to no control.
+    /// </summary>
+    public Selectable? SelectableAt(Vector2 point) => GraphicAt(point) is { } g ? HandlerFor(g.GameObject) : null;
+
+    /// <summary>Whether a window point lies on any raycast-target widget (the gesture layer skips such touches).</summary>
+    public bool IsOverWidget(Vector2 point) => GraphicAt(point) is not null;
+
+    protected internal override void BeginFrame()
+    {
+        var input = Context.Input;
+        var pointer = input.PointerPosition;
+
+        var hovered = SelectableAt(pointer);
+        if (hovered != _hovered)
+        {
+            _hovered?.IsHighlighted = false;
+            _hovered = hovered;
+        }
+
+        _hovered?.IsHighlighted = _hovered.AcceptsPointer;
+
+        if (input.PointerPressed)
+        {
+            Press(input.PointerPressPosition);
+        }
+        else if (input.PointerHeld && _pressed is { } dragged && !dragged.IsDestroyed)
+        {
+            if (dragged.AcceptsPointer)
+            {
+                dragged.PointerDrag(pointer, dragged.RectTransform.ScreenRect);
+            }
+        }
+
+        if (input.PointerReleased)
+        {
+            Release(pointer);
+        }
+
+        if (_focused is { } field)
+        {
+            if (field.IsDestroyed || !field.IsFocused)
+            {
+                _focused = null;
+            }
+            else
+            {
+                field.HandleKeyboard(input);
+            }
+        }
+    }
+
+    private void Press(Vector2 position)
+    {
+        var target = SelectableAt(position);
+        if (_focused is { } field && field != target)
+        {
+            _focused = null;
+            field.EndEdit();
+        }
+
+        _pressed = target;
+        if (target is null || !target.AcceptsPointer)
+        {
+            return;
+        }
+
+        target.IsPressed = true;
+        _pressedRect = target.RectTransform.ScreenRect;
+        target.PointerDown(position, _pressedRect);
+    }
+
+    private void Release(Vector2 position)
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed is null || pressed.IsDestroyed)
+        {
+            return;
+        }
+
+        var wasPressed = pressed.IsPressed;
+        pressed.IsPressed = false;
+        if (!wasPressed)
+        {
+            return;
+        }
+
+        pressed.PointerUp(position);
+        if (pressed.AcceptsPointer && SelectableAt(position) == pressed)
+        {
+            pressed.PointerClick();
+            if (pressed is InputField { IsFocused: true } field)
+            {
+                _focused = field;
+            }
+        }
+    }
+
+    private static Selectable? HandlerFor(GameObject go)
+    {
+        for (var o = go; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Selectable { IsActiveAndEnabled: true } s)
+                {
+                    return s;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static Graphic? HitTree(GameObject go, ScreenRect parentRect, float scale, Vector2 point)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var rect = RectOf(go, parentRect, scale);
+        var t = go.Transform;
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+        {
+            if (HitTree(t.GetChild(i).GameObject, rect, scale, point) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        if (!rect.Contains(point))
+        {
+            return null;
+        }
+
+        var components = go.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g)
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Widget extras drawn over the object's own graphics: the caret of a focused input field.</summary>
+    private void AddExtras(List<UiDrawCommand> commands, GameObject go, ScreenRect rect, float scale)
+    {
+        if (_focused is not { IsFocused: true } field || field.GameObject != go)
+        {
+            return;
+        }
+
+        var label = field.TextComponent;
+        var size = (label?.FontSize ?? 32f) * scale;
+        var width = TextMeasurer.Measure(field.Text, size, label?.Bold ?? false).X;
+        var caretColor = label?.Color ?? Color.Black;
+        var left = rect.X + (8f * scale);
+        if (label is { } l && l.IsActiveAndEnabled)
+        {
+            left = l.RectTransform.ScreenRect.X;
+        }
+
+        commands.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Rect,
+            Rect = new ScreenRect(left + width, rect.Center.Y - (size * 0.5f), Math.Max(1f, 2f * scale), size),
+            Color = caretColor,
+            ColorBottom = caretColor,
+            FillAmount = 1f,
+        });
+    }
+
+    private void ForgetScene(Scene scene)
+    {
+        if (_pressed?.Scene == scene)
+        {
+            _pressed = null;
+        }
+
+        if (_hovered?.Scene == scene)
+        {
+            _hovered = null;
+        }
+
+        if (_focused?.Scene == scene)
+        {
+            _focused = null;
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Rendering;
+
+namespace Laneshift.Engine.UI;
+
+/// <summary>
+/// The interface layer: keeps the enabled canvases and 3D labels, routes the pointer to widgets at the
+/// start of each frame, and builds the draw list the window renders.
+/// </summary>
+public sealed partial class UiSystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _sorted = [];
+    private readonly List<TextLabel3D> _labels = [];
+    private readonly List<UiDrawCommand> _drawList = [];
+
+    /// <summary>Font metrics used for text layout; the window replaces the headless approximation with its font's.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get;
+        set
+        {
+            field = value;
+            MeasurerVersion++;
+        }
+    } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>The enabled canvases, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>Bumped when the measurer changes so cached text layouts are redone.</summary>
+    internal int MeasurerVersion { get; private set; }
+
+    /// <summary>
+    /// Fills <paramref name="commands"/> (cleared first) with this frame's interface in draw order:
+    /// the 3D labels first, then each top-level canvas by sort order, each widget before its children.
+    /// </summary>
+    public void BuildDrawList(List<UiDrawCommand> commands)
+    {
+        commands.Clear();
+        for (var i = 0; i < _labels.Count; i++)
+        {
+            _labels[i].AddCommand(commands);
+        }
+
+        var screen = Context.ScreenSize;
+        var full = new ScreenRect(0, 0, screen.X, screen.Y);
+        foreach (var canvas in SortedCanvases())
+        {
+            AddTree(commands, canvas.GameObject, full, canvas.ScaleFactor);
+        }
+    }
+
+    /// <summary>Builds the draw list into a list kept by the system and returns it (valid until the next call).</summary>
+    public IReadOnlyList<UiDrawCommand> BuildDrawList()
+    {
+        BuildDrawList(_drawList);
+        return _drawList;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+
+        Context.Input.WidgetHitTest ??= IsOverWidget;
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(TextLabel3D label)
+    {
+        if (!_labels.Contains(label))
+        {
+            _labels.Add(label);
+        }
+    }
+
+    internal void Unregister(TextLabel3D label) => _labels.Remove(label);
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        _canvases.RemoveAll(c => c.Scene == scene);
+        _labels.RemoveAll(l => l.Scene == scene);
+        ForgetScene(scene);
+    }
+
+    /// <summary>Top-level canvases (not nested in another), ordered by sort order, stable for ties.</summary>
+    private List<Canvas> SortedCanvases()
+    {
+        _sorted.Clear();
+        foreach (var c in _canvases)
+        {
+            if (c.IsActiveAndEnabled && c.GameObject.Parent?.GetComponentInParent<Canvas>() is null)
+            {
+                var at = _sorted.Count;
+                while (at > 0 && _sorted[at - 1].SortOrder > c.SortOrder)
+                {
+                    at--;
+                }
+
+                _sorted.Insert(at, c);
+            }
+        }
+
+        return _sorted;
+    }
+
+    private void AddTree(List<UiDrawCommand> commands, GameObject go, ScreenRect parentRect, float scale)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var rect = RectOf(go, parentRect, scale);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g)
+            {
+                g.AddCommands(commands, rect, scale, TintFor(g), this);
+            }
+        }
+
+        AddExtras(commands, go, rect, scale);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            AddTree(commands, t.GetChild(i).GameObject, rect, scale);
+        }
+    }
+
+    private static ScreenRect RectOf(GameObject go, ScreenRect parentRect, float scale) =>
+        go.GetComponent<Canvas>() is null && go.GetComponent<RectTransform>() is { } rt ? rt.Compute(parentRect, scale) : parentRect;
+
+    private static Color TintFor(Graphic g) => g.Tinter is { IsDestroyed: false } s && s.TargetGraphic == g ? s.CurrentTint : Color.White;
+}
