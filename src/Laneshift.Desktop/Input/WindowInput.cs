@@ -20,6 +20,11 @@ internal static class WindowInput
             input.ReportPointerUp();
         }
 
+        for (var ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
+        {
+            input.ReportText(char.ConvertFromUtf32(ch));
+        }
+
         foreach (var (key, rl) in KeyMap.All)
         {
             if (Raylib.IsKeyPressed(rl))

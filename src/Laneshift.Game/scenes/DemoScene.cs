@@ -55,7 +55,7 @@ public sealed class DemoScene : SceneDefinition
         flame.Transform.LocalPosition = new Vector3(0, 0.45f, -2.05f);
         flame.AddComponent<ParticleEffect>().Settings = EffectPresets.NitroFlame;
 
-        DemoInterface.Build(scene);
+        DemoInterface.Build(scene, car);
     }
 
     private static Material Opaque(string name) => new(name, Color.White);
