@@ -1,0 +1,57 @@
+using System.CommandLine;
+
+namespace Laneshift.Desktop;
+
+/// <summary>The program's switches and their parsing.</summary>
+internal static class CommandLine
+{
+    public static RootCommand Build(Func<LaunchOptions, int> run)
+    {
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles)." };
+        var scene = new Option<string?>("--scene") { Description = "Scene to open instead of the first one.", HelpName = "NAME" };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames at a fixed 1/60 s, then exit.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG and exit (60 frames unless --frames).", HelpName = "FILE" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and the log.", HelpName = "DIR" };
+        var offline = new Option<bool>("--offline") { Description = "Act as if there is no network." };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Run the game without a window." };
+        var autoplay = new Option<float?>("--autoplay") { Description = "Let the game play itself for this many seconds.", HelpName = "SECONDS" };
+
+        var root = new RootCommand("Laneshift: a 3D arcade racer.")
+        {
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay,
+        };
+        width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
+        height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
+        frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
+        root.SetAction(parse =>
+        {
+            var shot = parse.GetValue(screenshot);
+            return run(new LaunchOptions
+            {
+                Width = parse.GetValue(width),
+                Height = parse.GetValue(height),
+                Fullscreen = parse.GetValue(fullscreen),
+                Scene = parse.GetValue(scene),
+                Frames = parse.GetValue(frames) ?? (shot is null ? null : 60),
+                Screenshot = shot,
+                DataDir = parse.GetValue(dataDir),
+                Offline = parse.GetValue(offline),
+                Seed = parse.GetValue(seed),
+                Headless = parse.GetValue(headless),
+                Autoplay = parse.GetValue(autoplay),
+            });
+        });
+        return root;
+    }
+
+    private static void CheckPositive(System.CommandLine.Parsing.OptionResult result, int value)
+    {
+        if (value <= 0)
+        {
+            result.AddError($"{result.Option.Name} must be at least 1.");
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Laneshift.Engine.Hosting;
+
+namespace Laneshift.Desktop;
+
+/// <summary>Runs the game loop with no window at all: no window, drawing or audio library is touched.</summary>
+internal static class HeadlessRunner
+{
+    /// <summary>Frames run when neither --frames nor --autoplay says how long.</summary>
+    public const int DefaultFrames = 600;
+
+    public static int Run(HostOptions options, LaunchOptions launch)
+    {
+        var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
+        using var host = GameHost.CreateHeadless(options);
+        host.RunFrames(frames);
+        host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
+        return 0;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Laneshift.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string? Scene { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written after the last frame of a <see cref="Frames"/> run.</summary>
+    public string? Screenshot { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Offline { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds the game should play itself for.</summary>
+    public float? Autoplay { get; init; }
+
+    /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
+    public IReadOnlyDictionary<string, string> GameArguments()
+    {
+        var args = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (Autoplay is { } a)
+        {
+            args["autoplay"] = a.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (Headless)
+        {
+            args["headless"] = "true";
+        }
+
+        if (Offline)
+        {
+            args["offline"] = "true";
+        }
+
+        if (Frames is { } f)
+        {
+            args["frames"] = f.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (Screenshot is { } s)
+        {
+            args["screenshot"] = s;
+        }
+
+        return args;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Laneshift.Desktop.Rendering;
+
+/// <summary>The surface shader and the uniform locations it is fed through.</summary>
+internal sealed class LitShader : IDisposable
+{
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        MaterialColor = Raylib.GetShaderLocation(Shader, "materialColor");
+        Emission = Raylib.GetShaderLocation(Shader, "emission");
+        Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        SunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        AmbientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        GroundColor = Raylib.GetShaderLocation(Shader, "groundColor");
+        FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        CameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
+    }
+
+    public Shader Shader { get; }
+
+    public Material Material { get; }
+
+    public int MaterialColor { get; }
+
+    public int Emission { get; }
+
+    public int Unlit { get; }
+
+    public int SunDirection { get; }
+
+    public int SunColor { get; }
+
+    public int AmbientColor { get; }
+
+    public int GroundColor { get; }
+
+    public int FogColor { get; }
+
+    public int FogRange { get; }
+
+    public int CameraPosition { get; }
+
+    public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    public void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+
+    public void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+
+    public void Set(int location, int value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Rendering;
+using Raylib_cs;
+using Camera = Laneshift.Engine.Rendering.Camera;
+
+namespace Laneshift.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D side of a frame: the sky, every enabled mesh renderer through the main camera with the lit
+/// shader (opaque first, then see-through ones without writing depth), and the effect particles.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader _lit = new();
+    private readonly SkyPainter _sky = new();
+    private readonly ParticlePainter _particles = new();
+    private readonly GpuMeshCache _meshes = new();
+
+    /// <summary>The view of the last frame drawn, for projecting 3D labels; null when no camera was active.</summary>
+    public RenderView? LastView { get; private set; }
+
+    public void Draw(EngineContext context, int width, int height)
+    {
+        _meshes.BeginFrame();
+        var scene = context.Scenes.ActiveScene;
+        var sky = RenderSettings.Of(scene).Sky;
+        var camera = Camera.Main(context);
+        if (camera is null)
+        {
+            LastView = null;
+            Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
+            return;
+        }
+
+        var view = new RenderView(camera, width, height);
+        LastView = view;
+        Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
+        _sky.Draw(sky, view);
+
+        var cam3d = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(cam3d);
+
+        // BeginMode3D fixes its own clip planes; the camera's near and far replace them.
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathX.Deg2Rad, view.Width / (double)view.Height, view.Near, view.Far));
+        SetFrameUniforms(sky, view);
+
+        var renderers = context.GetSystem<RenderSystem>().Renderers;
+        DrawRenderers(renderers, transparent: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawRenderers(renderers, transparent: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        _particles.Draw(context.GetSystem<RenderSystem>().Effects, view);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _particles.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Laneshift.Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private void SetFrameUniforms(SkyMaterial sky, in RenderView view)
+    {
+        _lit.Set(_lit.SunDirection, WorldSpace.ToGl(sky.SunDirection));
+        _lit.Set(_lit.SunColor, SkyPainter.Rgb(sky.SunColor));
+        _lit.Set(_lit.AmbientColor, SkyPainter.Rgb(sky.AmbientColor));
+        _lit.Set(_lit.GroundColor, SkyPainter.Rgb(Laneshift.Engine.Rendering.Color.Lerp(sky.AmbientColor, sky.BottomColor, 0.5f).Scaled(0.8f)));
+        _lit.Set(_lit.FogColor, SkyPainter.Rgb(sky.FogColor));
+        _lit.Set(_lit.FogRange, new Vector2(sky.FogStart, sky.FogEnd));
+        _lit.Set(_lit.CameraPosition, view.Position);
+    }
+
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, bool transparent)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { TriangleCount: > 0 } mesh || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var material = r.Material;
+            var color = material?.Color ?? Laneshift.Engine.Rendering.Color.White;
+            if ((color.A < 0.999f) != transparent)
+            {
+                continue;
+            }
+
+            _lit.Set(_lit.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
+            var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;
+            _lit.Set(_lit.Emission, new Vector3(emission.R, emission.G, emission.B));
+            _lit.Set(_lit.Unlit, material is { Unlit: true } ? 1 : 0);
+            Raylib.DrawMesh(_meshes.Get(mesh), _lit.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
+        }
+    }
+}

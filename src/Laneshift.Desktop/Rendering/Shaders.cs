@@ -1,0 +1,104 @@
+namespace Laneshift.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources for the lit surfaces and the sky.</summary>
+internal static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Wrapped diffuse plus a sky/ground ambient keeps faces turned from the sun readable instead of black,
+    // which is most of what makes flat-shaded low-poly shapes look soft.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 materialColor;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 groundColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 cameraPosition;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = materialColor * fragColor;
+            if (unlit == 1)
+            {
+                finalColor = vec4(base.rgb + emission, base.a);
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            vec3 toSun = -normalize(sunDirection);
+            float wrap = max((dot(n, toSun) + 0.3) / 1.3, 0.0);
+            vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
+            vec3 viewDir = normalize(cameraPosition - fragPosition);
+            float rim = pow(1.0 - max(dot(n, viewDir), 0.0), 3.0) * 0.12;
+            vec3 c = base.rgb * (ambient + sunColor * wrap * 0.75) + ambientColor * rim + emission;
+            // Soft shoulder instead of a hard clip keeps bright faces from washing out to white.
+            c = c / (1.0 + max(c - 0.8, 0.0));
+            float d = distance(fragPosition, cameraPosition);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 screenSize;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform float tanHalfFov;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 bottomColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            float aspect = screenSize.x / screenSize.y;
+            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalfFov * aspect + camUp * ndc.y * tanHalfFov);
+            float y = dir.y;
+            vec3 c = y >= 0.0
+                ? mix(horizonColor, topColor, pow(smoothstep(0.0, 1.0, y), 0.55))
+                : mix(horizonColor, bottomColor, smoothstep(0.0, 0.2, -y));
+            float s = max(dot(dir, -normalize(sunDirection)), 0.0);
+            c += sunColor * (pow(s, 600.0) * 1.2 + pow(s, 24.0) * 0.18);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

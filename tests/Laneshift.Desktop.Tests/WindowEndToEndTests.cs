@@ -1,0 +1,73 @@
+namespace Laneshift.Desktop.Tests;
+
+public class WindowEndToEndTests
+{
+    [XvfbFact]
+    public void Window_draws_the_first_scene_and_saves_a_screenshot()
+    {
+        var dir = Directory.CreateTempSubdirectory("laneshift-e2e-");
+        try
+        {
+            var png = Path.Combine(dir.FullName, "shot.png");
+            var (code, output) = DesktopProgram.Run("xvfb-run",
+            [
+                "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.DllPath,
+                "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(dir.FullName, "data"),
+            ]);
+
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+            var image = PngPixels.Read(png);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (var y = 0; y < image.Height; y += 8)
+            {
+                for (var x = 0; x < image.Width; x += 8)
+                {
+                    colours.Add(image.At(x, y));
+                }
+            }
+
+            Assert.True(colours.Count > 50, $"the picture is nearly one flat colour ({colours.Count} colours)");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_fails()
+    {
+        var (code, output) = DesktopProgram.Run("dotnet", [DesktopProgram.DllPath, "--frames", "1"], env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.NotEqual(0, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = Assert.Single(lines);
+        Assert.Contains("display", line, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void Headless_runs_the_game_without_a_display()
+    {
+        var dir = Directory.CreateTempSubdirectory("laneshift-headless-");
+        try
+        {
+            var (code, output) = DesktopProgram.Run("dotnet", [DesktopProgram.DllPath, "--headless", "--frames", "20", "--data-dir", dir.FullName], env =>
+            {
+                env.Remove("DISPLAY");
+                env.Remove("WAYLAND_DISPLAY");
+            });
+
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
