@@ -39,7 +39,8 @@ public sealed class RaceManager : Behaviour
 
     protected override void Start() => canSort = true;
 
-    protected override void Update()
+    // Sorting after every counter's frame step means a car shows its new place in the same frame its counter shows it ahead.
+    protected override void LateUpdate()
     {
         if (!canSort)
         {

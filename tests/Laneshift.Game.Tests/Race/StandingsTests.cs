@@ -52,6 +52,8 @@ public class StandingsTests
         using var host = RaceHost.Start();
         RaceHost.Manager.StartRace();
         host.RunSeconds(1);
+        RaceHost.Manager.CarsStops();
+        host.RunFrames(1);
         foreach (var car in RaceHost.Manager.GamePlay_Ai_Cars)
         {
             var f = car!.GetComponent<SplineFollower>()!;
