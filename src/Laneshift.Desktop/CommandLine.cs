@@ -17,11 +17,16 @@ internal static class CommandLine
         var offline = new Option<bool>("--offline") { Description = "Act as if there is no network." };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window." };
-        var autoplay = new Option<float?>("--autoplay") { Description = "Let the game play itself for this many seconds.", HelpName = "SECONDS" };
+        var autoplay = new Option<float?>("--autoplay") { Description = "Let the game play itself for this many seconds (headless: then print the race as JSON).", HelpName = "SECONDS" };
+        var steer = new Option<string?>("--steer") { Description = "With --autoplay: slide the finger at PX_PER_S from FROM to UNTIL seconds, e.g. -150@3-4.", HelpName = "PX@FROM-UNTIL" };
+        var level = new Option<int?>("--level") { Description = "Race this level next (1 to 20); saved like a finished race would.", HelpName = "N" };
+        var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
+        var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
+        var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
@@ -42,6 +47,11 @@ internal static class CommandLine
                 Seed = parse.GetValue(seed),
                 Headless = parse.GetValue(headless),
                 Autoplay = parse.GetValue(autoplay),
+                Steer = parse.GetValue(steer),
+                Level = parse.GetValue(level),
+                Theme = parse.GetValue(theme),
+                Car = parse.GetValue(car),
+                Verbose = parse.GetValue(verbose),
             });
         });
         return root;

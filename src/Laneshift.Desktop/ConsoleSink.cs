@@ -3,11 +3,11 @@ using Laneshift.Engine.Core;
 namespace Laneshift.Desktop;
 
 /// <summary>Log lines on the terminal: information on standard output, warnings and errors on standard error.</summary>
-internal sealed class ConsoleSink : ILogSink
+internal sealed class ConsoleSink(bool everythingToStandardError = false) : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Info)
+        if (level <= LogLevel.Info && !everythingToStandardError)
         {
             Console.Out.WriteLine(message);
         }

@@ -14,6 +14,11 @@ internal static class HeadlessRunner
         using var host = GameHost.CreateHeadless(options);
         host.RunFrames(frames);
         host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
+        if (launch.Autoplay is not null)
+        {
+            Console.Out.WriteLine(Game.Autoplay.RaceReport.ToJson(host.Context));
+        }
+
         return 0;
     }
 }

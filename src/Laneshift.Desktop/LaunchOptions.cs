@@ -28,6 +28,17 @@ internal sealed record LaunchOptions
     /// <summary>Seconds the game should play itself for.</summary>
     public float? Autoplay { get; init; }
 
+    public string? Steer { get; init; }
+
+    /// <summary>Level to race, 1-based as the player sees it.</summary>
+    public int? Level { get; init; }
+
+    public int? Theme { get; init; }
+
+    public int? Car { get; init; }
+
+    public bool Verbose { get; init; }
+
     /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
     public IReadOnlyDictionary<string, string> GameArguments()
     {
@@ -35,6 +46,22 @@ internal sealed record LaunchOptions
         if (Autoplay is { } a)
         {
             args["autoplay"] = a.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        void Put(string key, int? value)
+        {
+            if (value is { } v)
+            {
+                args[key] = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+
+        Put("level", Level - 1);
+        Put("theme", Theme);
+        Put("car", Car);
+        if (Steer is { } steer)
+        {
+            args["steer"] = steer;
         }
 
         if (Headless)

@@ -1,5 +1,7 @@
+using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Storage;
 
 namespace Laneshift.Desktop;
 
@@ -9,17 +11,28 @@ public static class Program
 
     private static int Run(LaunchOptions launch)
     {
-        var dataDirectory = DataDirectory.Resolve(launch.DataDir);
+        var dataDirectory = DataFolder.Resolve(launch.DataDir);
+        // A headless race prints its report on standard output, so its log goes to standard error.
+        var toStdErr = launch.Headless && launch.Autoplay is not null;
         var options = new HostOptions
         {
             DataDirectory = dataDirectory,
             StartScene = launch.Scene,
             RandomSeed = launch.Seed,
             Network = launch.Offline ? new FixedNetwork(false) : null,
-            LogSinks = [new ConsoleSink()],
+            LogSinks = [new ConsoleSink(toStdErr)],
+            LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
             Arguments = launch.GameArguments(),
         };
 
-        return launch.Headless ? HeadlessRunner.Run(options, launch) : GameWindow.Run(launch, options, dataDirectory);
+        try
+        {
+            return launch.Headless ? HeadlessRunner.Run(options, launch) : GameWindow.Run(launch, options, dataDirectory);
+        }
+        catch (DataFolderLockedException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 3;
+        }
     }
 }

@@ -15,7 +15,7 @@ internal readonly struct RenderView
 
         // Right in raylib's right-handed space is forward x up; in ours it is the mirrored engine right.
         Right = Vector3.Normalize(Vector3.Cross(Forward, Up));
-        FieldOfView = camera.FieldOfView;
+        FieldOfView = camera.VerticalFieldOfView(Math.Max(1, width) / (float)Math.Max(1, height));
         Near = camera.NearClip;
         Far = camera.FarClip;
         Width = Math.Max(1, width);

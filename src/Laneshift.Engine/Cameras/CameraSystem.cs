@@ -34,19 +34,23 @@ internal sealed class CameraSystem : EngineSystem
     protected internal override void AfterLateUpdate()
     {
         var dt = Context.Time.FrameDeltaTime;
-        foreach (var v in _virtualCameras.ToArray())
+        // Counted up front: a camera switched on during the pass starts next frame.
+        var n = _virtualCameras.Count;
+        for (var i = 0; i < n && i < _virtualCameras.Count; i++)
         {
-            v.UpdateState(dt);
+            _virtualCameras[i].UpdateState(dt);
         }
 
-        foreach (var b in _brains.ToArray())
+        n = _brains.Count;
+        for (var i = 0; i < n && i < _brains.Count; i++)
         {
-            b.Apply();
+            _brains[i].Apply();
         }
 
-        foreach (var s in _smoothFollowers.ToArray())
+        n = _smoothFollowers.Count;
+        for (var i = 0; i < n && i < _smoothFollowers.Count; i++)
         {
-            s.Step(dt);
+            _smoothFollowers[i].Step(dt);
         }
     }
 

@@ -23,7 +23,37 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Raised whenever this transform or an ancestor moves; physics bodies listen to keep in step.</summary>
-    internal event Action? Changed;
+    internal event Action? Changed
+    {
+        add
+        {
+            _changed += value;
+            AddListeners(1);
+        }
+
+        remove
+        {
+            var before = _changed;
+            _changed -= value;
+            if (!ReferenceEquals(before, _changed))
+            {
+                AddListeners(-1);
+            }
+        }
+    }
+
+    private Action? _changed;
+
+    // Listeners in this transform and below it: a move only walks the branches where someone listens.
+    private int _subtreeListeners;
+
+    private void AddListeners(int delta)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t._subtreeListeners += delta;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -105,10 +135,22 @@ public sealed class Transform
     /// <summary>Row-vector matrix: a point p in local space is at Vector3.Transform(p, LocalToWorldMatrix) in the world.</summary>
     public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
 
+    /// <summary>Sets both at once, telling listeners only once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (Parent is null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            Matrix4x4.Invert(Parent.LocalToWorldMatrix, out var inv);
+            _localPosition = Vector3.Transform(position, inv);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+
+        NotifyChanged();
     }
 
     public void SetParent(Transform? parent, bool keepWorldPosition = true)
@@ -129,9 +171,11 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var wasActive = GameObject.ActiveInHierarchy;
+        Parent?.AddListeners(-_subtreeListeners);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.AddListeners(_subtreeListeners);
         if (keepWorldPosition)
         {
             Position = worldPos;
@@ -194,10 +238,15 @@ public sealed class Transform
 
     private void NotifyChanged()
     {
-        Changed?.Invoke();
-        foreach (var c in _children)
+        if (_subtreeListeners == 0)
         {
-            c.NotifyChanged();
+            return;
+        }
+
+        _changed?.Invoke();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].NotifyChanged();
         }
     }
 }

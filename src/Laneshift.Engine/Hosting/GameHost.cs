@@ -22,8 +22,7 @@ public sealed partial class GameHost : IDisposable
         var log = new PlatformLog();
         foreach (var sink in options.LogSinks)
         {
-            // Sinks handed in by the caller (tests, the command line) see the chatty lines too.
-            log.AddSink(sink, LogLevel.Debug);
+            log.AddSink(sink, options.LogSinkMinimum);
         }
 
         if (options.DataDirectory is { } dir)

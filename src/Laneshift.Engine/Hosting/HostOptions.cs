@@ -36,6 +36,9 @@ public sealed class HostOptions
     /// <summary>Extra log destinations (a test's memory sink, the console).</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
+    /// <summary>Lowest level the <see cref="LogSinks"/> get; tests see the per-frame detail lines by default.</summary>
+    public LogLevel LogSinkMinimum { get; init; } = LogLevel.Debug;
+
     /// <summary>Command-line switches the game may read (for example "autoplay").</summary>
     public IReadOnlyDictionary<string, string> Arguments { get; init; } = new Dictionary<string, string>();
 }

@@ -72,6 +72,7 @@ public abstract class Collider : Behaviour
         {
             body.Position = Transform.Position;
             body.Orientation = Transform.Rotation;
+            Physics.RefitStatic(this);
         }
     }
 }

@@ -28,8 +28,11 @@ public sealed partial class PhysicsSystem
         }
 
         var dir = direction / length;
+        FlushPoses();
         _rayHitTriggers = hitTriggers;
         _rayIgnoreBody = ignore;
+        // A body's own rays (its wheels) pass through whatever its colliders are set not to touch.
+        _rayLayer = ignore?.GameObject.GetComponent<Collider>()?.Layer;
         bool found;
         IDynamicTreeProxy? proxy;
         JVector normal;
@@ -45,7 +48,7 @@ public sealed partial class PhysicsSystem
             _rayIgnoreBody = null;
         }
 
-        if (!found || proxy is not IColliderShape shape)
+        if (!found || proxy is not IColliderShape shape || !float.IsFinite(lambda) || !float.IsFinite(normal.X + normal.Y + normal.Z))
         {
             return false;
         }
@@ -67,6 +70,13 @@ public sealed partial class PhysicsSystem
             return false;
         }
 
+        if (_rayLayer is { } layer && GetIgnoreLayerCollision(layer, c.Layer))
+        {
+            return false;
+        }
+
         return _rayIgnoreBody is null || c.AttachedRigidbody != _rayIgnoreBody;
     }
+
+    private int? _rayLayer;
 }

@@ -73,6 +73,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             return;
         }
 
+        FlushPoses();
         UpdateWheels(dt);
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -92,6 +93,21 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     protected internal override void Shutdown() => _world.Dispose();
+
+    internal void MarkPoseDirty(Rigidbody body) => _dirtyPoses.Add(body);
+
+    /// <summary>Brings every body whose transform was written since the last step to its transform.</summary>
+    internal void FlushPoses()
+    {
+        for (var i = 0; i < _dirtyPoses.Count; i++)
+        {
+            _dirtyPoses[i].FlushPose();
+        }
+
+        _dirtyPoses.Clear();
+    }
+
+    private readonly List<Rigidbody> _dirtyPoses = [];
 
     internal JBody CreateBody(Rigidbody owner)
     {
@@ -163,8 +179,23 @@ public sealed partial class PhysicsSystem : EngineSystem
             staticBody.Orientation = collider.Transform.Rotation;
             collider.Shapes.AddRange(collider.BuildShapes(new ShapePose(Vector3.Zero, Quaternion.Identity, collider.Transform.LossyScale)));
             staticBody.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            // Static shapes never move on their own; left active, the tree would refit every road triangle every step.
+            foreach (var shape in collider.Shapes)
+            {
+                _world.DynamicTree.DeactivateProxy(shape);
+            }
+
             collider.StaticBody = staticBody;
             collider.Transform.Changed += collider.OnTransformChanged;
+        }
+    }
+
+    /// <summary>Puts a moved static collider's shapes where they now are in the tree (they are not refitted every step).</summary>
+    internal void RefitStatic(Collider collider)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            _world.DynamicTree.Update(shape);
         }
     }
 

@@ -92,7 +92,14 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Centre of mass in world space.</summary>
-    public Vector3 WorldCenterOfMass => _body?.Position ?? Transform.TransformPoint(_centerOfMass);
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            FlushPose();
+            return _body?.Position ?? Transform.TransformPoint(_centerOfMass);
+        }
+    }
 
     /// <summary>World units per second; zero for kinematic bodies.</summary>
     public Vector3 Velocity
@@ -123,13 +130,22 @@ public sealed class Rigidbody : Component
     /// <summary>World position of the object as the body sees it; setting it moves body and transform together.</summary>
     public Vector3 Position
     {
-        get => _body is null ? Transform.Position : (Vector3)_body.Position - Vector3.Transform(_centerOfMass, Rotation);
+        get
+        {
+            FlushPose();
+            return _body is null ? Transform.Position : (Vector3)_body.Position - Vector3.Transform(_centerOfMass, Rotation);
+        }
         set => Transform.Position = value;
     }
 
     public Quaternion Rotation
     {
-        get => _body is null ? Transform.Rotation : (Quaternion)_body.Orientation;
+        get
+        {
+            FlushPose();
+            return _body is null ? Transform.Rotation : (Quaternion)_body.Orientation;
+        }
+
         set => Transform.Rotation = value;
     }
 
@@ -175,6 +191,7 @@ public sealed class Rigidbody : Component
         }
 
         AddForce(force, mode);
+        FlushPose();
         var torque = Vector3.Cross(position - (Vector3)_body!.Position, force);
         AddTorque(mode == ForceMode.Acceleration || mode == ForceMode.VelocityChange ? torque * _mass : torque, mode switch
         {
@@ -337,13 +354,31 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
     }
 
+    // Game code may write a transform many times a frame (position, then rotation); the body follows once,
+    // when physics next needs it.
     private void OnTransformChanged()
     {
-        if (!_writingPose)
+        if (!_writingPose && !_poseDirty && _body is not null)
         {
-            PushPose();
+            _poseDirty = true;
+            _system?.MarkPoseDirty(this);
         }
     }
+
+    /// <summary>Moves the body to its transform if the transform was written since the body last followed it.</summary>
+    internal void FlushPose()
+    {
+        if (_poseDirty)
+        {
+            _poseDirty = false;
+            if (_body is not null)
+            {
+                PushPose();
+            }
+        }
+    }
+
+    private bool _poseDirty;
 
     private void PushPose()
     {

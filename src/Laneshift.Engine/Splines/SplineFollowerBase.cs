@@ -197,28 +197,32 @@ public abstract class SplineFollowerBase : Behaviour
         var s = result;
         var m = motion;
         var target = s.Position + (s.Right * m.offset.X) + (s.Up * m.offset.Y);
+        var t = Transform;
+        var position = t.Position;
         if (m.applyPositionX || m.applyPositionY || m.applyPositionZ)
         {
-            var p = Transform.Position;
-            Transform.Position = new Vector3(
-                m.applyPositionX ? target.X : p.X,
-                m.applyPositionY ? target.Y : p.Y,
-                m.applyPositionZ ? target.Z : p.Z);
+            position = new Vector3(
+                m.applyPositionX ? target.X : position.X,
+                m.applyPositionY ? target.Y : position.Y,
+                m.applyPositionZ ? target.Z : position.Z);
         }
 
+        var rotation = t.Rotation;
         if (m.applyRotationX && m.applyRotationY && m.applyRotationZ)
         {
-            Transform.Rotation = s.Rotation;
+            rotation = s.Rotation;
         }
         else if (m.applyRotationX || m.applyRotationY || m.applyRotationZ)
         {
-            var current = Transform.EulerAngles;
+            var current = MathX.ToEuler(rotation);
             var wanted = MathX.ToEuler(s.Rotation);
-            Transform.EulerAngles = new Vector3(
+            rotation = MathX.Euler(
                 m.applyRotationX ? wanted.X : current.X,
                 m.applyRotationY ? wanted.Y : current.Y,
                 m.applyRotationZ ? wanted.Z : current.Z);
         }
+
+        t.SetPositionAndRotation(position, rotation);
     }
 
     /// <summary>

@@ -75,12 +75,15 @@ public static class LevelBuilder
         var renderer = trackObject.AddComponent<MeshRenderer>();
         renderer.Mesh = roadMesh;
         renderer.Material = m.Road;
-        trackObject.AddComponent<MeshCollider>().Mesh = roadMesh;
+
+        // The wheels only need the road's surface, so it collides as a coarser copy: far fewer triangles to test.
+        road.SamplesPerMetre = 0.1f;
+        trackObject.AddComponent<MeshCollider>().Mesh = road.Build(spline);
+        road.SamplesPerMetre = 0.25f;
 
         SceneKit.MeshObject(scene, trackObject, "Markings", road.BuildMarkings(spline), m.Markings);
         var barrierMesh = new BarrierMeshBuilder { RoadWidth = Lanes.RoadWidth + 1f, Height = 1.1f, SamplesPerMetre = 0.25f, Color = Color.White }.Build(spline);
-        var barriers = SceneKit.MeshObject(scene, trackObject, "Barriers", barrierMesh, m.Barrier);
-        barriers.AddComponent<MeshCollider>().Mesh = barrierMesh;
+        SceneKit.MeshObject(scene, trackObject, "Barriers", barrierMesh, m.Barrier);
         SceneKit.MeshObject(scene, trackObject, "Supports", SupportMesh(spline, layout, GroundLevel(spline)), m.Support);
     }
 

@@ -65,6 +65,7 @@ public class SplineFollower : SplineFollowerBase
     private const float UnderRoadTolerance = 2.5f;
 
     private Rigidbody? _body;
+    private Vector3? _lastPlaced;
     private GameObject? _playerCarOfCache;
     private SplineFollower? _playerFollower;
 
@@ -112,9 +113,8 @@ public class SplineFollower : SplineFollowerBase
     /// <summary>Travels <paramref name="distance"/> world units along the spline, then records progress and applies the catch-up rule.</summary>
     public override void Move(float distance)
     {
-        var before = Transform.Position;
         base.Move(distance);
-        CarryBody(before);
+        CarryBody();
         if (!Attack)
         {
             TravelDistance = result.percent;
@@ -174,6 +174,7 @@ public class SplineFollower : SplineFollowerBase
 
         var sample = Project(Transform.Position, 0, 1);
         SetPercent(sample.percent, checkTriggers: false);
+        _lastPlaced = null;
 
         // A car thrown off the edge can end up under the road, where its wheels would never find it again.
         var surface = result.Position.Y;
@@ -195,16 +196,27 @@ public class SplineFollower : SplineFollowerBase
     /// Keeps the body's horizontal velocity equal to the motion along the track, so the wheels roll, the engine
     /// sound follows the race speed and a crashed car flies on at the speed it had.
     /// </summary>
-    private void CarryBody(Vector3 before)
+    private void CarryBody()
     {
+        // Measured from where this follower last put the car, not from where physics has since moved it,
+        // or the two would keep correcting each other.
+        var now = Transform.Position;
+        var from = _lastPlaced;
+        _lastPlaced = now;
         var dt = Time.DeltaTime;
-        if (dt <= 0f || Body is not { IsKinematic: false } body)
+        if (from is not { } previous || dt <= 0f || Body is not { IsKinematic: false } body)
         {
             return;
         }
 
-        var moved = (Transform.Position - before) / dt;
+        var moved = (now - previous) / dt;
         body.Velocity = new Vector3(moved.X, body.Velocity.Y, moved.Z);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _lastPlaced = null;
     }
 
     private Rigidbody? Body => _body ??= GetComponent<Rigidbody>();

@@ -31,7 +31,7 @@ public sealed class WheelSkid : Behaviour
             Wheel.GetGroundHit(out var hit);
             TyreSmoke.Transform.Position = hit.Point == Vector3.Zero ? Wheel.Transform.Position : hit.Point;
             TyreSmoke.GameObject.SetActive(true);
-            TyreSmoke.Emit(1);
+            TyreSmoke.Emitting = true;
         }
 
         if (Marks is not null && Wheel is not null && Wheel.GetGroundHit(out var ground))
@@ -46,7 +46,19 @@ public sealed class WheelSkid : Behaviour
 
     public void StopAudio() => SkidSound?.Stop();
 
-    public void EndSkidTrail() => _skidding = false;
+    /// <summary>Stops the mark and lets the smoke die away; the smoke object hides once its last puff is gone.</summary>
+    public void EndSkidTrail()
+    {
+        _skidding = false;
+        if (TyreSmoke is { } smoke && smoke.GameObject.ActiveSelf)
+        {
+            smoke.Emitting = false;
+            if (smoke.ParticleCount == 0)
+            {
+                smoke.GameObject.SetActive(false);
+            }
+        }
+    }
 
     internal static int MarkCapacity => MaxMarkPoints;
 }

@@ -23,6 +23,7 @@ public sealed class RaceScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        ApplyStartArguments(scene.Context);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
         physics.IgnoreLayerCollision(CarBuilder.CarLayer, CarBuilder.CarLayer);
 
@@ -83,6 +84,19 @@ public sealed class RaceScene : SceneDefinition
         foreach (var (name, assign) in ui.EmptyPanels(manager))
         {
             assign(ui.Panel(name));
+        }
+    }
+
+    /// <summary>"level", "theme" and "car" from the command line choose the next race, saved as the game would.</summary>
+    private static void ApplyStartArguments(EngineContext context)
+    {
+        foreach (var (argument, key) in new[] { ("level", "CurrentLevel"), ("theme", "ModeCategory"), ("car", "MyCurrentPlayer") })
+        {
+            if (context.Arguments.TryGetValue(argument, out var text)
+                && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            {
+                context.Store.SetInt(key, value);
+            }
         }
     }
 
