@@ -56,6 +56,7 @@ public sealed class Autopilot : Behaviour
         if (!manager.RaceStart)
         {
             manager.StartRace();
+            manager.MainMenu_Panel?.SetActive(false);
             _startedAt = Time.Time;
             _finger = Context.ScreenSize * new Vector2(0.5f, 0.6f);
             Input.ReportPointerDown(_finger);
