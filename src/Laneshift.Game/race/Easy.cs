@@ -44,9 +44,14 @@ public sealed class Easy : Behaviour
     public Transform? MyCAr;
 
     private Rigidbody? _body;
+    private CarDriveController? _drive;
     private bool _subscribed;
 
-    protected override void Awake() => _body = GetComponent<Rigidbody>();
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        _drive = GetComponent<CarDriveController>();
+    }
 
     protected override void OnEnable()
     {
@@ -148,10 +153,10 @@ public sealed class Easy : Behaviour
             return;
         }
 
-        // The car takes the track's roll only while all four wheels are off the ground.
+        // The car takes the track's roll only while all four of its own wheels are off the ground.
         carobject.motion.applyRotationX = true;
         carobject.motion.applyRotationY = true;
-        carobject.motion.applyRotationZ = CarDriveController.ins?.NOtHITT ?? false;
+        carobject.motion.applyRotationZ = (_drive ?? CarDriveController.ins)?.NOtHITT ?? false;
     }
 
     private void Unsubscribe()
