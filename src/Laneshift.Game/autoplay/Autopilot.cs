@@ -23,9 +23,58 @@ public sealed class Autopilot : Behaviour
 
     public bool Finished { get; private set; }
 
+    /// <summary>Steers round the walls and holes ahead, as a player would, instead of holding a straight line.</summary>
+    public bool Dodge;
+
+    private static readonly float[] Lines = [-6.75f, -4.5f, -2.25f, 0f, 2.25f, 4.5f, 6.75f];
+    private HazardMap? _hazards;
+
+    /// <summary>How far to slide the finger this frame to bring the steering target to a clear line ahead.</summary>
+    private float DodgePixels(Game_Manager manager)
+    {
+        if (manager.CurrentPlayer?.GetComponent<Easy>() is not { Enabled: true } easy
+            || easy.carobject is not { } follower
+            || manager.Active_Splines is not { } spline
+            || manager.ActiveLevel is null)
+        {
+            return 0f;
+        }
+
+        _hazards ??= new HazardMap(manager.ActiveLevel, spline);
+        var here = spline.PercentToDistance(follower.result.Percent);
+        var ahead = here + 25 + (MathF.Max(follower.followSpeed, 20f) * 1.6f);
+        var target = easy.mycustomoffset.X;
+        var best = target;
+        var bestCost = float.MaxValue;
+        foreach (var line in Lines)
+        {
+            if (_hazards.Blocked(line, here - 4, ahead))
+            {
+                continue;
+            }
+
+            var cost = MathF.Abs(line - follower.motion.offset.X);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = line;
+            }
+        }
+
+        // The steering moves its target 0.8 units per second for every pixel the finger moves per frame.
+        var rate = Math.Clamp((best - target) * 3f, -14f, 14f);
+        return rate / 0.8f;
+    }
+
     /// <summary>Reads a drift as "PIXELS_PER_SECOND@FROM-UNTIL" (seconds after the start), e.g. "-120@3-4.5".</summary>
     public void Configure(string steer)
     {
+        if (steer == "auto")
+        {
+            Dodge = true;
+            return;
+        }
+
         var at = steer.Split('@');
         var span = at.Length > 1 ? at[1].Split('-') : [];
         if (float.TryParse(at[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var rate)
@@ -64,7 +113,11 @@ public sealed class Autopilot : Behaviour
         }
 
         var elapsed = Time.Time - _startedAt;
-        if (elapsed >= SteerFrom && elapsed < SteerUntil)
+        if (Dodge)
+        {
+            _finger.X += DodgePixels(manager);
+        }
+        else if (elapsed >= SteerFrom && elapsed < SteerUntil)
         {
             _finger.X += SteerPixelsPerSecond * Time.UnscaledDeltaTime;
         }
