@@ -93,16 +93,20 @@ public static class LevelBuilder
         for (var d = 20.0; d < spline.Length; d += 36)
         {
             var s = spline.Evaluate(spline.DistanceToPercent(d));
-            var height = s.Position.Y - ground;
-            if (height < 1.5f)
+            if (s.Position.Y - ground < 1.5f)
             {
                 continue;
             }
 
             foreach (var side in new[] { -1f, 1f })
             {
+                // The top follows the banked road above it, so a pillar never pokes through on the low side of a curve.
                 var foot = s.Position + (s.Right * side * (Lanes.RoadWidth * 0.32f));
-                b.AddBox(new Vector3(1.4f, height, 1.4f), Color.White, Matrix4x4.CreateTranslation(foot.X, ground + (height / 2f) - 0.4f, foot.Z));
+                var height = foot.Y - 0.9f - ground;
+                if (height > 0.2f)
+                {
+                    b.AddBox(new Vector3(1.4f, height, 1.4f), Color.White, Matrix4x4.CreateTranslation(foot.X, ground + (height / 2f), foot.Z));
+                }
             }
 
             b.AddBox(new Vector3(Lanes.RoadWidth * 0.8f, 0.8f, 1.6f), Color.White, SceneKit.At(s.Position - (s.Up * 0.8f), s.Rotation));
@@ -209,7 +213,7 @@ public static class LevelBuilder
             zone.Transform.Position = middle.Position;
             zone.Transform.Rotation = middle.Rotation;
             var width = f.ToX - f.FromX;
-            SceneKit.Trigger(zone, new Vector3(width, 4f, (float)(f.ToDistance - f.FromDistance)), new Vector3((f.FromX + f.ToX) / 2f, -3.2f, 0));
+            SceneKit.Trigger(zone, new Vector3(width, 4f, (float)(f.ToDistance - f.FromDistance)), new Vector3((f.FromX + f.ToX) / 2f, -1.8f, 0));
 
             var sign = spline.Evaluate(spline.DistanceToPercent(Math.Max(0, f.FromDistance - 45)));
             var side = f.FromX < 0 ? -1f : 1f;

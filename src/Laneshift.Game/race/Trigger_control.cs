@@ -60,6 +60,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
 
     private void WallCrash(GameObject wall)
     {
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player crashed into '{(wall.Parent ?? wall).Name}' at {Time.Time:0.00} s."));
         otherobject = wall;
         Store.SetInt("Start", 0);
         TakeOffTrack();
@@ -69,6 +70,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
 
     private void FallCrash()
     {
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player fell at {Time.Time:0.00} s."));
         Store.SetInt("Start", 0);
         TakeOffTrack();
         StartCoroutine(RestartFall());

@@ -53,7 +53,12 @@ public sealed class RaceInterface
         NitroOffer = OfferControl(MainMenu, "NitroBOOStBtn", "FREE NITRO", -280);
         ShieldOffer = OfferControl(MainMenu, "SHieldBOSTBtn", "FREE SHIELD", 280);
         PausePanel = Overlay("PausePanel", "PAUSED");
-        AdBreak = Overlay("Ads_Loading", "BREAK");
+        var resume = UiBuilder.CreateButton(PausePanel, "Resume", "RESUME", new Vector2(420, 120));
+        resume.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(420, 120));
+        resume.OnClick.AddListener(() => Game_Manager.ins?.NowResume());
+
+        // The ad break screen fills this panel; until it does, an ad break shows nothing and stops nothing.
+        AdBreak = Panel("Ads_Loading");
     }
 
     public GameObject Root { get; }

@@ -49,6 +49,7 @@ public sealed class RaceScene : SceneDefinition
 
         var ui = RaceInterface.Build(scene);
         var manager = scene.CreateObject("Game_Manager").AddComponent<Game_Manager>();
+        manager.GameObject.AddComponent<PauseKey>();
         Configure(manager, ui, spawnLevel, playerCamera);
 
         AddAutopilot(scene);
