@@ -9,7 +9,14 @@ internal static class WindowInput
     public static void Feed(InputState input)
     {
         var mouse = Raylib.GetMousePosition();
-        input.ReportPointer(mouse);
+        // A mouse that lies still says nothing, so a finger the game drives itself (autoplay) is not pulled back.
+        var delta = Raylib.GetMouseDelta();
+        if (delta.X != 0f || delta.Y != 0f || Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            input.ReportPointer(mouse);
+        }
+
+        FeedGamepad(input);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.ReportPointerDown(mouse);
@@ -36,5 +43,19 @@ internal static class WindowInput
                 input.ReportKey(key, false);
             }
         }
+    }
+
+    /// <summary>The first gamepad: its right trigger or A button holds the finger down, its left stick slides it.</summary>
+    private static void FeedGamepad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return;
+        }
+
+        var stick = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        var trigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger);
+        var hold = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown) || trigger > 0.3f;
+        input.ReportGamepad(stick, hold);
     }
 }

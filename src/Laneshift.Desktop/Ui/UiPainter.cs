@@ -95,7 +95,8 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
             return;
         }
 
-        var size = c.ReferenceDistance > 0f ? c.FontSize * c.ReferenceDistance / distance : c.FontSize;
+        // Labels shrink with distance but never grow past their own size when something is right at the camera.
+        var size = c.ReferenceDistance > 0f ? c.FontSize * MathF.Min(1f, c.ReferenceDistance / distance) : c.FontSize;
         if (size < 4f)
         {
             return;

@@ -215,12 +215,37 @@ public static class LevelBuilder
             var width = f.ToX - f.FromX;
             SceneKit.Trigger(zone, new Vector3(width, 4f, (float)(f.ToDistance - f.FromDistance)), new Vector3((f.FromX + f.ToX) / 2f, -1.8f, 0));
 
+            SceneKit.MeshObject(scene, zones, $"Hole edge {i}", HoleEdge(spline, f), m.Hazard);
+
             var sign = spline.Evaluate(spline.DistanceToPercent(Math.Max(0, f.FromDistance - 45)));
             var side = f.FromX < 0 ? -1f : 1f;
-            var board = SceneKit.MeshObject(scene, zone, "Warning", Chevrons(side), m.Glow);
+            var board = SceneKit.MeshObject(scene, zone, "Warning", Chevrons(side), m.Hazard);
             board.Transform.Position = sign.Position + (sign.Right * side * ((Lanes.RoadWidth / 2f) + 2.5f));
             board.Transform.Rotation = sign.Rotation;
         }
+    }
+
+    /// <summary>Hazard stripes along the edge of a hole and across its ends, so it reads as a hole from afar.</summary>
+    private static Mesh HoleEdge(TrackSpline spline, FallZone f)
+    {
+        var b = new MeshBuilder();
+        var edge = f.FromX < 0 ? f.ToX : f.FromX;
+        var k = 0;
+        for (var d = f.FromDistance; d < f.ToDistance - 0.5; d += 2.0, k++)
+        {
+            var s = spline.Evaluate(spline.DistanceToPercent(d + 1.0));
+            var color = k % 2 == 0 ? Color.FromHex("#FFC400") : Color.FromHex("#1A1A1A");
+            b.AddBox(new Vector3(0.35f, 0.08f, 2f), color, Matrix4x4.CreateTranslation(edge, 0.04f, 0) * SceneKit.At(s.Position, s.Rotation));
+        }
+
+        foreach (var d in new[] { f.FromDistance, f.ToDistance })
+        {
+            var s = spline.Evaluate(spline.DistanceToPercent(d));
+            var width = f.ToX - f.FromX;
+            b.AddBox(new Vector3(width, 0.08f, 0.35f), Color.FromHex("#FFC400"), Matrix4x4.CreateTranslation((f.FromX + f.ToX) / 2f, 0.04f, 0) * SceneKit.At(s.Position, s.Rotation));
+        }
+
+        return b.ToMesh("Hole edge");
     }
 
     private static Mesh Chevrons(float side)

@@ -21,6 +21,9 @@ public sealed class LevelMaterials
 
     public Material Glow { get; } = new("Glow", Color.White) { Emission = new Color(0.6f, 0.6f, 0.6f) };
 
+    /// <summary>Warning boards and hole edges: their own colours at full brightness, whatever the theme.</summary>
+    public Material Hazard { get; } = new("Hazard", Color.White) { Unlit = true };
+
     /// <summary>Scenery parts whose colours are their own (vertex colours), lit as usual.</summary>
     public Material Scenery { get; } = new("Scenery", Color.White);
 
