@@ -96,6 +96,17 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void MarkPoseDirty(Rigidbody body) => _dirtyPoses.Add(body);
 
+    internal void ReportBlowUp(Rigidbody body)
+    {
+        if (!_reportedBlowUp)
+        {
+            _reportedBlowUp = true;
+            Context.Log.Warning($"Physics lost '{body.GameObject.Name}' to a numeric blow-up; it was put back at rest.");
+        }
+    }
+
+    private bool _reportedBlowUp;
+
     /// <summary>Brings every body whose transform was written since the last step to its transform.</summary>
     internal void FlushPoses()
     {

@@ -315,6 +315,17 @@ public sealed class Rigidbody : Component
             body.AngularVelocity *= 1f / (1f + (AngularDrag * dt));
         }
 
+        if (!IsFinite((Vector3)body.Position) || !IsFinite((Vector3)body.Velocity) || !IsFinite((Vector3)body.AngularVelocity))
+        {
+            // A solver blow-up must not spread through the world: put the body back where it last was, at rest.
+            _system?.ReportBlowUp(this);
+            body.Position = Transform.Position + Vector3.Transform(_centerOfMass, Transform.Rotation);
+            body.Orientation = Transform.Rotation;
+            body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            return;
+        }
+
         _writingPose = true;
         try
         {
@@ -379,6 +390,8 @@ public sealed class Rigidbody : Component
     }
 
     private bool _poseDirty;
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void PushPose()
     {

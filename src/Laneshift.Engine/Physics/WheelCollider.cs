@@ -108,6 +108,13 @@ public sealed class WheelCollider : Behaviour
         var reach = SuspensionDistance + Radius;
         var previous = _grounded ? _compression : 0f;
         _grounded = physics.Raycast(origin, -up, reach, false, rb, out var ground);
+
+        // A wheel can only stand on something below it: the side of a crate or a wall is no ground to roll on.
+        if (_grounded && !(Vector3.Dot(ground.Normal, up) > 0.25f))
+        {
+            _grounded = false;
+        }
+
         if (!_grounded)
         {
             _compression = 0f;
