@@ -127,3 +127,59 @@ public class WheelColliderTests
         }
     }
 }
+
+public class WheelGroundTests
+{
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    [Fact]
+    public void Wheels_pass_through_bodies_their_car_is_set_not_to_touch()
+    {
+        Rigidbody lower = null!;
+        Rigidbody upper = null!;
+        using var host = PhysicsFixtures.Host(scene =>
+        {
+            PhysicsFixtures.Road(scene);
+            lower = PhysicsFixtures.Car(scene, new Vector3(0, 0.6f, 0), "Lower");
+            upper = PhysicsFixtures.Car(scene, new Vector3(0, 1.4f, 0), "Upper");
+            foreach (var c in new[] { lower, upper })
+            {
+                foreach (var collider in c.GameObject.GetComponentsInChildren<Collider>())
+                {
+                    collider.Layer = 8;
+                }
+            }
+        });
+        host.Physics().IgnoreLayerCollision(8, 8);
+        host.Advance(1.5f);
+
+        // Overlapping cars on one ignored layer both stand on the road, and nothing blows up.
+        Assert.All(upper.Wheels(), w => Assert.True(w.GetGroundHit(out var hit) && hit.Collider.AttachedRigidbody is null));
+        Assert.True(Finite(upper.Position) && Finite(lower.Position) && Finite(upper.Velocity));
+        Assert.InRange(upper.Position.Y, lower.Position.Y - 0.1f, lower.Position.Y + 0.1f);
+    }
+
+    [Fact]
+    public void A_wheel_inside_a_crate_does_not_take_the_crate_for_ground()
+    {
+        Rigidbody car = null!;
+        using var host = PhysicsFixtures.Host(scene =>
+        {
+            PhysicsFixtures.Road(scene);
+            var crate = scene.CreateObject("Crate");
+            // The front wheels' rays start inside it, where no face lies below them.
+            crate.Transform.Position = new Vector3(0, 1.5f, 1.4f);
+            crate.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 1);
+            car = PhysicsFixtures.Car(scene, new Vector3(0, 0.9f, 0));
+        });
+        host.Advance(2f);
+        Assert.True(Finite(car.Position) && Finite(car.Velocity) && Finite(car.AngularVelocity));
+        Assert.All(car.Wheels(), w =>
+        {
+            if (w.GetGroundHit(out var hit))
+            {
+                Assert.True(Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.25f);
+            }
+        });
+    }
+}
