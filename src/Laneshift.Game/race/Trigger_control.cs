@@ -93,14 +93,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     private IEnumerator Restart()
     {
         yield return new WaitForSeconds(1f);
-        var car = CarParts.Of(GameObject);
-        if (car.Follower is { } f)
-        {
-            f.touchscreen = false;
-            f.followSpeed = 0f;
-        }
-
-        SetCameraTargets(GameObject.Transform);
+        var car = StandStillWatched();
         car.SetDriving(true);
         car.Follower?.DestroyRespawn();
         yield return new WaitForSeconds(0.5f);
@@ -119,14 +112,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     private IEnumerator RestartFall()
     {
         yield return new WaitForSeconds(1f);
-        var car = CarParts.Of(GameObject);
-        if (car.Follower is { } f)
-        {
-            f.touchscreen = false;
-            f.followSpeed = 0f;
-        }
-
-        SetCameraTargets(GameObject.Transform);
+        var car = StandStillWatched();
         if (car.Follower is { } follower)
         {
             follower.Enabled = true;
@@ -136,6 +122,20 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         car.SetDriving(true);
         car.Follower?.FallRespawn();
         Game_Manager.ins?.RespawnFunc();
+    }
+
+    /// <summary>The car stands until the next touch, and the camera looks at it again.</summary>
+    private CarParts StandStillWatched()
+    {
+        var car = CarParts.Of(GameObject);
+        if (car.Follower is { } f)
+        {
+            f.touchscreen = false;
+            f.followSpeed = 0f;
+        }
+
+        SetCameraTargets(GameObject.Transform);
+        return car;
     }
 
     private static void SetCameraTargets(Transform? target)
