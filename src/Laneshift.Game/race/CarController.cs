@@ -35,13 +35,10 @@ public sealed class CarController : Behaviour
         SetMotor(frontLeftWheelCollider, motorForce * verticalInput);
         SetMotor(frontRightWheelCollider, motorForce * verticalInput);
         brakeForce = isBreaking ? BrakingTorque : 0f;
-        foreach (var w in Wheels())
-        {
-            if (w is not null)
-            {
-                w.BrakeTorque = brakeForce;
-            }
-        }
+        SetBrake(frontLeftWheelCollider, brakeForce);
+        SetBrake(frontRightWheelCollider, brakeForce);
+        SetBrake(rearLeftWheelCollider, brakeForce);
+        SetBrake(rearRightWheelCollider, brakeForce);
 
         steerAngle = maxSteeringAngle * horizontalInput;
         if (frontLeftWheelCollider is not null)
@@ -60,7 +57,13 @@ public sealed class CarController : Behaviour
         Follow(rearRightWheelCollider, rearRightWheelTransform);
     }
 
-    private WheelCollider?[] Wheels() => [frontLeftWheelCollider, frontRightWheelCollider, rearLeftWheelCollider, rearRightWheelCollider];
+    private static void SetBrake(WheelCollider? wheel, float torque)
+    {
+        if (wheel is not null)
+        {
+            wheel.BrakeTorque = torque;
+        }
+    }
 
     private static void SetMotor(WheelCollider? wheel, float torque)
     {

@@ -31,13 +31,10 @@ public sealed class MyCarController : Behaviour
 
     protected override void FixedUpdate()
     {
-        foreach (var w in new[] { WheelFL, WheelFR, WheelRL, WheelRR })
-        {
-            if (w is not null)
-            {
-                w.BrakeTorque = 0f;
-            }
-        }
+        ReleaseBrake(WheelFL);
+        ReleaseBrake(WheelFR);
+        ReleaseBrake(WheelRL);
+        ReleaseBrake(WheelRR);
 
         var drive = maxTorque * Input.VirtualAxes.GetAxis("Vertical");
         if (WheelRR is not null)
@@ -76,6 +73,14 @@ public sealed class MyCarController : Behaviour
         Spin(WheelRRtrans, WheelRR, dt);
         Yaw(WheelFLtrans, WheelFL);
         Yaw(WheelFRtrans, WheelFR);
+    }
+
+    private static void ReleaseBrake(WheelCollider? wheel)
+    {
+        if (wheel is not null)
+        {
+            wheel.BrakeTorque = 0f;
+        }
     }
 
     private static void Spin(Transform? model, WheelCollider? wheel, float dt)
