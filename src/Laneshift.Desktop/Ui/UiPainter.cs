@@ -63,7 +63,17 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
             return;
         }
 
-        if (c.ColorBottom != c.Color)
+        if (c.ColorBottom != c.Color && c.CornerRadius > 0.5f)
+        {
+            // Rounded and shaded: rounded caps in the top and bottom colours, the shading between them.
+            var r = MathF.Min(c.CornerRadius, MathF.Min(rect.Width, rect.Height) / 2f);
+            var roundness = Math.Clamp(r * 2f / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+            Raylib.DrawRectangleRounded(Rect(rect), roundness, 10, Rl(c.Color));
+            var bottom = new System.Numerics.Vector4(rect.X, rect.Y + rect.Height - (2f * r), rect.Width, 2f * r);
+            Raylib.DrawRectangleRounded(new Rectangle(bottom.X, bottom.Y, bottom.Z, bottom.W), 1f, 10, Rl(c.ColorBottom));
+            Raylib.DrawRectangleGradientV((int)rect.X, (int)(rect.Y + r), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height - (2f * r)), Rl(c.Color), Rl(c.ColorBottom));
+        }
+        else if (c.ColorBottom != c.Color)
         {
             Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), Rl(c.Color), Rl(c.ColorBottom));
         }
