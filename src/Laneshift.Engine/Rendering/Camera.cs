@@ -45,23 +45,9 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The camera the window draws through, or null when none is active.</summary>
-    public static Camera? Main(EngineContext context)
-    {
-        Camera? best = null;
-        foreach (var o in context.Scenes.AllObjects())
-        {
-            if (!o.ActiveInHierarchy)
-            {
-                continue;
-            }
+    public static Camera? Main(EngineContext context) => context.FindSystem<RenderSystem>()?.MainCamera;
 
-            var c = o.GetComponent<Camera>();
-            if (c is { Enabled: true } && (best is null || c.Depth > best.Depth))
-            {
-                best = c;
-            }
-        }
+    protected internal override void OnEnable() => Context.GetSystem<RenderSystem>().Add(this);
 
-        return best;
-    }
+    protected internal override void OnDisable() => Context.GetSystem<RenderSystem>().Remove(this);
 }

@@ -10,6 +10,7 @@ public sealed class RenderSystem : EngineSystem
 {
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<ParticleEffect> _effects = [];
+    private readonly List<Camera> _cameras = [];
     private int _nextSeed = 1;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -19,6 +20,28 @@ public sealed class RenderSystem : EngineSystem
     internal void Add(MeshRenderer r) => _renderers.Add(r);
 
     internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+
+    /// <summary>The enabled camera with the highest depth (the first enabled among equals), or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                if (best is null || _cameras[i].Depth > best.Depth)
+                {
+                    best = _cameras[i];
+                }
+            }
+
+            return best;
+        }
+    }
+
+    internal void Add(Camera c) => _cameras.Add(c);
+
+    internal void Remove(Camera c) => _cameras.Remove(c);
 
     internal void Add(ParticleEffect e) => _effects.Add(e);
 
