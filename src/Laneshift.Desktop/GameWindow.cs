@@ -33,7 +33,6 @@ internal sealed class GameWindow : IDisposable
             .Set(_ui.TextMeasurer);
         _host = GameHost.Create(options);
         _host.Draw = DrawFrame;
-        _host.Start();
     }
 
     /// <summary>Opens the window and runs until it closes or the frame count is reached; returns the exit code.</summary>
@@ -71,7 +70,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             using var window = new GameWindow(launch, options, dataDirectory);
-            return window.Loop();
+            return window.Play();
         }
         finally
         {
@@ -87,6 +86,21 @@ internal sealed class GameWindow : IDisposable
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
+
+    /// <summary>Loads the first scene and runs the frames; an exception that escapes them ends the run as a crash.</summary>
+    private int Play()
+    {
+        try
+        {
+            _host.Start();
+            return Loop();
+        }
+        catch (Exception ex)
+        {
+            _host.ReportCrash(ex);
+            return Program.CrashExitCode;
+        }
+    }
 
     private int Loop()
     {

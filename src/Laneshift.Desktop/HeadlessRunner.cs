@@ -12,8 +12,17 @@ internal static class HeadlessRunner
     {
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
         using var host = GameHost.Create(options);
-        host.Start();
-        host.RunFrames(frames);
+        try
+        {
+            host.Start();
+            host.RunFrames(frames);
+        }
+        catch (Exception ex)
+        {
+            host.ReportCrash(ex);
+            return Program.CrashExitCode;
+        }
+
         host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)
         {

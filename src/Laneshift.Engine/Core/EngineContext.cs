@@ -13,6 +13,7 @@ public sealed class EngineContext
     internal EngineContext(PlatformLog log, IKeyValueStore store, HostServices services, int? randomSeed)
     {
         Log = log;
+        Errors = new ErrorPolicy(log);
         Store = store;
         Services = services;
         Clock = services.Get<TimeProvider>();
@@ -29,6 +30,9 @@ public sealed class EngineContext
     public PlatformLog Log { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>What a component's exception does: logged once and the component switched off, or thrown on for tests.</summary>
+    public ErrorPolicy Errors { get; }
 
     public InputState Input { get; } = new();
 

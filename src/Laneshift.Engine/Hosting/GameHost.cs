@@ -49,6 +49,11 @@ public sealed partial class GameHost : IDisposable
 
         var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log) : new MemoryStore());
         Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
+        Context.Errors.RethrowComponentErrors = options.RethrowComponentErrors;
+        if (options.WatchUnhandledExceptions)
+        {
+            WatchUnhandledExceptions();
+        }
 
         // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
         Context.GetSystem<AudioSystem>().Backend = audio;
@@ -274,6 +279,11 @@ public sealed partial class GameHost : IDisposable
         }
 
         _disposed = true;
+        if (Options.WatchUnhandledExceptions)
+        {
+            StopWatchingUnhandledExceptions();
+        }
+
         foreach (var s in Context.Systems)
         {
             s.Shutdown();
