@@ -1,16 +1,22 @@
 using Laneshift.Engine.Audio;
+using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Input;
+using Laneshift.Engine.Physics;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Storage;
+using Laneshift.Engine.Tweening;
 using Laneshift.Engine.UI;
 
 namespace Laneshift.Engine.Hosting;
 
 /// <summary>
-/// The one frame loop, used by the window and by tests. Each <see cref="Step"/> is one frame:
-/// input, fixed steps (FixedUpdate, physics, contact callbacks), updates and due routines,
-/// late updates, end-of-frame routines, drawing, then deferred destroys and a pending scene switch.
+/// The one frame loop, used by the window and by tests. Each <see cref="Step"/> is one frame: input, the systems'
+/// frame start, the main-thread queue, fixed steps (starts, FixedUpdate, physics and contact callbacks, routines
+/// waiting on the step), starts, updates, due routines and delayed calls, the systems' after-update, late updates,
+/// the systems' after-late-update, end-of-frame routines, drawing, deferred destroys, a pending scene switch, and
+/// the frame's saves handed to the store. Systems run in their declared order within each phase.
 /// </summary>
 public sealed partial class GameHost : IDisposable
 {
@@ -56,6 +62,7 @@ public sealed partial class GameHost : IDisposable
         }
 
         // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
+        Context.AddSystems([new UiSystem(), new PhysicsSystem(), new TweenSystem(), new CameraSystem(), new AudioSystem(), new RenderSystem()]);
         Context.GetSystem<AudioSystem>().Backend = audio;
         Context.GetSystem<UiSystem>().TextMeasurer = measurer;
         log.Info($"Audio: {audio.Name}.");
@@ -115,77 +122,45 @@ public sealed partial class GameHost : IDisposable
         }
 
         _started = true;
-        var scenes = Context.Scenes;
-        if (Options.StartScene is { } name)
+        Context.MainThread.MainThreadId = Environment.CurrentManagedThreadId;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context.SynchronizationContext);
+        try
         {
-            scenes.LoadNow(name);
+            var scenes = Context.Scenes;
+            if (Options.StartScene is { } name)
+            {
+                scenes.LoadNow(name);
+            }
+            else if (scenes.SceneCount > 0)
+            {
+                scenes.LoadNow(scenes.NameAt(0)!);
+            }
         }
-        else if (scenes.SceneCount > 0)
+        finally
         {
-            scenes.LoadNow(scenes.NameAt(0)!);
+            SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
 
     /// <summary>Loads a scene now, tearing down the current one.</summary>
     public void LoadScene(string name) => Context.Scenes.LoadNow(name);
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds of real time.</summary>
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds of real time, with <c>await</c> resuming through the main-thread queue.</summary>
     public void Step(float dt = DefaultFrameTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var time = Context.Time;
-        var lifecycle = Context.Lifecycle;
-        var scheduler = Context.Scheduler;
-        var systems = Context.Systems;
-
-        time.BeginFrame(dt);
-        Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
-        Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
-        for (var i = 0; i < systems.Count; i++)
+        Context.MainThread.MainThreadId = Environment.CurrentManagedThreadId;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context.SynchronizationContext);
+        try
         {
-            systems[i].BeginFrame();
+            RunFrame(dt);
         }
-
-        lifecycle.RunPendingStarts();
-        while (time.TryBeginFixedStep())
+        finally
         {
-            try
-            {
-                lifecycle.RunPendingStarts();
-                lifecycle.RunFixedUpdate();
-                for (var i = 0; i < systems.Count; i++)
-                {
-                    systems[i].FixedStep(time.FixedDeltaTime);
-                }
-
-                scheduler.RunAfterFixedStep();
-            }
-            finally
-            {
-                time.EndFixedStep();
-            }
+            SynchronizationContext.SetSynchronizationContext(previous);
         }
-
-        lifecycle.RunPendingStarts();
-        lifecycle.RunUpdate();
-        scheduler.RunAfterUpdate();
-        for (var i = 0; i < systems.Count; i++)
-        {
-            systems[i].AfterUpdate();
-        }
-
-        lifecycle.RunPendingStarts();
-        lifecycle.RunLateUpdate();
-        for (var i = 0; i < systems.Count; i++)
-        {
-            systems[i].AfterLateUpdate();
-        }
-
-        scheduler.RunEndOfFrame();
-        Draw?.Invoke(this);
-        lifecycle.ProcessDestroys();
-        Context.Scenes.ApplyPendingSwitch();
-        Context.Store.EndFrame();
     }
 
     public void RunFrames(int frames, float dt = DefaultFrameTime)
@@ -291,6 +266,63 @@ public sealed partial class GameHost : IDisposable
 
         Context.Store.Flush();
         Context.Store.Dispose();
+    }
+
+    private void RunFrame(float dt)
+    {
+        var time = Context.Time;
+        var lifecycle = Context.Lifecycle;
+        var scheduler = Context.Scheduler;
+
+        time.BeginFrame(dt);
+        Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
+        Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
+        foreach (var s in Context.BeginFrameSystems)
+        {
+            s.BeginFrame();
+        }
+
+        Context.MainThread.RunPending();
+        lifecycle.RunPendingStarts();
+        while (time.TryBeginFixedStep())
+        {
+            try
+            {
+                lifecycle.RunPendingStarts();
+                lifecycle.RunFixedUpdate();
+                foreach (var s in Context.FixedStepSystems)
+                {
+                    s.FixedStep(time.FixedDeltaTime);
+                }
+
+                scheduler.RunAfterFixedStep();
+            }
+            finally
+            {
+                time.EndFixedStep();
+            }
+        }
+
+        lifecycle.RunPendingStarts();
+        lifecycle.RunUpdate();
+        scheduler.RunAfterUpdate();
+        foreach (var s in Context.AfterUpdateSystems)
+        {
+            s.AfterUpdate();
+        }
+
+        lifecycle.RunPendingStarts();
+        lifecycle.RunLateUpdate();
+        foreach (var s in Context.AfterLateUpdateSystems)
+        {
+            s.AfterLateUpdate();
+        }
+
+        scheduler.RunEndOfFrame();
+        Draw?.Invoke(this);
+        lifecycle.ProcessDestroys();
+        Context.Scenes.ApplyPendingSwitch();
+        Context.Store.EndFrame();
     }
 
     private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.Enabled);
