@@ -4,6 +4,7 @@ using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
@@ -62,7 +63,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     {
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player crashed into '{(wall.Parent ?? wall).Name}' at {Time.Time:0.00} s."));
         otherobject = wall;
-        Store.SetInt("Start", 0);
+        SavedKeys.Start.Write(Store, 0);
         TakeOffTrack();
         StartCoroutine(Restart());
         StartCoroutine(HurdleOff());
@@ -71,7 +72,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     private void FallCrash()
     {
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player fell at {Time.Time:0.00} s."));
-        Store.SetInt("Start", 0);
+        SavedKeys.Start.Write(Store, 0);
         TakeOffTrack();
         StartCoroutine(RestartFall());
     }
