@@ -270,7 +270,7 @@ public sealed class Game_Manager : Behaviour
             SavedKeys.NowDemoON.Write(Store, 1);
         }
 
-        if (theme < 0 || theme >= ThemeRow.Table.Length)
+        if (theme < 0 || theme >= ThemeRow.Table.Count)
         {
             return;
         }
