@@ -1,7 +1,6 @@
 using Laneshift.Desktop.Audio;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
-using Laneshift.Engine.Audio;
 using Laneshift.Engine.Hosting;
 using Raylib_cs;
 
@@ -28,10 +27,13 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
-        _host = GameHost.CreateWindowed(options);
-        _host.Context.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(_host.Log.Warning);
-        _ui.Attach(_host.Context);
+        var clock = options.Services.SetDefault(TimeProvider.System);
+        options.Services
+            .Set(RaylibAudioBackend.OpenOrSilent(clock))
+            .Set(_ui.TextMeasurer);
+        _host = GameHost.Create(options);
         _host.Draw = DrawFrame;
+        _host.Start();
     }
 
     /// <summary>Opens the window and runs until it closes or the frame count is reached; returns the exit code.</summary>
@@ -121,7 +123,7 @@ internal sealed class GameWindow : IDisposable
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Platform.Clock.Now);
+            _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
         }
     }
 

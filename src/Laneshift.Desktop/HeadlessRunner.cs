@@ -11,7 +11,8 @@ internal static class HeadlessRunner
     public static int Run(HostOptions options, LaunchOptions launch)
     {
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
-        using var host = GameHost.CreateHeadless(options);
+        using var host = GameHost.Create(options);
+        host.Start();
         host.RunFrames(frames);
         host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)

@@ -19,11 +19,17 @@ public static class Program
             DataDirectory = dataDirectory,
             StartScene = launch.Scene,
             RandomSeed = launch.Seed,
-            Network = launch.Offline ? new FixedNetwork(false) : null,
+            Windowed = !launch.Headless,
             LogSinks = [new ConsoleSink(toStdErr)],
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
             Arguments = launch.GameArguments(),
         };
+
+        options.Services.Set(TimeProvider.System);
+        if (launch.Offline)
+        {
+            options.Services.Set<INetworkReachability>(new FixedNetwork(false));
+        }
 
         try
         {

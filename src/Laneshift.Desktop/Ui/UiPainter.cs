@@ -12,8 +12,8 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
     private readonly FontSet _fonts = new(fontFolder);
     private readonly List<UiDrawCommand> _commands = [];
 
-    /// <summary>Gives the interface the real font metrics.</summary>
-    public void Attach(EngineContext context) => context.GetSystem<UiSystem>().TextMeasurer = _fonts;
+    /// <summary>The real font metrics, handed to the host before the first scene lays out its text.</summary>
+    public ITextMeasurer TextMeasurer => _fonts;
 
     public void Draw(EngineContext context, RenderView? view)
     {

@@ -1,5 +1,5 @@
 using Laneshift.Engine.Input;
-using Laneshift.Engine.Platform;
+using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Storage;
 
 namespace Laneshift.Engine.Core;
@@ -10,11 +10,12 @@ public sealed class EngineContext
     private readonly List<EngineSystem> _systems = [];
     private long _creationOrder;
 
-    internal EngineContext(PlatformLog log, IKeyValueStore store, PlatformServiceSet platform, int? randomSeed)
+    internal EngineContext(PlatformLog log, IKeyValueStore store, HostServices services, int? randomSeed)
     {
         Log = log;
         Store = store;
-        Platform = platform;
+        Services = services;
+        Clock = services.Get<TimeProvider>();
         Random = new GameRandom(randomSeed);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
@@ -31,7 +32,17 @@ public sealed class EngineContext
 
     public InputState Input { get; } = new();
 
-    public PlatformServiceSet Platform { get; }
+    /// <summary>The host's platform services (network, browser, web client, SDKs), one per type.</summary>
+    public HostServices Services { get; }
+
+    /// <summary>
+    /// The one wall clock: local time of day for the reward clocks, timestamps for the log. Game time is
+    /// <see cref="Time"/>, which the frames advance.
+    /// </summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>Seconds of no input before the screen may sleep; -1 never sleeps. The window host applies it.</summary>
+    public int ScreenSleepTimeout { get; set; } = -1;
 
     public Lifecycle Lifecycle { get; }
 

@@ -1,7 +1,9 @@
+using Laneshift.Engine.Audio;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Input;
 using Laneshift.Engine.Platform;
 using Laneshift.Engine.Storage;
+using Laneshift.Engine.UI;
 
 namespace Laneshift.Engine.Hosting;
 
@@ -15,10 +17,14 @@ public sealed partial class GameHost : IDisposable
     public const float DefaultFrameTime = 1f / 60f;
 
     private bool _disposed;
+    private bool _started;
 
-    private GameHost(HostOptions options, bool headless)
+    private GameHost(HostOptions options)
     {
         Options = options;
+        var headless = !options.Windowed;
+        var services = options.Services.Copy();
+        var clock = services.SetDefault(TimeProvider.System);
         var log = new PlatformLog();
         foreach (var sink in options.LogSinks)
         {
@@ -28,22 +34,26 @@ public sealed partial class GameHost : IDisposable
         if (options.DataDirectory is { } dir)
         {
             Directory.CreateDirectory(dir);
-            if (DataFolder.CreateLogSink(dir) is { } fileSink)
+            if (DataFolder.CreateLogSink(dir, clock) is { } fileSink)
             {
                 log.AddSink(fileSink);
             }
         }
 
+        services.SetDefault<INetworkReachability>(headless ? new FixedNetwork(false) : DesktopPlatform.CreateNetwork());
+        services.SetDefault<ISystemInfo>(DesktopPlatform.CreateSystemInfo());
+        services.SetDefault<IBrowser>(headless ? new RecordingBrowser() : DesktopPlatform.CreateBrowser(log));
+        services.SetDefault<IWebClient>(headless ? new OfflineWebClient() : DesktopPlatform.CreateWebClient());
+        var audio = services.SetDefault<IAudioBackend>(new SilentAudioBackend(clock));
+        var measurer = services.SetDefault<ITextMeasurer>(ApproximateTextMeasurer.Instance);
+
         var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log) : new MemoryStore());
-        var platform = new PlatformServiceSet
-        {
-            Clock = options.Clock ?? new SystemClock(),
-            Network = options.Network ?? (headless ? new FixedNetwork(false) : DesktopPlatform.CreateNetwork()),
-            SystemInfo = options.SystemMemoryMb is { } mb ? new FixedSystemInfo(mb) : DesktopPlatform.CreateSystemInfo(),
-            Browser = options.Browser ?? (headless ? new RecordingBrowser() : DesktopPlatform.CreateBrowser(log)),
-            Web = options.Web ?? (headless ? new OfflineWebClient() : DesktopPlatform.CreateWebClient()),
-        };
-        Context = new EngineContext(log, store, platform, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
+        Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
+
+        // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
+        Context.GetSystem<AudioSystem>().Backend = audio;
+        Context.GetSystem<UiSystem>().TextMeasurer = measurer;
+        log.Info($"Audio: {audio.Name}.");
         Context.Scenes.SetBuildList(options.Scenes ?? BuildSettingsLocator.Find());
     }
 
@@ -66,20 +76,49 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Called once per frame between the end-of-frame routines and the deferred destroys (the window draws here).</summary>
     public Action<GameHost>? Draw { get; set; }
 
-    /// <summary>A host with no window: nothing is drawn or heard, and the network is unreachable unless given.</summary>
+    /// <summary>
+    /// Builds a host with every service in place (clock, audio backend, text measurer, network, browser, web client)
+    /// and no scene loaded yet; <see cref="Start"/> loads the first one.
+    /// </summary>
+    public static GameHost Create(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new GameHost(options);
+    }
+
+    /// <summary><see cref="Create"/> and <see cref="Start"/> in one call, for tests and tools that run without a window.</summary>
     public static GameHost CreateHeadless(HostOptions options)
     {
-        var host = new GameHost(options, headless: true);
-        host.LoadStartScene();
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Windowed)
+        {
+            throw new ArgumentException("A headless host cannot be built from windowed options.", nameof(options));
+        }
+
+        var host = Create(options);
+        host.Start();
         return host;
     }
 
-    /// <summary>A host for the window; the caller draws through <see cref="Draw"/>.</summary>
-    public static GameHost CreateWindowed(HostOptions options)
+    /// <summary>Loads the start scene (the one named in the options, else build index 0). Call once.</summary>
+    public void Start()
     {
-        var host = new GameHost(options, headless: false);
-        host.LoadStartScene();
-        return host;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_started)
+        {
+            throw new InvalidOperationException("The host has already started.");
+        }
+
+        _started = true;
+        var scenes = Context.Scenes;
+        if (Options.StartScene is { } name)
+        {
+            scenes.LoadNow(name);
+        }
+        else if (scenes.SceneCount > 0)
+        {
+            scenes.LoadNow(scenes.NameAt(0)!);
+        }
     }
 
     /// <summary>Loads a scene now, tearing down the current one.</summary>
@@ -245,17 +284,4 @@ public sealed partial class GameHost : IDisposable
     }
 
     private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.Enabled);
-
-    private void LoadStartScene()
-    {
-        var scenes = Context.Scenes;
-        if (Options.StartScene is { } name)
-        {
-            scenes.LoadNow(name);
-        }
-        else if (scenes.SceneCount > 0)
-        {
-            scenes.LoadNow(scenes.NameAt(0)!);
-        }
-    }
 }
