@@ -1,6 +1,7 @@
 using System.Collections;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.UI;
 
 namespace Laneshift.Engine.Tests.Core;
 
@@ -119,6 +120,34 @@ public class ErrorPolicyTests
 
         Assert.Single(log.Lines);
         Assert.False(faulty.Enabled);
+    }
+
+    [Fact]
+    public void A_click_handler_that_throws_is_its_buttons_failure_and_the_other_buttons_still_work()
+    {
+        var log = new MemoryLogSink();
+        Button broken = null!, working = null!;
+        var clicks = 0;
+        using var host = GameHost.CreateHeadless(new HostOptions
+        {
+            Scenes = [new DelegateScene("T", scene =>
+            {
+                var canvas = UiBuilder.CreateCanvas(scene);
+                broken = UiBuilder.CreateButton(canvas, "Store", "Store", new(200, 80), () => throw new InvalidOperationException("no shop yet"));
+                working = UiBuilder.CreateButton(canvas, "Race", "Race", new(200, 80), () => clicks++);
+                working.RectTransform.AnchoredPosition = new(0, 200);
+            })],
+            LogSinks = [log],
+            LogSinkMinimum = LogLevel.Error,
+        });
+
+        host.Click(broken);
+        Assert.True(host.Click(working));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("'Store' Button.OnClick failed and was switched off: InvalidOperationException: no shop yet", line, StringComparison.Ordinal);
+        Assert.False(broken.Enabled);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
