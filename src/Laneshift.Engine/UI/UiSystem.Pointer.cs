@@ -146,7 +146,8 @@ public sealed partial class UiSystem
         _pressed = scroll;
         _dragScroll = null;
         scroll.IsPressed = true;
-        scroll.PointerDown(pointer, scroll.RectTransform.ScreenRect);
+        // From where the finger went down, so the content stays under the finger.
+        scroll.PointerDown(_dragFrom, scroll.RectTransform.ScreenRect);
     }
 
     /// <summary>The innermost scroll view that takes the pointer at a window point.</summary>
