@@ -217,7 +217,7 @@ public sealed partial class UiSystem
 
         var rect = RectOf(go, parentRect, ref scale);
         // Content scrolled out of a viewport is hidden there, so it cannot be pressed there either.
-        var clipped = go.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } && !rect.Contains(point);
+        var clipped = (go.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } || go.GetComponent<RectMask>() is { IsActiveAndEnabled: true }) && !rect.Contains(point);
         var t = go.Transform;
         for (var i = t.ChildCount - 1; i >= 0 && !clipped; i--)
         {
