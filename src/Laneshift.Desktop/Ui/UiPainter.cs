@@ -17,8 +17,8 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
     private readonly List<UiDrawCommand> _commands = [];
     private readonly Stack<ScreenRect> _clips = new();
 
-    /// <summary>Gives the interface the real font metrics.</summary>
-    public void Attach(EngineContext context) => context.GetSystem<UiSystem>().TextMeasurer = _fonts;
+    /// <summary>The real font metrics, handed to the host before the first scene lays out its text.</summary>
+    public ITextMeasurer TextMeasurer => _fonts;
 
     public void Draw(EngineContext context, RenderView? view)
     {

@@ -10,6 +10,9 @@ namespace Laneshift.Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : EngineSystem
 {
+    /// <summary>The pointer and keys reach the widgets at the start of the frame, before any behaviour reads them.</summary>
+    public override SystemPhases Phases => SystemPhases.BeginFrame;
+
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
     private readonly List<TextLabel3D> _labels = [];
