@@ -10,7 +10,7 @@ public class WidgetsSceneTests
 {
     private static (GameHost Host, WidgetsPanel Panel) Open(float width = 1280, float height = 720)
     {
-        var host = GameHost.CreateHeadless(new HostOptions { StartScene = WidgetsScene.SceneName, RandomSeed = 1 });
+        var host = GameHost.CreateHeadless(new HostOptions { Scenes = new LaneshiftBuildSettings().Scenes, StartScene = WidgetsScene.SceneName, RandomSeed = 1 });
         host.Context.ScreenSize = new Vector2(width, height);
         host.Step();
         var panel = host.Find<WidgetsDemo>()!.Panel!;
