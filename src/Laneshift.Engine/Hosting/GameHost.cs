@@ -44,6 +44,7 @@ public sealed partial class GameHost : IDisposable
         services.SetDefault<ISystemInfo>(DesktopPlatform.CreateSystemInfo());
         services.SetDefault<IBrowser>(headless ? new RecordingBrowser() : DesktopPlatform.CreateBrowser(log));
         services.SetDefault<IWebClient>(headless ? new OfflineWebClient() : DesktopPlatform.CreateWebClient());
+        services.SetDefault<IAnalyticsSdk>(headless ? new RecordingAnalytics() : new JsonLinesAnalytics(options.DataDirectory, clock, log));
         var audio = services.SetDefault<IAudioBackend>(new SilentAudioBackend(clock));
         var measurer = services.SetDefault<ITextMeasurer>(ApproximateTextMeasurer.Instance);
 

@@ -24,9 +24,9 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     public GameObject? Shields;
     public GameObject? Nitro;
 
-    private GameObject? otherobject;
+    /// <summary>The wall most recently crashed into, or the finish line once crossed.</summary>
+    public GameObject? otherobject;
 
-    /// <summary>The wall most recently crashed into.</summary>
     public GameObject? LastWall => otherobject;
 
     protected override void Start() => ins = this;
@@ -47,7 +47,12 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         }
 
         var hit = other.GameObject;
-        if (hit.CompareTag("SetWall"))
+        if (hit.CompareTag("Finishline"))
+        {
+            CrossFinish(hit);
+        }
+
+        if (hit.CompareTag("SetWall") && Hud.UiManager.ins?.AbsorbWall(this) != true)
         {
             WallCrash(hit);
         }
@@ -55,6 +60,53 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         if (hit.CompareTag("FallWall"))
         {
             FallCrash();
+        }
+    }
+
+    private void CrossFinish(GameObject line)
+    {
+        otherobject = line;
+        Hud.UiManager.ins?.FinishRace();
+        if (line.ChildCount > 1)
+        {
+            line.GetChild(1).SetActive(true);
+        }
+
+        if (Game_Manager.ins?.Playercamera?.GetComponent<VirtualCamera>() is { } cam)
+        {
+            cam.Follow = null;
+            cam.LookAt = null;
+            cam.Enabled = false;
+        }
+
+        Hud.UiManager.ins?.finishOnce = true;
+        Invoke(nameof(NewCampos), 1f);
+    }
+
+    /// <summary>A second after the finish: the finish view watches the car coast to a stop.</summary>
+    public void NewCampos()
+    {
+        var camera = Game_Manager.ins?.Playercamera;
+        if (camera is { ChildCount: > 2 })
+        {
+            camera.GetChild(2).SetActive(true);
+        }
+
+        var car = CarParts.Of(GameObject);
+        if (car.Follower is { } follower)
+        {
+            follower.Enabled = false;
+        }
+
+        if (car.Body is { } body)
+        {
+            body.Drag = 5f;
+        }
+
+        if (camera?.GetComponent<SmoothFollowCamera>() is { } follow)
+        {
+            follow.target = Transform;
+            follow.Enabled = true;
         }
     }
 
@@ -93,10 +145,20 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     private IEnumerator Restart()
     {
         yield return new WaitForSeconds(1f);
+        if (Store.GetInt("OnlyOnce") <= 0 && Store.GetInt("CurrentLevel") > 2)
+        {
+            Store.SetInt("hitting", Store.GetInt("hitting") + 1);
+        }
+
         var car = StandStillWatched();
         car.SetDriving(true);
         car.Follower?.DestroyRespawn();
         yield return new WaitForSeconds(0.5f);
+        if (Store.GetInt("hitting") == 3)
+        {
+            Hud.UiManager.ins?.ShieldForclly();
+        }
+
         Game_Manager.ins?.RespawnFunc();
     }
 

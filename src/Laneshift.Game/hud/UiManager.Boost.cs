@@ -1,0 +1,141 @@
+using Laneshift.Engine.Core;
+using Laneshift.Game.Analytics;
+using Laneshift.Game.Race;
+
+namespace Laneshift.Game.Hud;
+
+public sealed partial class UiManager
+{
+    /// <summary>The nitro button: one charge burns for about 3.3 seconds.</summary>
+    public void NoSActive()
+    {
+        if (Stock("TotalNitro") >= 1 && _follower is { } follower)
+        {
+            follower.Nos = true;
+            Store.SetInt("TotalNitro", Stock("TotalNitro") - 1);
+            Totalnos = Store.GetInt("TotalNitro");
+            if (Totalnostext is not null)
+            {
+                Totalnostext.Value = NumberText.Of(Totalnos);
+            }
+
+            SetInteractable(NosBtn, false);
+            Trigger_control.ins?.Nitro?.SetActive(true);
+            if (Totalnos == 0)
+            {
+                SetClickable(NosBtn, false);
+                NosVideoBtn?.SetActive(true);
+            }
+        }
+
+        SendLevelEvent("NitroUsed_Level_");
+    }
+
+    /// <summary>The shield button (and the forced offer's): the raised shield absorbs two walls.</summary>
+    public void ShieldSActive()
+    {
+        if (Stock("TotalShield") <= 0)
+        {
+            return;
+        }
+
+        Store.SetInt("OnlyOnce", 1);
+        Store.SetInt("hitting", 0);
+        Time.TimeScale = 1f;
+        ForcllyShield?.SetActive(false);
+        ShieldActive = true;
+        SetClickable(ShieldBtn, false);
+        Trigger_control.ins?.Shields?.SetActive(true);
+        Store.SetInt("TotalProtect", 2);
+        Store.SetInt("TotalShield", Stock("TotalShield") - 1);
+        TotalShield = Store.GetInt("TotalShield");
+        if (TotalShieldtext is not null)
+        {
+            TotalShieldtext.Value = NumberText.Of(TotalShield);
+        }
+
+        if (TotalShield == 0)
+        {
+            SetClickable(ShieldBtn, false);
+            ShieldVideoBtn?.SetActive(true);
+        }
+
+        SendLevelEvent("ShieldUsed_Level_");
+    }
+
+    /// <summary>Opens the shield offer over a frozen race.</summary>
+    public void ShieldForclly()
+    {
+        ForcllyShield?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>The forced offer's way out for a player without shields: closes it and lets the race run on.</summary>
+    public void No_ThanksForcedShield()
+    {
+        ForcllyShield?.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    public void NitroGetReward()
+    {
+        Store.SetInt("TotalNitro", Stock("TotalNitro") + 2);
+        AfterBoostReward(NosBtn, NosVideoBtn, Game_Manager.ins?.NitroDemo);
+    }
+
+    public void ShieldGetReward()
+    {
+        Store.SetInt("TotalShield", Stock("TotalShield") + 3);
+        AfterBoostReward(ShieldBtn, ShieldVideoBtn, Game_Manager.ins?.ShieldDemo);
+    }
+
+    /// <summary>
+    /// The wall test that runs before a crash: a raised shield with protection left absorbs the hit.
+    /// Returns true when it did, and the crash must not happen.
+    /// </summary>
+    public bool AbsorbWall(Trigger_control car)
+    {
+        if (!ShieldActive || Store.GetInt("TotalProtect") < 1)
+        {
+            return false;
+        }
+
+        Store.SetInt("TotalProtect", Store.GetInt("TotalProtect") - 1);
+        if (car.Shields is { ChildCount: > 0 } shields && shields.GetChild(0) is { ChildCount: > 0 } bubble)
+        {
+            bubble.GetChild(0).SetActive(true);
+        }
+
+        if (Store.GetInt("TotalProtect") == 0)
+        {
+            car.Shields?.SetActive(false);
+            SetClickable(ShieldBtn, true);
+            ShieldActive = false;
+        }
+
+        return true;
+    }
+
+    private void AfterBoostReward(GameObject? button, GameObject? videoButton, GameObject? offerPanel)
+    {
+        ShowStocks();
+        var manager = Game_Manager.ins;
+        manager?.UpdateEconomy();
+        SetClickable(button, true);
+        videoButton?.SetActive(false);
+        offerPanel?.SetActive(false);
+        manager?.touchpanel?.SetActive(true);
+        if (manager is { RaceStart: false })
+        {
+            manager.MainMenu_Panel?.SetActive(true);
+        }
+    }
+
+    private void SendLevelEvent(string prefix)
+    {
+        if (FirebaseHandler.instance is { } analytics && Game_Manager.ins is { } manager)
+        {
+            analytics.LogEvent(prefix + NumberText.Of(manager.currentLevel));
+        }
+    }
+}
