@@ -2,6 +2,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
 using Laneshift.Engine.Storage;
+using Laneshift.Game.Scenes;
 
 namespace Laneshift.Desktop;
 
@@ -17,6 +18,7 @@ public static class Program
         var options = new HostOptions
         {
             DataDirectory = dataDirectory,
+            Scenes = new LaneshiftBuildSettings().Scenes,
             StartScene = launch.Scene,
             RandomSeed = launch.Seed,
             Windowed = !launch.Headless,

@@ -17,6 +17,7 @@ internal static class RaceHost
         {
             Store = store,
             RandomSeed = seed,
+            Scenes = new LaneshiftBuildSettings().Scenes,
             StartScene = RaceScene.SceneName,
             LogSinks = log is null ? [] : [log],
         });

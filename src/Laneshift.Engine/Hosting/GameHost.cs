@@ -55,7 +55,7 @@ public sealed partial class GameHost : IDisposable
         Context.GetSystem<AudioSystem>().Backend = audio;
         Context.GetSystem<UiSystem>().TextMeasurer = measurer;
         log.Info($"Audio: {audio.Name}.");
-        Context.Scenes.SetBuildList(options.Scenes ?? BuildSettingsLocator.Find());
+        Context.Scenes.SetBuildList(options.Scenes ?? []);
     }
 
     public HostOptions Options { get; }

@@ -24,7 +24,7 @@ public sealed class HostOptions
     /// <summary>Scene loaded when the host starts; null loads build index 0 when there is one.</summary>
     public string? StartScene { get; init; }
 
-    /// <summary>The build list; null takes the one the game assembly declares.</summary>
+    /// <summary>The build list, index 0 first; the program running the game passes the game's. Null is an empty list.</summary>
     public IReadOnlyList<SceneDefinition>? Scenes { get; init; }
 
     /// <summary>A store to use instead of the one in the data folder.</summary>

@@ -1,4 +1,5 @@
 using Laneshift.Engine.Core;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Analytics;
 
@@ -10,6 +11,6 @@ public sealed class GameId : Behaviour
     protected override void Awake()
     {
         Logging.Log(gameid);
-        Store.SetString("GameId", gameid);
+        SavedKeys.GameId.Write(Store, gameid);
     }
 }

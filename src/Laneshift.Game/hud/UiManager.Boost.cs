@@ -1,6 +1,7 @@
 using Laneshift.Engine.Core;
 using Laneshift.Game.Analytics;
 using Laneshift.Game.Race;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Hud;
 
@@ -9,11 +10,11 @@ public sealed partial class UiManager
     /// <summary>The nitro button: one charge burns for about 3.3 seconds.</summary>
     public void NoSActive()
     {
-        if (Stock("TotalNitro") >= 1 && _follower is { } follower)
+        if (SavedKeys.TotalNitro.Read(Store, Log) >= 1 && _follower is { } follower)
         {
             follower.Nos = true;
-            Store.SetInt("TotalNitro", Stock("TotalNitro") - 1);
-            Totalnos = Store.GetInt("TotalNitro");
+            SavedKeys.TotalNitro.Write(Store, SavedKeys.TotalNitro.Read(Store, Log) - 1);
+            Totalnos = SavedKeys.TotalNitro.Read(Store, Log);
             if (Totalnostext is not null)
             {
                 Totalnostext.Value = NumberText.Of(Totalnos);
@@ -34,21 +35,21 @@ public sealed partial class UiManager
     /// <summary>The shield button (and the forced offer's): the raised shield absorbs two walls.</summary>
     public void ShieldSActive()
     {
-        if (Stock("TotalShield") <= 0)
+        if (SavedKeys.TotalShield.Read(Store, Log) <= 0)
         {
             return;
         }
 
-        Store.SetInt("OnlyOnce", 1);
-        Store.SetInt("hitting", 0);
+        SavedKeys.OnlyOnce.Write(Store, 1);
+        SavedKeys.Hitting.Write(Store, 0);
         Time.TimeScale = 1f;
         ForcllyShield?.SetActive(false);
         ShieldActive = true;
         SetClickable(ShieldBtn, false);
         Trigger_control.ins?.Shields?.SetActive(true);
-        Store.SetInt("TotalProtect", 2);
-        Store.SetInt("TotalShield", Stock("TotalShield") - 1);
-        TotalShield = Store.GetInt("TotalShield");
+        SavedKeys.TotalProtect.Write(Store, 2);
+        SavedKeys.TotalShield.Write(Store, SavedKeys.TotalShield.Read(Store, Log) - 1);
+        TotalShield = SavedKeys.TotalShield.Read(Store, Log);
         if (TotalShieldtext is not null)
         {
             TotalShieldtext.Value = NumberText.Of(TotalShield);
@@ -79,13 +80,13 @@ public sealed partial class UiManager
 
     public void NitroGetReward()
     {
-        Store.SetInt("TotalNitro", Stock("TotalNitro") + 2);
+        SavedKeys.TotalNitro.Write(Store, SavedKeys.TotalNitro.Read(Store, Log) + 2);
         AfterBoostReward(NosBtn, NosVideoBtn, Game_Manager.ins?.NitroDemo);
     }
 
     public void ShieldGetReward()
     {
-        Store.SetInt("TotalShield", Stock("TotalShield") + 3);
+        SavedKeys.TotalShield.Write(Store, SavedKeys.TotalShield.Read(Store, Log) + 3);
         AfterBoostReward(ShieldBtn, ShieldVideoBtn, Game_Manager.ins?.ShieldDemo);
     }
 
@@ -95,18 +96,18 @@ public sealed partial class UiManager
     /// </summary>
     public bool AbsorbWall(Trigger_control car)
     {
-        if (!ShieldActive || Store.GetInt("TotalProtect") < 1)
+        if (!ShieldActive || SavedKeys.TotalProtect.Read(Store, Log) < 1)
         {
             return false;
         }
 
-        Store.SetInt("TotalProtect", Store.GetInt("TotalProtect") - 1);
+        SavedKeys.TotalProtect.Write(Store, SavedKeys.TotalProtect.Read(Store, Log) - 1);
         if (car.Shields is { ChildCount: > 0 } shields && shields.GetChild(0) is { ChildCount: > 0 } bubble)
         {
             bubble.GetChild(0).SetActive(true);
         }
 
-        if (Store.GetInt("TotalProtect") == 0)
+        if (SavedKeys.TotalProtect.Read(Store, Log) == 0)
         {
             car.Shields?.SetActive(false);
             SetClickable(ShieldBtn, true);

@@ -5,6 +5,7 @@ using Laneshift.Engine.Tweening;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Analytics;
 using Laneshift.Game.Race;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Hud;
 
@@ -67,7 +68,7 @@ public sealed partial class UiManager
             manager.RaceStart = false;
         }
 
-        FirebaseHandler.instance?.LogEvent("Complete_Level_" + NumberText.Of(LevelActive) + "_PlayerCar_" + NumberText.Of(Store.GetInt("MyCurrentPlayer")));
+        FirebaseHandler.instance?.LogEvent("Complete_Level_" + NumberText.Of(LevelActive) + "_PlayerCar_" + NumberText.Of(SavedKeys.MyCurrentPlayer.Read(Store, Log)));
     }
 
     private IEnumerator Finishing()
@@ -87,10 +88,10 @@ public sealed partial class UiManager
         yield return new WaitForSeconds(1.8f);
 
         cashAnim?.SetActive(false);
-        Store.SetInt("TotalEarnig", Store.GetInt("TotalEarnig") + victoryprizeAmount);
+        SavedKeys.TotalEarnig.Write(Store, SavedKeys.TotalEarnig.Read(Store, Log) + victoryprizeAmount);
         manager?.UpdateEconomy();
         Result = new FinishResult(
-            _counter?.rank ?? 0, victoryprizeAmount, Store.GetInt("TotalEarnig"), Store.GetInt("CurrentLevel"), Store.GetInt("ModeCategory"));
+            _counter?.rank ?? 0, victoryprizeAmount, SavedKeys.TotalEarnig.Read(Store, Log), SavedKeys.CurrentLevel.Read(Store, Log), SavedKeys.ModeCategory.Read(Store, Log));
         Log.Info($"Finished {Result.Placing} with a prize of {Result.Prize}; cash {Result.CashAfter}, next level {Result.LevelAfter + 1}, theme {Result.ThemeAfter}.");
         yield return new WaitForSeconds(1f);
 
@@ -128,7 +129,7 @@ public sealed partial class UiManager
             mine.Name.Value = UserName;
             if (FLagsPlayer.Length > 0)
             {
-                var flag = SavedIndex("Flagset", FLagsPlayer.Length);
+                var flag = SavedKeys.Flagset.ReadIndex(Store, Log, FLagsPlayer.Length);
                 mine.Flag.GetComponent<FlagView>()?.Show(FLagsPlayer[flag]);
             }
 
@@ -179,23 +180,23 @@ public sealed partial class UiManager
         }
 
         Onetime = true;
-        var theme = Store.GetInt("ModeCategory");
+        var theme = SavedKeys.ModeCategory.Read(Store, Log);
         if (theme is >= 0 and <= 3)
         {
-            Store.SetInt("ModeCategory", theme + 1);
+            SavedKeys.ModeCategory.Write(Store, theme + 1);
         }
 
-        Store.SetInt("CurrentLevel", Store.GetInt("CurrentLevel") + 1);
-        if (Store.GetInt("CurrentLevel") >= Game_Manager.LevelCount || Store.GetInt("CurrentLevel") < 0)
+        SavedKeys.CurrentLevel.Write(Store, SavedKeys.CurrentLevel.Read(Store, Log) + 1);
+        if (SavedKeys.CurrentLevel.Read(Store, Log) >= Game_Manager.LevelCount || SavedKeys.CurrentLevel.Read(Store, Log) < 0)
         {
-            Store.SetInt("CurrentLevel", 0);
+            SavedKeys.CurrentLevel.Write(Store, 0);
         }
     }
 
     /// <summary>The standings' next control: a new race, or the special prize after the fourth theme.</summary>
     public void Next()
     {
-        if (Store.GetInt("ModeCategory") != 4)
+        if (SavedKeys.ModeCategory.Read(Store, Log) != 4)
         {
             Context.Scenes.LoadScene(RaceSceneName);
             return;
@@ -208,18 +209,4 @@ public sealed partial class UiManager
     }
 
     public void Least_Next() => Context.Scenes.LoadScene(RaceSceneName);
-
-    /// <summary>A saved index into a table of <paramref name="count"/> entries; a damaged one is logged and taken as 0.</summary>
-    private int SavedIndex(string key, int count)
-    {
-        var value = Store.GetInt(key);
-        if (value >= 0 && value < count)
-        {
-            return value;
-        }
-
-        Log.Warning($"Saved \"{key}\" was {value}, outside 0..{count - 1}; using 0.");
-        Store.SetInt(key, 0);
-        return 0;
-    }
 }

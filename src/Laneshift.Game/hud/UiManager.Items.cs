@@ -1,6 +1,7 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Race;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Hud;
 
@@ -33,30 +34,18 @@ public sealed partial class UiManager
             itemtext.Value = "NEW ITEM";
         }
 
-        var fill = Store.GetFloat("itemprogress");
-        if (!(fill >= 0f && fill <= 1f))
+        // Reading through the catalogue repairs a damaged value ("item" 7, a NaN fill) and logs it once.
+        if (SavedKeys.Itemprogress.Read(Store, Log) >= 1f)
         {
-            Log.Warning($"Saved \"itemprogress\" was {fill}; starting the bar again.");
-            Store.SetFloat("itemprogress", 0f);
+            SavedKeys.Itemprogress.Write(Store, 0f);
         }
 
-        if (Store.GetFloat("itemprogress") >= 1f)
+        if (SavedKeys.Item.Read(Store, Log) == 3)
         {
-            Store.SetFloat("itemprogress", 0f);
+            SavedKeys.Item.Write(Store, 0);
         }
 
-        var item = Store.GetInt("item");
-        if (item == 3)
-        {
-            Store.SetInt("item", 0);
-        }
-        else if (item is < 0 or > 3)
-        {
-            Log.Warning($"Saved \"item\" was {item}, outside 0..3; using 0.");
-            Store.SetInt("item", 0);
-        }
-
-        Store.SetFloat("itemprogress", Store.GetFloat("itemprogress") + 0.2f);
+        SavedKeys.Itemprogress.Write(Store, SavedKeys.Itemprogress.Read(Store, Log) + 0.2f);
         progress = true;
         foreach (var picture in items)
         {
@@ -66,11 +55,11 @@ public sealed partial class UiManager
 
     protected override void FixedUpdate()
     {
-        var i = Store.GetInt("item");
+        var i = SavedKeys.Item.Read(Store, Log);
         var slot = i >= 0 && i < fillbar_item.Length && fillbar_item[i] is not null;
         if (progress && slot)
         {
-            var p = Store.GetFloat("itemprogress");
+            var p = SavedKeys.Itemprogress.Read(Store, Log);
             if (i < items.Length)
             {
                 items[i]?.SetActive(true);
@@ -92,14 +81,14 @@ public sealed partial class UiManager
                 itemtext.Value = "ITEM UNLOCKED";
             }
 
-            Store.SetFloat("itemprogress", 1f);
+            SavedKeys.Itemprogress.Write(Store, 1f);
             fillbar_item[i]!.FillAmount = 1f;
             if (i < fillamount_item.Length && fillamount_item[i] is { } label)
             {
                 label.Value = NumberText.PercentOf(100);
             }
 
-            Store.SetInt("item", i + 1);
+            SavedKeys.Item.Write(Store, i + 1);
         }
     }
 
@@ -123,7 +112,7 @@ public sealed partial class UiManager
             claimedprize.Value = NumberText.Of(FreeBoxPrize);
         }
 
-        Store.SetInt("TotalEarnig", Store.GetInt("TotalEarnig") + FreeBoxPrize);
+        SavedKeys.TotalEarnig.Write(Store, SavedKeys.TotalEarnig.Read(Store, Log) + FreeBoxPrize);
         Game_Manager.ins?.UpdateEconomy();
         for (var k = 0; k < Claimed.Length; k++)
         {

@@ -5,6 +5,7 @@ using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Analytics;
 using Laneshift.Game.Race;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Hud;
 
@@ -68,14 +69,14 @@ public sealed partial class UiManager : Behaviour
     protected override void Awake()
     {
         ins = this;
-        if (Store.GetInt("once") == 0)
+        if (SavedKeys.Once.Read(Store, Log) == 0)
         {
-            Store.SetInt("once", 1);
-            Store.SetString("UserName", "Player");
+            SavedKeys.Once.Write(Store, 1);
+            SavedKeys.UserName.Write(Store, "Player");
         }
 
-        UserName = Store.GetString("UserName");
-        LevelActive = Store.GetInt("CurrentLevel") + 1;
+        UserName = SavedKeys.UserName.Read(Store);
+        LevelActive = SavedKeys.CurrentLevel.Read(Store, Log) + 1;
         if (Levelno is not null)
         {
             Levelno.Value = NumberText.Of(LevelActive);
@@ -90,7 +91,7 @@ public sealed partial class UiManager : Behaviour
         finishOnce = false;
         if (FirebaseHandler.instance is { } analytics && Game_Manager.ins is { } manager)
         {
-            analytics.LogEvent("Start_Level_" + NumberText.Of(manager.currentLevel) + "_PlayerCar_" + NumberText.Of(Store.GetInt("MyCurrentPlayer")));
+            analytics.LogEvent("Start_Level_" + NumberText.Of(manager.currentLevel) + "_PlayerCar_" + NumberText.Of(SavedKeys.MyCurrentPlayer.Read(Store, Log)));
         }
     }
 
@@ -133,15 +134,15 @@ public sealed partial class UiManager : Behaviour
     /// <summary>Locks an empty stock's button from level 3 on and shows both stocks.</summary>
     public void UpdateGamePlay_N_S()
     {
-        if (Store.GetInt("CurrentLevel") >= 3)
+        if (SavedKeys.CurrentLevel.Read(Store, Log) >= 3)
         {
-            if (Stock("TotalShield") == 0)
+            if (SavedKeys.TotalShield.Read(Store, Log) == 0)
             {
                 SetClickable(ShieldBtn, false);
                 ShieldVideoBtn?.SetActive(true);
             }
 
-            if (Stock("TotalNitro") == 0)
+            if (SavedKeys.TotalNitro.Read(Store, Log) == 0)
             {
                 SetClickable(NosBtn, false);
                 NosVideoBtn?.SetActive(true);
@@ -153,13 +154,13 @@ public sealed partial class UiManager : Behaviour
 
     private void ShowStocks()
     {
-        Totalnos = Stock("TotalNitro");
+        Totalnos = SavedKeys.TotalNitro.Read(Store, Log);
         if (Totalnostext is not null)
         {
             Totalnostext.Value = NumberText.Of(Totalnos);
         }
 
-        TotalShield = Stock("TotalShield");
+        TotalShield = SavedKeys.TotalShield.Read(Store, Log);
         if (TotalShieldtext is not null)
         {
             TotalShieldtext.Value = NumberText.Of(TotalShield);
@@ -176,8 +177,8 @@ public sealed partial class UiManager : Behaviour
             return;
         }
 
-        Store.SetString("UserName", name);
-        UserName = Store.GetString("UserName");
+        SavedKeys.UserName.Write(Store, name);
+        UserName = SavedKeys.UserName.Read(Store);
     }
 
     protected override void Update()
@@ -185,7 +186,7 @@ public sealed partial class UiManager : Behaviour
         var dt = Time.DeltaTime;
         if (_trigger?.PlayerShieldtext is { } shieldLabel)
         {
-            shieldLabel.Text = NumberText.Of(Math.Max(0, Store.GetInt("TotalProtect")));
+            shieldLabel.Text = NumberText.Of(Math.Max(0, SavedKeys.TotalProtect.Read(Store, Log)));
         }
 
         if (_follower is { Nos: true } follower)
@@ -288,8 +289,8 @@ public sealed partial class UiManager : Behaviour
             return;
         }
 
-        Store.SetFloat("MusicVal", Music.Value);
-        var value = SavedVolume("MusicVal");
+        SavedKeys.MusicVal.Write(Store, Music.Value);
+        var value = SavedKeys.MusicVal.Read(Store, Log);
         foreach (var source in MusicSorce)
         {
             source?.Volume = value;
@@ -306,8 +307,8 @@ public sealed partial class UiManager : Behaviour
             return;
         }
 
-        Store.SetFloat("SoundVal", volume.Value);
-        var value = SavedVolume("SoundVal");
+        SavedKeys.SoundVal.Write(Store, volume.Value);
+        var value = SavedKeys.SoundVal.Read(Store, Log);
         foreach (var source in VolumeSorce)
         {
             source?.Volume = value;
@@ -316,35 +317,6 @@ public sealed partial class UiManager : Behaviour
         VolumeOff?.SetActive(value <= 0f);
         VolumeOn?.SetActive(value > 0f);
         Context.GetSystem<AudioSystem>().ListenerVolume = value <= 0f ? 0f : 1f;
-    }
-
-    /// <summary>A saved volume inside 0..1; a damaged one (NaN, out of range) is logged once and repaired.</summary>
-    private float SavedVolume(string key)
-    {
-        var value = Store.GetFloat(key);
-        if (value is >= 0f and <= 1f)
-        {
-            return value;
-        }
-
-        var repaired = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
-        Log.Warning($"Saved \"{key}\" was {value}; using {repaired}.");
-        Store.SetFloat(key, repaired);
-        return repaired;
-    }
-
-    /// <summary>A saved stock, never below 0: a damaged negative value is logged and repaired.</summary>
-    private int Stock(string key)
-    {
-        var value = Store.GetInt(key);
-        if (value >= 0)
-        {
-            return value;
-        }
-
-        Log.Warning($"Saved \"{key}\" was {value}; using 0.");
-        Store.SetInt(key, 0);
-        return 0;
     }
 
     /// <summary>The lock that keeps the look: the button component on or off.</summary>

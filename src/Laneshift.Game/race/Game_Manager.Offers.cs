@@ -1,43 +1,44 @@
 using Laneshift.Engine.Core;
 using Laneshift.Game.Hud;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
 public sealed partial class Game_Manager
 {
     /// <summary>The menu's nitro offer: free the first time it is ever opened, a video after that.</summary>
-    public void DemoNitro_On() => OpenOffer(NitroBOOStBtn, "NitroFirst", NitroFreebtn, NitroNotFreebtn, NitroDemo);
+    public void DemoNitro_On() => OpenOffer(NitroBOOStBtn, SavedKeys.NitroFirst, NitroFreebtn, NitroNotFreebtn, NitroDemo);
 
     public void No_ThanksNitro() => CloseOffer(NitroDemo);
 
     public void FreeNitro()
     {
         No_ThanksNitro();
-        Store.SetInt("TotalNitro", Math.Max(0, Store.GetInt("TotalNitro")) + 1);
+        SavedKeys.TotalNitro.Write(Store, SavedKeys.TotalNitro.Read(Store, Log) + 1);
         UpdateEconomy();
         UiManager.ins?.UpdateGamePlay_N_S();
     }
 
     /// <summary>The menu's shield offer, as <see cref="DemoNitro_On"/>.</summary>
-    public void ShieldNitro_On() => OpenOffer(SHieldBOSTBtn, "ShieldFirst", Shieldfreebtn, ShieldNotFreebtn, ShieldDemo);
+    public void ShieldNitro_On() => OpenOffer(SHieldBOSTBtn, SavedKeys.ShieldFirst, Shieldfreebtn, ShieldNotFreebtn, ShieldDemo);
 
     public void No_ThanksShield() => CloseOffer(ShieldDemo);
 
     public void FreeShield()
     {
         No_ThanksShield();
-        Store.SetInt("TotalShield", Math.Max(0, Store.GetInt("TotalShield")) + 1);
+        SavedKeys.TotalShield.Write(Store, SavedKeys.TotalShield.Read(Store, Log) + 1);
         UpdateEconomy();
         UiManager.ins?.UpdateGamePlay_N_S();
     }
 
-    private void OpenOffer(GameObject? menuControl, string firstKey, GameObject? free, GameObject? notFree, GameObject? panel)
+    private void OpenOffer(GameObject? menuControl, IntKey firstKey, GameObject? free, GameObject? notFree, GameObject? panel)
     {
         MainMenu_Panel?.SetActive(false);
         menuControl?.SetActive(false);
-        if (Store.GetInt(firstKey) == 0)
+        if (firstKey.Read(Store, Log) == 0)
         {
-            Store.SetInt(firstKey, 1);
+            firstKey.Write(Store, 1);
             free?.SetActive(true);
             notFree?.SetActive(false);
         }

@@ -6,6 +6,7 @@ using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Splines;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
@@ -40,7 +41,7 @@ public sealed partial class Game_Manager
     {
         Time.TimeScale = 1f;
         PausePanel?.SetActive(false);
-        Store.SetInt("Start", 0);
+        SavedKeys.Start.Write(Store, 0);
     }
 
     /// <summary>Takes every car off the track at the finish.</summary>
@@ -56,12 +57,14 @@ public sealed partial class Game_Manager
     /// <summary>Counts a player respawn; every fourth opens an ad break.</summary>
     public void RespawnFunc()
     {
-        Store.SetInt("hitadd", Store.GetInt("hitadd") + 1);
-        if (Store.GetInt("hitadd") > 3)
+        var respawns = SavedKeys.Hitadd.Read(Store, Log) + 1;
+        if (respawns > 3)
         {
-            Store.SetInt("hitadd", 0);
+            respawns = 0;
             Ads_Loading?.SetActive(true);
         }
+
+        SavedKeys.Hitadd.Write(Store, respawns);
     }
 
     private void SetCarsRunning(bool running)

@@ -6,6 +6,7 @@ using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Splines;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
@@ -39,7 +40,7 @@ public sealed partial class Game_Manager
             return;
         }
 
-        var car = SavedRange.ReadClamped(Store, Log, "MyCurrentPlayer", 0, MyPlayers.Length - 1);
+        var car = SavedKeys.MyCurrentPlayer.ReadIndex(Store, Log, MyPlayers.Length);
         CurrentPlayer = Scene.Instantiate(MyPlayers[car]);
         if (CurrentPlayer.GetComponent<SplineFollower>() is { } f && Active_Splines is not null)
         {
@@ -97,15 +98,15 @@ public sealed partial class Game_Manager
 
     private void ApplyTheme()
     {
-        SavedRange.ReadOrDefault(Store, Log, "ModeCategory", 0, 4, 0);
-        if (Store.GetInt("ModeCategory") == 4)
+        var theme = SavedKeys.ModeCategory.Read(Store, Log);
+        if (theme == 4)
         {
-            Store.SetInt("ModeCategory", 0);
-            Store.SetInt("NowDemoON", 1);
+            theme = 0;
+            SavedKeys.ModeCategory.Write(Store, theme);
+            SavedKeys.NowDemoON.Write(Store, 1);
         }
 
-        var theme = Store.GetInt("ModeCategory");
-        if (theme < 0 || theme >= ThemeRow.Table.Length)
+        if (theme < 0 || theme >= ThemeRow.Table.Count)
         {
             return;
         }
@@ -143,12 +144,12 @@ public sealed partial class Game_Manager
 
     private void OfferBoostOnceEveryFourRaces()
     {
-        if (Store.GetInt("NowDemoON") != 1)
+        if (SavedKeys.NowDemoON.Read(Store, Log) != 1)
         {
             return;
         }
 
-        Store.SetInt("NowDemoON", 0);
+        SavedKeys.NowDemoON.Write(Store, 0);
         if (Random.Range(1, 3) == 1)
         {
             SHieldBOSTBtn?.SetActive(true);

@@ -6,6 +6,7 @@ using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Splines;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
@@ -77,10 +78,10 @@ public sealed partial class Game_Manager : Behaviour
     protected override void Awake()
     {
         ins = this;
-        Store.SetInt("Start", 0);
-        Store.SetInt("NotPause", 0);
+        SavedKeys.Start.Write(Store, 0);
+        SavedKeys.NotPause.Write(Store, 0);
 
-        currentLevel = SavedRange.ReadClamped(Store, Log, "CurrentLevel", 0, Math.Max(0, All_Levels_Instan.Length - 1));
+        currentLevel = SavedKeys.CurrentLevel.ReadIndex(Store, Log, All_Levels_Instan.Length);
         SpawnTheLevel();
         SpawnThePlayer();
         AimCameraAtPlayer();
@@ -102,20 +103,20 @@ public sealed partial class Game_Manager : Behaviour
     /// <summary>Writes the saved cash, shields and nitro into every label that shows them, reading the store afresh for each.</summary>
     public void UpdateEconomy()
     {
-        WriteAll(Game_Cash, "TotalEarnig");
-        WriteAll(Game_Shield, "TotalShield");
-        WriteAll(Game_Nos, "TotalNitro");
+        WriteAll(Game_Cash, SavedKeys.TotalEarnig);
+        WriteAll(Game_Shield, SavedKeys.TotalShield);
+        WriteAll(Game_Nos, SavedKeys.TotalNitro);
     }
 
     public void SET_GameValues() => UpdateEconomy();
 
-    private void WriteAll(Text?[] labels, string key)
+    private void WriteAll(Text?[] labels, IntKey key)
     {
         foreach (var label in labels)
         {
             if (label is not null)
             {
-                label.Value = Store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+                label.Value = key.Read(Store, Log).ToString(CultureInfo.InvariantCulture);
             }
         }
     }

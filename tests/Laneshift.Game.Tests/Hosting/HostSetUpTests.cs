@@ -3,6 +3,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Race;
+using Laneshift.Game.Scenes;
 
 namespace Laneshift.Game.Tests.Hosting;
 
@@ -13,7 +14,7 @@ public class HostSetUpTests
     {
         var device = new RecordingAudioBackend();
         var log = new MemoryLogSink();
-        var options = new HostOptions { Store = new MemoryStore(), RandomSeed = 1, LogSinks = [log] };
+        var options = new HostOptions { Store = new MemoryStore(), Scenes = new LaneshiftBuildSettings().Scenes, RandomSeed = 1, LogSinks = [log] };
         options.Services.Set<IAudioBackend>(device);
 
         using var host = GameHost.Create(options);
