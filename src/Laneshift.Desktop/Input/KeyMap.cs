@@ -25,5 +25,7 @@ internal static class KeyMap
         (Key.F12, KeyboardKey.F12),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.Backspace, KeyboardKey.Backspace),
+        (Key.N, KeyboardKey.N),
+        (Key.B, KeyboardKey.B),
     ];
 }

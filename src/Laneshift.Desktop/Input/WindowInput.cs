@@ -57,5 +57,19 @@ internal static class WindowInput
         var trigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger);
         var hold = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown) || trigger > 0.3f;
         input.ReportGamepad(stick, hold);
+        Button(input, Key.GamepadWest, GamepadButton.RightFaceLeft);
+        Button(input, Key.GamepadNorth, GamepadButton.RightFaceUp);
+    }
+
+    private static void Button(InputState input, Key key, GamepadButton button)
+    {
+        if (Raylib.IsGamepadButtonPressed(0, button))
+        {
+            input.ReportKey(key, true);
+        }
+        else if (Raylib.IsGamepadButtonReleased(0, button))
+        {
+            input.ReportKey(key, false);
+        }
     }
 }

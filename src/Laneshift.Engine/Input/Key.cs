@@ -21,4 +21,12 @@ public enum Key
     F12,
     LeftShift,
     Backspace,
+    N,
+    B,
+
+    /// <summary>The gamepad's left face button (X on most pads).</summary>
+    GamepadWest,
+
+    /// <summary>The gamepad's top face button (Y on most pads).</summary>
+    GamepadNorth,
 }

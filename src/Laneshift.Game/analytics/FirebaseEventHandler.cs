@@ -23,7 +23,12 @@ public sealed class FirebaseEventHandler : Behaviour
 
     protected override void Awake()
     {
-        instance ??= this;
+        // The first one made keeps the place; one left behind by an earlier game on this process does not.
+        if (instance is null || instance.IsDestroyed || instance.Context != Context)
+        {
+            instance = this;
+        }
+
         _sdk = Context.Services.Find<IAnalyticsSdk>();
     }
 

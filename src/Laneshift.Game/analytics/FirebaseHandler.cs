@@ -65,8 +65,9 @@ public sealed class FirebaseHandler : Behaviour
     /// <summary>Starts a new probe and returns what the previous one found.</summary>
     public bool CheckInternet()
     {
+        var previous = NetworkService;
         StartCoroutine(Probe());
-        return NetworkService;
+        return previous;
     }
 
     public void FireBaseInit()

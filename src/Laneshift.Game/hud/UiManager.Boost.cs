@@ -64,10 +64,14 @@ public sealed partial class UiManager
         SendLevelEvent("ShieldUsed_Level_");
     }
 
+    /// <summary>The forced offer's raise control, shown only to a player who has a shield to raise.</summary>
+    public GameObject? ForcllyRaise;
+
     /// <summary>Opens the shield offer over a frozen race.</summary>
     public void ShieldForclly()
     {
         ForcllyShield?.SetActive(true);
+        ForcllyRaise?.SetActive(SavedKeys.TotalShield.Read(Store, Log) > 0);
         Time.TimeScale = 0f;
     }
 
