@@ -13,8 +13,18 @@ internal static class HeadlessRunner
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
         using var host = GameHost.Create(options);
         host.Start();
-        host.RunFrames(frames);
-        host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
+        var ran = 0;
+        while (ran < frames)
+        {
+            host.Step();
+            ran++;
+            if (launch.Frames is null && host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
+            {
+                break;
+            }
+        }
+
+        host.Log.Info($"Ran {ran} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)
         {
             Console.Out.WriteLine(Game.Autoplay.RaceReport.ToJson(host.Context));

@@ -114,6 +114,8 @@ public sealed partial class UiManager : Behaviour
         {
             manager.MainMenu_upper?.SetActive(false);
             manager.MainMenu_down?.SetActive(false);
+            // With the menu bars gone the first race starts from a tap anywhere.
+            manager.touchpanel?.SetActive(true);
             if (manager.ActiveLevel is { ChildCount: > 0 } lvl && lvl.GetChild(0) is { ChildCount: > 1 } first)
             {
                 first.GetChild(1).SetActive(false);

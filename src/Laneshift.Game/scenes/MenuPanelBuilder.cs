@@ -18,6 +18,19 @@ public static class MenuPanelBuilder
         var blocker = UiBuilder.CreatePanel(parent, "MainMenu_Panel", Color.Clear);
         var root = blocker.GameObject;
 
+        // The very first race hides the menu bars; a tap anywhere then starts it.
+        var tap = UiBuilder.CreateButton(root, "touchpanel", "", Vector2.Zero);
+        tap.RectTransform.Stretch();
+        if (tap.GetComponent<Image>() is { } tapLook)
+        {
+            tapLook.Color = Color.Clear;
+        }
+
+        OperationBinding.Bind(tap, "StartRace", start);
+        Caption(tap.GameObject, "Hint", "TAP TO RACE", Middle, new Vector2(0, 160), new Vector2(1200, 120), 96f, Gold);
+        Caption(tap.GameObject, "Keys", "hold to drive  ·  drag to change lane  ·  keys: W / arrows", Middle, new Vector2(0, 260), new Vector2(1400, 60), 36f, Muted, bold: false);
+        tap.GameObject.SetActive(false);
+
         var upper = UiBuilder.CreatePanel(root, "MainMenu_upper", Ink);
         upper.RectTransform.Place(Top(), Vector2.Zero, new Vector2(1920, 110));
         var cash = Stock(upper.GameObject, "Cash", "$", Gold, -760);
@@ -34,7 +47,7 @@ public static class MenuPanelBuilder
 
         var nitroOffer = Offer(root, "NitroBOOStBtn", "FREE NITRO", -280, "DemoNitro_On", () => Game_Manager.ins?.DemoNitro_On());
         var shieldOffer = Offer(root, "SHieldBOSTBtn", "FREE SHIELD", 280, "ShieldNitro_On", () => Game_Manager.ins?.ShieldNitro_On());
-        return new MenuPanel(root, upper.GameObject, down.GameObject, cash, nitro, shields, title, startButton, nitroOffer, shieldOffer);
+        return new MenuPanel(root, upper.GameObject, down.GameObject, cash, nitro, shields, title, startButton, nitroOffer, shieldOffer, tap.GameObject);
     }
 
     private static Text Stock(GameObject bar, string name, string badge, Color color, float x)

@@ -93,7 +93,6 @@ public sealed class RaceInterface
     /// <summary>The manager's panel fields that no screen of the race fills yet.</summary>
     public IEnumerable<(string Name, Action<GameObject> Assign)> EmptyPanels(Game_Manager m) =>
     [
-        ("touchpanel", p => m.touchpanel = p),
         ("Store_Panel", p => m.Store_Panel = p),
         ("Store_Content", p => m.Store_Content = p),
         ("SeasonPanel", p => m.SeasonPanel = p),

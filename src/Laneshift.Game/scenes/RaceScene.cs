@@ -105,6 +105,7 @@ public sealed class RaceScene : SceneDefinition
         manager.MainMenu_Panel = ui.Menu.Root;
         manager.MainMenu_upper = ui.Menu.Upper;
         manager.MainMenu_down = ui.Menu.Down;
+        manager.touchpanel = ui.Menu.TapToStart;
         manager.Game_playItems = ui.PlayItems;
         manager.PausePanel = ui.Pause.Root;
         manager.Setting_panel = ui.Settings.Root;
