@@ -33,7 +33,6 @@ internal sealed class GameWindow : IDisposable
             .Set(_ui.TextMeasurer);
         _host = GameHost.Create(options);
         _host.Draw = DrawFrame;
-        _host.Start();
     }
 
     /// <summary>Opens the window and runs until it closes or the frame count is reached; returns the exit code.</summary>
@@ -71,7 +70,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             using var window = new GameWindow(launch, options, dataDirectory);
-            return window.Loop();
+            return window.Play();
         }
         finally
         {
@@ -88,9 +87,27 @@ internal sealed class GameWindow : IDisposable
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
 
+    /// <summary>Loads the first scene and runs the frames; an exception that escapes them ends the run as a crash.</summary>
+    private int Play()
+    {
+        try
+        {
+            _host.Start();
+            return Loop();
+        }
+        catch (Exception ex)
+        {
+            _host.ReportCrash(ex);
+            return Program.CrashExitCode;
+        }
+    }
+
     private int Loop()
     {
         var frames = 0;
+        // Frame time comes from the host's clock, the same one the log and the silent backend read.
+        var clock = _host.Context.Clock;
+        var lastFrame = clock.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
             var fixedRun = _launch.Frames is not null;
@@ -103,7 +120,10 @@ internal sealed class GameWindow : IDisposable
             WindowInput.Feed(_host.Input);
             HandleWindowKeys();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _host.Step(fixedRun ? GameHost.DefaultFrameTime : Raylib.GetFrameTime());
+            var now = clock.GetTimestamp();
+            var elapsed = (float)clock.GetElapsedTime(lastFrame, now).TotalSeconds;
+            lastFrame = now;
+            _host.Step(fixedRun ? GameHost.DefaultFrameTime : elapsed);
             frames++;
             if (last)
             {

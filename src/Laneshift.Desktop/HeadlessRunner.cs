@@ -12,16 +12,24 @@ internal static class HeadlessRunner
     {
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
         using var host = GameHost.Create(options);
-        host.Start();
         var ran = 0;
-        while (ran < frames)
+        try
         {
-            host.Step();
-            ran++;
-            if (launch.Frames is null && host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
+            host.Start();
+            while (ran < frames)
             {
-                break;
+                host.Step();
+                ran++;
+                if (launch.Frames is null && host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
+                {
+                    break;
+                }
             }
+        }
+        catch (Exception ex)
+        {
+            host.ReportCrash(ex);
+            return Program.CrashExitCode;
         }
 
         host.Log.Info($"Ran {ran} frames without a window in scene '{host.ActiveScene.Name}'.");

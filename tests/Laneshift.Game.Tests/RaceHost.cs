@@ -8,7 +8,10 @@ using Laneshift.Game.Scenes;
 
 namespace Laneshift.Game.Tests;
 
-/// <summary>A headless host on the real race scene, with a memory store that a test may fill before the scene builds.</summary>
+/// <summary>
+/// A headless host on the real race scene, with a memory store that a test may fill before the scene builds.
+/// A component's exception fails the test unless <c>rethrow</c> is off.
+/// </summary>
 internal static class RaceHost
 {
     /// <summary>
@@ -16,8 +19,8 @@ internal static class RaceHost
     /// unless <paramref name="showMenu"/> is set it is put away, as if the player had closed it, and touches drive.
     /// </summary>
     public static GameHost Start(
-        Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool showMenu = false, IAnalyticsSdk? analytics = null,
-        IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null)
+        Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
+        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null)
     {
         store ??= new MemoryStore();
         saved?.Invoke(store);
@@ -28,6 +31,7 @@ internal static class RaceHost
             Scenes = new LaneshiftBuildSettings().Scenes,
             StartScene = RaceScene.SceneName,
             LogSinks = log is null ? [] : [log],
+            RethrowComponentErrors = rethrow,
             Arguments = arguments ?? new Dictionary<string, string>(),
         };
         if (analytics is not null)

@@ -16,6 +16,8 @@ public sealed class ScriptedInput : EngineSystem
     private long _releaseFrame;
     private long _releasedFrame = -1;
 
+    public override SystemPhases Phases => SystemPhases.BeginFrame;
+
     /// <summary>
     /// A press or tap is under way: it went down and comes up next frame, or came up this frame (the input sees the
     /// release only in the next frame, so nothing may go down again before then).

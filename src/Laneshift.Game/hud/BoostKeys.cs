@@ -17,12 +17,12 @@ public sealed class BoostKeys : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(Key.N) || Input.GetKeyDown(Key.GamepadWest))
+        if (Input.GetKeyDown(Key.N) || Input.GetKeyDown(Key.PadX))
         {
             Press(hud.NosBtn, hud.NoSActive);
         }
 
-        if (Input.GetKeyDown(Key.B) || Input.GetKeyDown(Key.GamepadNorth))
+        if (Input.GetKeyDown(Key.B) || Input.GetKeyDown(Key.PadY))
         {
             Press(hud.ForcllyShield is { ActiveInHierarchy: true } ? hud.ForcllyRaise : hud.ShieldBtn, hud.ShieldSActive);
         }

@@ -2,6 +2,9 @@ using System.Globalization;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Storage;
 
+// The one place the game touches the store directly; everything else goes through these keys.
+#pragma warning disable RS0030
+
 namespace Laneshift.Game.Progress;
 
 /// <summary>A float key with its range; a value outside it, or not a number at all, reads clamped (NaN as the default).</summary>

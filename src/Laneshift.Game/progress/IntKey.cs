@@ -2,6 +2,9 @@ using System.Globalization;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Storage;
 
+// The one place the game touches the store directly; everything else goes through these keys.
+#pragma warning disable RS0030
+
 namespace Laneshift.Game.Progress;
 
 /// <summary>What a read does with a value outside the key's range.</summary>

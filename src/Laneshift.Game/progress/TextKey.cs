@@ -1,5 +1,8 @@
 using Laneshift.Engine.Storage;
 
+// The one place the game touches the store directly; everything else goes through these keys.
+#pragma warning disable RS0030
+
 namespace Laneshift.Game.Progress;
 
 /// <summary>A free-text key (a name, an identifier); any text is valid, absent reads as empty.</summary>

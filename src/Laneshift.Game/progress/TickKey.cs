@@ -1,6 +1,9 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Storage;
 
+// The one place the game touches the store directly; everything else goes through these keys.
+#pragma warning disable RS0030
+
 namespace Laneshift.Game.Progress;
 
 /// <summary>
