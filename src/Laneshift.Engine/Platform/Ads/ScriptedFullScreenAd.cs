@@ -43,6 +43,9 @@ public sealed class ScriptedFullScreenAd : IInterstitialAd, IRewardedAd, IAppOpe
     /// <summary>Raises a click while the ad is on screen.</summary>
     public void Click() => _sdk.Worker.Post(() => Clicked?.Invoke());
 
+    /// <summary>Reports the reward once more, as a faulty service might.</summary>
+    public void RaiseEarnedAgain() => _sdk.Worker.Post(() => _earned?.Invoke(new AdReward("coins", 1)));
+
     internal void End(bool watched) => _sdk.Worker.Post(() =>
     {
         if (watched)
