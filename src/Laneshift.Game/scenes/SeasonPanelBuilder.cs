@@ -18,7 +18,7 @@ public static class SeasonPanelBuilder
     public const int DayCount = DailyReward_Season.LastDay + 1;
 
     /// <summary>What a video control says until videos can be watched.</summary>
-    public const string VideoSoon = "VIDEO SOON";
+    public const string VideoSoon = "not available yet";
 
     private static readonly Vector2 CardSize = new(1780, 980);
     private static readonly Vector2 TileSize = new(184, 226);
@@ -90,11 +90,15 @@ public static class SeasonPanelBuilder
     private static (GameObject Entry, Button Control) SkipEntry(Button tile)
     {
         var entry = UiBuilder.CreateNode(tile.GameObject, "Skip_Season", Vector2.Zero).Stretch().GameObject;
-        var control = UiBuilder.CreateButton(entry, "Skip", "SKIP: " + VideoSoon, new Vector2(170, 42));
+        var control = UiBuilder.CreateButton(entry, "Skip", "SKIP", new Vector2(170, 42));
         control.RectTransform.Place(Anchor.Bottom, new Vector2(0, -8), new Vector2(170, 42));
         control.GetComponent<Image>()!.Color = Color.FromHex("#7C4DFF");
-        control.GetComponentInChildren<Text>()!.FontSize = 17f;
+        var caption = control.GetComponentInChildren<Text>(includeInactive: true)!;
+        caption.FontSize = 20f;
+        caption.RectTransform.Stretch(0, 0, 0, 16);
         control.Interactable = false;
+        var soon = UiBuilder.CreateText(control, "NotYet", VideoSoon, Vector2.Zero, 14f);
+        soon.RectTransform.StretchWidth(1f, -2f, 18f);
         control.GameObject.SetActive(false);
         var collected = UiBuilder.CreateText(entry, "Collected", "COLLECTED", Vector2.Zero, 24f);
         collected.RectTransform.StretchWidth(1f, -52f, 34f);
@@ -150,7 +154,7 @@ public static class SeasonPanelBuilder
         badge.CornerRadius = 12f;
         var video = UiBuilder.CreatePicture(open, "Video", RewardIcons.Get(RewardIcon.Video, 64), new Vector2(34, 34));
         video.RectTransform.Place(Anchor.Left, new Vector2(6, 0), new Vector2(34, 34));
-        var soon = UiBuilder.CreateText(open, "Soon", VideoSoon, Vector2.Zero, 20f);
+        var soon = UiBuilder.CreateText(open, "NotYet", VideoSoon, Vector2.Zero, 18f);
         soon.RectTransform.Stretch(40, 0, 4, 0);
         soon.Bold = true;
 
