@@ -26,7 +26,15 @@ public sealed partial class UiSystem
     public Selectable? FocusedControl => _focus;
 
     /// <summary>Whether the focus outline shows: after a key or pad press, until the pointer is used.</summary>
-    public bool FocusVisible { get; private set; }
+    public bool FocusVisible
+    {
+        get;
+        private set
+        {
+            field = value;
+            _focus?.FocusShown = value;
+        }
+    }
 
     /// <summary>Escape or the pad's B button when no open panel handles it and no control has focus to let go.</summary>
     public UiEvent OnBack { get; } = new();
@@ -332,6 +340,7 @@ public sealed partial class UiSystem
         if (_focus is { } old && old != control)
         {
             old.IsSelected = false;
+            old.FocusShown = false;
         }
 
         _focus = control;
