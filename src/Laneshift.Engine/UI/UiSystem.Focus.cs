@@ -391,9 +391,10 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            foreach (var c in child.Components)
+            var components = child.Components;
+            for (var c = 0; c < components.Count; c++)
             {
-                if (c is Selectable s && s.AcceptsPointer && s.Navigable)
+                if (components[c] is Selectable { AcceptsPointer: true, Navigable: true })
                 {
                     return true;
                 }
@@ -418,9 +419,10 @@ public sealed partial class UiSystem
 
         ScrollView? view = null;
         var at = into.Count;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var c = 0; c < components.Count; c++)
         {
-            if (c is Selectable { AcceptsPointer: true, Navigable: true } s)
+            if (components[c] is Selectable { AcceptsPointer: true, Navigable: true } s)
             {
                 view ??= s as ScrollView;
                 into.Add(s);
