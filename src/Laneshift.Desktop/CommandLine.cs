@@ -23,10 +23,11 @@ internal static class CommandLine
         var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
         var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", HelpName = "FILE" };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose, frameLog,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
@@ -52,6 +53,7 @@ internal static class CommandLine
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
                 Verbose = parse.GetValue(verbose),
+                FrameLog = parse.GetValue(frameLog),
             });
         });
         return root;

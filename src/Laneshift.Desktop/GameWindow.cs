@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Laneshift.Desktop.Audio;
+using Laneshift.Desktop.Diagnostics;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Audio;
@@ -19,12 +21,16 @@ internal sealed class GameWindow : IDisposable
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly UiPainter _ui;
+    private readonly FrameLog? _frameLog;
+    private long _drawTicks;
+    private long _presentTicks;
     private string? _pendingShot;
     private bool _shotFailed;
 
-    private GameWindow(LaunchOptions launch, HostOptions options, string dataDirectory)
+    private GameWindow(LaunchOptions launch, HostOptions options, string dataDirectory, FrameLog? frameLog)
     {
         _launch = launch;
+        _frameLog = frameLog;
         _dataDirectory = dataDirectory;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
@@ -68,7 +74,13 @@ internal sealed class GameWindow : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            using var window = new GameWindow(launch, options, dataDirectory);
+            using var frameLog = launch.FrameLog is { } logPath ? FrameLog.Open(logPath) : null;
+            if (launch.FrameLog is not null && frameLog is null)
+            {
+                return 2;
+            }
+
+            using var window = new GameWindow(launch, options, dataDirectory, frameLog);
             return window.Loop();
         }
         finally
@@ -101,7 +113,11 @@ internal sealed class GameWindow : IDisposable
             WindowInput.Feed(_host.Input);
             HandleWindowKeys();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var started = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             _host.Step(fixedRun ? GameHost.DefaultFrameTime : Raylib.GetFrameTime());
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            LogFrame(started, allocated);
             frames++;
             if (last)
             {
@@ -110,6 +126,19 @@ internal sealed class GameWindow : IDisposable
         }
 
         return 0;
+    }
+
+    private void LogFrame(long started, long allocated)
+    {
+        if (_frameLog is null)
+        {
+            return;
+        }
+
+        var frame = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var draw = Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds;
+        var present = Stopwatch.GetElapsedTime(0, _presentTicks).TotalMilliseconds;
+        _frameLog.Write(new FrameSample(frame - draw - present, draw, present, frame, allocated, GC.CollectionCount(0), _renderer.Draws, _renderer.Triangles));
     }
 
     private void HandleWindowKeys()
@@ -127,6 +156,7 @@ internal sealed class GameWindow : IDisposable
 
     private void DrawFrame(GameHost host)
     {
+        var started = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
@@ -146,6 +176,9 @@ internal sealed class GameWindow : IDisposable
             }
         }
 
+        var presenting = Stopwatch.GetTimestamp();
+        _drawTicks = presenting - started;
         Raylib.EndDrawing();
+        _presentTicks = Stopwatch.GetTimestamp() - presenting;
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Laneshift.Desktop.Diagnostics;
 using Laneshift.Engine.Hosting;
 
 namespace Laneshift.Desktop;
@@ -12,7 +14,21 @@ internal static class HeadlessRunner
     {
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
         using var host = GameHost.CreateHeadless(options);
-        host.RunFrames(frames);
+        if (launch.FrameLog is { } path)
+        {
+            using var log = FrameLog.Open(path);
+            if (log is null)
+            {
+                return 2;
+            }
+
+            RunLogged(host, frames, log);
+        }
+        else
+        {
+            host.RunFrames(frames);
+        }
+
         host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)
         {
@@ -20,5 +36,18 @@ internal static class HeadlessRunner
         }
 
         return 0;
+    }
+
+    private static void RunLogged(GameHost host, int frames, FrameLog log)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            log.Write(new FrameSample(ms, 0, 0, ms, allocated, GC.CollectionCount(0), 0, 0));
+        }
     }
 }

@@ -39,6 +39,9 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
     public IReadOnlyDictionary<string, string> GameArguments()
     {

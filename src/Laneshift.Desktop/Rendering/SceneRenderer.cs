@@ -20,9 +20,17 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The view of the last frame drawn, for projecting 3D labels; null when no camera was active.</summary>
     public RenderView? LastView { get; private set; }
 
+    /// <summary>Mesh draws sent in the last frame.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Triangles in the mesh draws of the last frame.</summary>
+    public long Triangles { get; private set; }
+
     public void Draw(EngineContext context, int width, int height)
     {
         _meshes.BeginFrame();
+        Draws = 0;
+        Triangles = 0;
         var scene = context.Scenes.ActiveScene;
         var sky = RenderSettings.Of(scene).Sky;
         var camera = Camera.Main(context);
@@ -99,6 +107,8 @@ internal sealed class SceneRenderer : IDisposable
             var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;
             _lit.Set(_lit.Emission, new Vector3(emission.R, emission.G, emission.B));
             _lit.Set(_lit.Unlit, material is { Unlit: true } ? 1 : 0);
+            Draws++;
+            Triangles += mesh.TriangleCount;
             Raylib.DrawMesh(_meshes.Get(mesh), _lit.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
         }
     }
