@@ -7,8 +7,9 @@ using Camera = Laneshift.Engine.Rendering.Camera;
 namespace Laneshift.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D side of a frame: the sky, every enabled mesh renderer through the main camera with the lit
-/// shader (opaque first, then see-through ones without writing depth), and the effect particles.
+/// Draws the 3D side of a frame: the sky, the enabled mesh renderers in the main camera's view and nearer than
+/// the fog's end with the lit shader (opaque first, then see-through ones without writing depth), and the effect
+/// particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -53,11 +54,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathX.Deg2Rad, view.Width / (double)view.Height, view.Near, view.Far));
         SetFrameUniforms(sky, view);
 
+        // Past the fog's end everything is fog colour, so nothing wholly beyond it needs drawing.
+        var reach = sky.FogEnd > sky.FogStart ? sky.FogEnd : float.PositiveInfinity;
+        var frustum = ViewFrustum.Of(camera, view.Width / (float)view.Height, reach);
         var renderers = context.GetSystem<RenderSystem>().Renderers;
-        DrawRenderers(renderers, transparent: false);
+        DrawRenderers(renderers, frustum, transparent: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawRenderers(renderers, transparent: true);
+        DrawRenderers(renderers, frustum, transparent: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -86,7 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set(_lit.CameraPosition, view.Position);
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, bool transparent)
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum, bool transparent)
     {
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -99,6 +103,12 @@ internal sealed class SceneRenderer : IDisposable
             var material = r.Material;
             var color = material?.Color ?? Laneshift.Engine.Rendering.Color.White;
             if ((color.A < 0.999f) != transparent)
+            {
+                continue;
+            }
+
+            var (min, max) = r.WorldBounds();
+            if (!frustum.Intersects(min, max))
             {
                 continue;
             }
