@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Laneshift.Engine.Rendering;
 
 namespace Laneshift.Desktop;
 
@@ -23,15 +24,17 @@ internal static class CommandLine
         var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
         var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
+        var msaa = new Option<string?>("--msaa") { Description = "Smooth edges with 4x multisampling: on, off or auto (off on a software GL renderer; the saved choice if there is one).", HelpName = "on|off|auto" };
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", HelpName = "FILE" };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose, frameLog,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose, msaa, frameLog,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
+        msaa.AcceptOnlyFromAmong("on", "off", "auto");
         root.SetAction(parse =>
         {
             var shot = parse.GetValue(screenshot);
@@ -54,6 +57,7 @@ internal static class CommandLine
                 Car = parse.GetValue(car),
                 Verbose = parse.GetValue(verbose),
                 FrameLog = parse.GetValue(frameLog),
+                Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
             });
         });
         return root;

@@ -5,6 +5,7 @@ using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Audio;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Rendering;
 using Raylib_cs;
 
 namespace Laneshift.Desktop;
@@ -27,14 +28,14 @@ internal sealed class GameWindow : IDisposable
     private string? _pendingShot;
     private bool _shotFailed;
 
-    private GameWindow(LaunchOptions launch, HostOptions options, string dataDirectory, FrameLog? frameLog)
+    private GameWindow(LaunchOptions launch, GameHost host, string dataDirectory, FrameLog? frameLog)
     {
         _launch = launch;
         _frameLog = frameLog;
         _dataDirectory = dataDirectory;
+        _host = host;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
-        _host = GameHost.CreateWindowed(options);
         _host.Context.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(_host.Log.Warning);
         _ui.Attach(_host.Context);
         _host.Draw = DrawFrame;
@@ -49,8 +50,92 @@ internal sealed class GameWindow : IDisposable
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        using var frameLog = launch.FrameLog is { } logPath ? FrameLog.Open(logPath) : null;
+        if (launch.FrameLog is not null && frameLog is null)
+        {
+            return 2;
+        }
+
+        // The scene is built before the window opens, so the saved anti-aliasing choice is known in time.
+        var host = GameHost.CreateWindowed(options);
+        var owned = true;
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!OpenWindow(launch, host))
+            {
+                Console.Error.WriteLine("laneshift: the window could not be opened (no usable display or OpenGL 3.3 driver).");
+                return 3;
+            }
+
+            try
+            {
+                Raylib.SetExitKey(KeyboardKey.Null);
+                Raylib.SetWindowMinSize(320, 240);
+                if (launch.Fullscreen)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                using var window = new GameWindow(launch, host, dataDirectory, frameLog);
+                owned = false;
+                return window.Loop();
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        }
+        finally
+        {
+            if (owned)
+            {
+                host.Dispose();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens the window with multisampling as chosen. Left to the renderer, the window first opens without it
+    /// and opens again with it only when the GL renderer turns out not to be a software one.
+    /// </summary>
+    private static bool OpenWindow(LaunchOptions launch, GameHost host)
+    {
+        var stored = host.Store.GetInt(Antialiasing.StoreKey, Antialiasing.StoredAuto);
+        bool? decided = launch.Msaa ?? stored switch
+        {
+            0 => false,
+            1 => true,
+            _ => null,
+        };
+        if (!Init(launch, decided ?? false))
+        {
+            return false;
+        }
+
+        var renderer = GlInfo.Renderer();
+        var msaa = Antialiasing.Resolve(launch.Msaa, stored, Antialiasing.IsSoftware(renderer));
+        if (decided is null && msaa)
+        {
+            Raylib.CloseWindow();
+            if (!Init(launch, true))
+            {
+                return false;
+            }
+        }
+
+        host.Log.Info($"GL renderer: {renderer ?? "unknown"}; 4x multisampling {(msaa ? "on" : "off")}.");
+        return true;
+    }
+
+    private static bool Init(LaunchOptions launch, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (launch.Frames is null)
         {
             // A fixed-length run should not wait on the display's refresh.
@@ -59,34 +144,7 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(launch.Width, launch.Height, "Laneshift");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("laneshift: the window could not be opened (no usable display or OpenGL 3.3 driver).");
-            return 3;
-        }
-
-        try
-        {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(320, 240);
-            if (launch.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            using var frameLog = launch.FrameLog is { } logPath ? FrameLog.Open(logPath) : null;
-            if (launch.FrameLog is not null && frameLog is null)
-            {
-                return 2;
-            }
-
-            using var window = new GameWindow(launch, options, dataDirectory, frameLog);
-            return window.Loop();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        return Raylib.IsWindowReady();
     }
 
     public void Dispose()

@@ -39,6 +39,9 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>4x multisampling on or off; null leaves it to the saved choice, then to the renderer.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
     public string? FrameLog { get; init; }
 
