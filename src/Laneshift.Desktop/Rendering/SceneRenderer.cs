@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly ParticlePainter _particles = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly SceneDrawList _drawList = new();
 
     /// <summary>The view of the last frame drawn, for projecting 3D labels; null when no camera was active.</summary>
     public RenderView? LastView { get; private set; }
@@ -30,14 +31,14 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(EngineContext context, int width, int height)
     {
         _meshes.BeginFrame();
-        Draws = 0;
-        Triangles = 0;
         var scene = context.Scenes.ActiveScene;
         var sky = RenderSettings.Of(scene).Sky;
         var camera = Camera.Main(context);
         if (camera is null)
         {
             LastView = null;
+            Draws = 0;
+            Triangles = 0;
             Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
             return;
         }
@@ -57,11 +58,13 @@ internal sealed class SceneRenderer : IDisposable
         // Past the fog's end everything is fog colour, so nothing wholly beyond it needs drawing.
         var reach = sky.FogEnd > sky.FogStart ? sky.FogEnd : float.PositiveInfinity;
         var frustum = ViewFrustum.Of(camera, view.Width / (float)view.Height, reach);
-        var renderers = context.GetSystem<RenderSystem>().Renderers;
-        DrawRenderers(renderers, frustum, transparent: false);
+        _drawList.Build(context.GetSystem<RenderSystem>().Renderers, frustum);
+        Draws = _drawList.Count;
+        Triangles = _drawList.Triangles;
+        DrawRenderers(_drawList.Opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawRenderers(renderers, frustum, transparent: true);
+        DrawRenderers(_drawList.Transparent);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -90,36 +93,18 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set(_lit.CameraPosition, view.Position);
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum, bool transparent)
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
     {
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { TriangleCount: > 0 } mesh || !r.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
             var material = r.Material;
             var color = material?.Color ?? Laneshift.Engine.Rendering.Color.White;
-            if ((color.A < 0.999f) != transparent)
-            {
-                continue;
-            }
-
-            var (min, max) = r.WorldBounds();
-            if (!frustum.Intersects(min, max))
-            {
-                continue;
-            }
-
             _lit.Set(_lit.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
             var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;
             _lit.Set(_lit.Emission, new Vector3(emission.R, emission.G, emission.B));
             _lit.Set(_lit.Unlit, material is { Unlit: true } ? 1 : 0);
-            Draws++;
-            Triangles += mesh.TriangleCount;
-            Raylib.DrawMesh(_meshes.Get(mesh), _lit.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
+            Raylib.DrawMesh(_meshes.Get(r.Mesh!), _lit.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
         }
     }
 }

@@ -10,8 +10,31 @@ public sealed class MeshRenderer : Behaviour
 
     public Material? Material { get; set; }
 
-    /// <summary>The world-space box around the mesh where its object stands now; empty at the object's position without a mesh.</summary>
+    private Action? _moved;
+    private bool _boundsValid;
+    private Mesh? _boundsMesh;
+    private int _boundsVersion;
+    private Vector3 _boundsMin;
+    private Vector3 _boundsMax;
+
+    /// <summary>
+    /// The world-space box around the mesh where its object stands now; empty at the object's position without a
+    /// mesh. Kept until the object, a parent or the mesh changes, so standing scenery costs nothing per frame.
+    /// </summary>
     public (Vector3 Min, Vector3 Max) WorldBounds()
+    {
+        if (!_boundsValid || !ReferenceEquals(_boundsMesh, Mesh) || (Mesh is { } m && m.Version != _boundsVersion))
+        {
+            (_boundsMin, _boundsMax) = ComputeWorldBounds();
+            _boundsMesh = Mesh;
+            _boundsVersion = Mesh?.Version ?? 0;
+            _boundsValid = IsActiveAndEnabled;
+        }
+
+        return (_boundsMin, _boundsMax);
+    }
+
+    private (Vector3 Min, Vector3 Max) ComputeWorldBounds()
     {
         var m = Transform.LocalToWorldMatrix;
         if (Mesh is not { } mesh)
@@ -29,7 +52,17 @@ public sealed class MeshRenderer : Behaviour
         return (centre - extent, centre + extent);
     }
 
-    protected internal override void OnEnable() => Context.GetSystem<RenderSystem>().Add(this);
+    protected internal override void OnEnable()
+    {
+        _boundsValid = false;
+        Transform.Changed += _moved ??= () => _boundsValid = false;
+        Context.GetSystem<RenderSystem>().Add(this);
+    }
 
-    protected internal override void OnDisable() => Context.GetSystem<RenderSystem>().Remove(this);
+    protected internal override void OnDisable()
+    {
+        Transform.Changed -= _moved;
+        _boundsValid = false;
+        Context.GetSystem<RenderSystem>().Remove(this);
+    }
 }
