@@ -11,6 +11,7 @@ public static class Program
 
     private static int Run(LaunchOptions launch)
     {
+        Diagnostics.JitWarmup.Start();
         var dataDirectory = DataFolder.Resolve(launch.DataDir);
         // A headless race prints its report on standard output, so its log goes to standard error.
         var toStdErr = launch.Headless && launch.Autoplay is not null;
