@@ -39,6 +39,7 @@ internal sealed class GameWindow : IDisposable
         _host.Context.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(_host.Log.Warning);
         _ui.Attach(_host.Context);
         _host.Draw = DrawFrame;
+        StartupTimes.Mark("fonts and shaders");
     }
 
     /// <summary>Opens the window and runs until it closes or the frame count is reached; returns the exit code.</summary>
@@ -58,6 +59,7 @@ internal sealed class GameWindow : IDisposable
 
         // The scene is built before the window opens, so the saved anti-aliasing choice is known in time.
         var host = GameHost.CreateWindowed(options);
+        StartupTimes.Mark("scene");
         var owned = true;
         try
         {
@@ -68,6 +70,7 @@ internal sealed class GameWindow : IDisposable
                 return 3;
             }
 
+            StartupTimes.Mark("window");
             try
             {
                 Raylib.SetExitKey(KeyboardKey.Null);
@@ -176,6 +179,11 @@ internal sealed class GameWindow : IDisposable
             _host.Step(fixedRun ? GameHost.DefaultFrameTime : Raylib.GetFrameTime());
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            if (frames == 0)
+            {
+                _host.Log.Info(StartupTimes.Summary());
+            }
+
             frames++;
             if (last)
             {

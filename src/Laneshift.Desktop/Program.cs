@@ -7,7 +7,11 @@ namespace Laneshift.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+    public static int Main(string[] args)
+    {
+        Diagnostics.StartupTimes.Begin();
+        return CommandLine.Build(Run).Parse(args).Invoke();
+    }
 
     private static int Run(LaunchOptions launch)
     {
