@@ -23,16 +23,20 @@ internal static class CommandLine
         var level = new Option<int?>("--level") { Description = "Race this level next (1 to 20); saved like a finished race would.", HelpName = "N" };
         var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
         var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
+        var press = new Option<string[]>("--press") { Description = "Press the visible control bound to an operation at a time (seconds since start); repeatable, e.g. NoSActive@12 or lockSelected:3@5.", HelpName = "OP[:ARG]@SECONDS" };
+        var key = new Option<string[]>("--key") { Description = "Tap a key at a time (seconds since start); repeatable, e.g. N@10.", HelpName = "NAME@SECONDS" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
         var msaa = new Option<string?>("--msaa") { Description = "Smooth edges with 4x multisampling: on, off or auto (off on a software GL renderer; the saved choice if there is one).", HelpName = "on|off|auto" };
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", HelpName = "FILE" };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose, msaa, frameLog,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
+        press.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: false));
+        key.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: true));
         frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         root.SetAction(parse =>
@@ -56,11 +60,24 @@ internal static class CommandLine
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
                 Verbose = parse.GetValue(verbose),
+                Presses = parse.GetValue(press) ?? [],
+                Keys = parse.GetValue(key) ?? [],
                 FrameLog = parse.GetValue(frameLog),
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
             });
         });
         return root;
+    }
+
+    private static void CheckSteps(System.CommandLine.Parsing.OptionResult result, string[]? steps, bool isKey)
+    {
+        foreach (var step in steps ?? [])
+        {
+            if (Engine.Input.ScriptedStep.Parse(step, isKey, out var error) is null)
+            {
+                result.AddError($"{result.Option.Name} {error}");
+            }
+        }
     }
 
     private static void CheckPositive(System.CommandLine.Parsing.OptionResult result, int value)

@@ -3,9 +3,9 @@ using Laneshift.Desktop.Audio;
 using Laneshift.Desktop.Diagnostics;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
-using Laneshift.Engine.Audio;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Rendering;
+using Laneshift.Engine.UI;
 using Raylib_cs;
 
 namespace Laneshift.Desktop;
@@ -36,8 +36,10 @@ internal sealed class GameWindow : IDisposable
         _host = host;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
-        _host.Context.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(_host.Log.Warning);
-        _ui.Attach(_host.Context);
+
+        // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
+        _host.Context.Services.Set(_ui.TextMeasurer);
+        _host.Context.GetSystem<UiSystem>().TextMeasurer = _ui.TextMeasurer;
         _host.Draw = DrawFrame;
         StartupTimes.Mark("fonts and shaders");
     }
@@ -57,9 +59,11 @@ internal sealed class GameWindow : IDisposable
             return 2;
         }
 
-        // The scene is built before the window opens, so the saved anti-aliasing choice is known in time.
-        var host = GameHost.CreateWindowed(options);
-        StartupTimes.Mark("scene");
+        // The host (and its store) comes before the window, so the saved anti-aliasing choice is known in time.
+        var clock = options.Services.SetDefault(TimeProvider.System);
+        options.Services.Set(RaylibAudioBackend.OpenOrSilent(clock));
+        var host = GameHost.Create(options);
+        StartupTimes.Mark("host");
         var owned = true;
         try
         {
@@ -82,7 +86,7 @@ internal sealed class GameWindow : IDisposable
 
                 using var window = new GameWindow(launch, host, dataDirectory, frameLog);
                 owned = false;
-                return window.Loop();
+                return window.Play();
             }
             finally
             {
@@ -159,9 +163,28 @@ internal sealed class GameWindow : IDisposable
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
 
+    /// <summary>Loads the first scene and runs the frames; an exception that escapes them ends the run as a crash.</summary>
+    private int Play()
+    {
+        try
+        {
+            _host.Start();
+            StartupTimes.Mark("scene");
+            return Loop();
+        }
+        catch (Exception ex)
+        {
+            _host.ReportCrash(ex);
+            return Program.CrashExitCode;
+        }
+    }
+
     private int Loop()
     {
         var frames = 0;
+        // Frame time comes from the host's clock, the same one the log and the silent backend read.
+        var clock = _host.Context.Clock;
+        var lastFrame = clock.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
             var fixedRun = _launch.Frames is not null;
@@ -174,9 +197,12 @@ internal sealed class GameWindow : IDisposable
             WindowInput.Feed(_host.Input);
             HandleWindowKeys();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var now = clock.GetTimestamp();
+            var elapsed = (float)clock.GetElapsedTime(lastFrame, now).TotalSeconds;
+            lastFrame = now;
             var started = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            _host.Step(fixedRun ? GameHost.DefaultFrameTime : Raylib.GetFrameTime());
+            _host.Step(fixedRun ? GameHost.DefaultFrameTime : elapsed);
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
             if (frames == 0)
@@ -188,6 +214,12 @@ internal sealed class GameWindow : IDisposable
             if (last)
             {
                 return _shotFailed ? 4 : 0;
+            }
+
+            if (!fixedRun && _host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
+            {
+                _host.Log.Info("Autoplay reached the next race's menu; closing.");
+                return 0;
             }
         }
 
@@ -216,7 +248,7 @@ internal sealed class GameWindow : IDisposable
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Platform.Clock.Now);
+            _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
         }
     }
 

@@ -13,41 +13,54 @@ internal static class HeadlessRunner
     public static int Run(HostOptions options, LaunchOptions launch)
     {
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
-        using var host = GameHost.CreateHeadless(options);
-        if (launch.FrameLog is { } path)
+        using var log = launch.FrameLog is { } path ? FrameLog.Open(path) : null;
+        if (launch.FrameLog is not null && log is null)
         {
-            using var log = FrameLog.Open(path);
-            if (log is null)
+            return 2;
+        }
+
+        using var host = GameHost.Create(options);
+        var ran = 0;
+        try
+        {
+            host.Start();
+            var started = 0L;
+            var allocated = 0L;
+            while (ran < frames)
             {
-                return 2;
+                if (log is not null)
+                {
+                    started = Stopwatch.GetTimestamp();
+                    allocated = GC.GetAllocatedBytesForCurrentThread();
+                }
+
+                host.Step();
+                ran++;
+                if (log is not null)
+                {
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                    var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                    log.Write(new FrameSample(ms, 0, 0, ms, allocated, GC.CollectionCount(0), 0, 0));
+                }
+
+                if (launch.Frames is null && host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
+                {
+                    break;
+                }
             }
-
-            RunLogged(host, frames, log);
         }
-        else
+        catch (Exception ex)
         {
-            host.RunFrames(frames);
+            host.ReportCrash(ex);
+            return Program.CrashExitCode;
         }
 
-        host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
+        host.Log.Info($"Ran {ran} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)
         {
             Console.Out.WriteLine(Game.Autoplay.RaceReport.ToJson(host.Context));
         }
 
         return 0;
-    }
-
-    private static void RunLogged(GameHost host, int frames, FrameLog log)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            var started = Stopwatch.GetTimestamp();
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            log.Write(new FrameSample(ms, 0, 0, ms, allocated, GC.CollectionCount(0), 0, 0));
-        }
     }
 }

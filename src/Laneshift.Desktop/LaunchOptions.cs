@@ -39,6 +39,12 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>Scripted presses, "OP@SECONDS" or "OP:ARG@SECONDS".</summary>
+    public IReadOnlyList<string> Presses { get; init; } = [];
+
+    /// <summary>Scripted key taps, "NAME@SECONDS".</summary>
+    public IReadOnlyList<string> Keys { get; init; } = [];
+
     /// <summary>4x multisampling on or off; null leaves it to the saved choice, then to the renderer.</summary>
     public bool? Msaa { get; init; }
 
@@ -68,6 +74,16 @@ internal sealed record LaunchOptions
         if (Steer is { } steer)
         {
             args["steer"] = steer;
+        }
+
+        if (Presses.Count > 0)
+        {
+            args["press"] = string.Join('\n', Presses);
+        }
+
+        if (Keys.Count > 0)
+        {
+            args["key"] = string.Join('\n', Keys);
         }
 
         if (Headless)

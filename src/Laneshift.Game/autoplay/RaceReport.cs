@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Laneshift.Engine.Core;
+using Laneshift.Game.Progress;
 using Laneshift.Game.Race;
 
 namespace Laneshift.Game.Autoplay;
@@ -23,11 +24,14 @@ public static class RaceReport
 
         var report = new
         {
-            level = manager?.currentLevel ?? context.Store.GetInt("CurrentLevel"),
-            theme = context.Store.GetInt("ModeCategory"),
+            level = manager?.currentLevel ?? SavedKeys.CurrentLevel.Read(context.Store, context.Log),
+            theme = SavedKeys.ModeCategory.Read(context.Store, context.Log),
             raceStarted = manager?.RaceStart ?? false,
             seconds = Math.Round(context.Time.Time, 3),
             cars,
+            finish = context.Services.Find<AutoplayRun>()?.Finish is { } f
+                ? new { placing = f.Placing, prize = f.Prize, cashAfter = f.CashAfter, levelAfter = f.LevelAfter, themeAfter = f.ThemeAfter }
+                : null,
         };
         return JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = false });
     }

@@ -6,6 +6,7 @@ using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Splines;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
@@ -14,7 +15,7 @@ namespace Laneshift.Game.Race;
 /// the player's car and the rivals on the level's track spline, the standings, the theme and, once every four
 /// races, a free boost offer. It also starts, halts, pauses and ends the race and counts respawns for ad breaks.
 /// </summary>
-public sealed class Game_Manager : Behaviour
+public sealed partial class Game_Manager : Behaviour
 {
     public const int LevelCount = 20;
     public const int CarCount = 11;
@@ -77,10 +78,10 @@ public sealed class Game_Manager : Behaviour
     protected override void Awake()
     {
         ins = this;
-        Store.SetInt("Start", 0);
-        Store.SetInt("NotPause", 0);
+        SavedKeys.Start.Write(Store, 0);
+        SavedKeys.NotPause.Write(Store, 0);
 
-        currentLevel = SavedRange.ReadClamped(Store, Log, "CurrentLevel", 0, Math.Max(0, All_Levels_Instan.Length - 1));
+        currentLevel = SavedKeys.CurrentLevel.ReadIndex(Store, Log, All_Levels_Instan.Length);
         SpawnTheLevel();
         SpawnThePlayer();
         AimCameraAtPlayer();
@@ -99,255 +100,24 @@ public sealed class Game_Manager : Behaviour
         }
     }
 
-    /// <summary>Releases the rivals; the player's car moves once the player touches the screen.</summary>
-    public void StartRace()
-    {
-        RaceStart = true;
-        foreach (var rival in GamePlay_Ai_Cars)
-        {
-            if (rival?.GetComponent<SplineFollower>() is { } f)
-            {
-                f.startRace = true;
-            }
-        }
-    }
-
-    /// <summary>Halts every car where it is (an ad break); speeds and places on the spline are kept.</summary>
-    public void CarsStops() => SetCarsRunning(false);
-
-    /// <summary>Lets every halted car go on where it stopped.</summary>
-    public void CarsResumes() => SetCarsRunning(true);
-
-    public void PauseGaMe()
-    {
-        Time.TimeScale = 0f;
-        PausePanel?.SetActive(true);
-    }
-
-    public void NowResume()
-    {
-        Time.TimeScale = 1f;
-        PausePanel?.SetActive(false);
-        Store.SetInt("Start", 0);
-    }
-
-    /// <summary>Takes every car off the track at the finish.</summary>
-    public void EndAllCars()
-    {
-        CurrentPlayer?.SetActive(false);
-        foreach (var rival in GamePlay_Ai_Cars)
-        {
-            rival?.SetActive(false);
-        }
-    }
-
-    /// <summary>Counts a player respawn; every fourth opens an ad break.</summary>
-    public void RespawnFunc()
-    {
-        Store.SetInt("hitadd", Store.GetInt("hitadd") + 1);
-        if (Store.GetInt("hitadd") > 3)
-        {
-            Store.SetInt("hitadd", 0);
-            Ads_Loading?.SetActive(true);
-        }
-    }
-
     /// <summary>Writes the saved cash, shields and nitro into every label that shows them, reading the store afresh for each.</summary>
     public void UpdateEconomy()
     {
-        WriteAll(Game_Cash, "TotalEarnig");
-        WriteAll(Game_Shield, "TotalShield");
-        WriteAll(Game_Nos, "TotalNitro");
+        WriteAll(Game_Cash, SavedKeys.TotalEarnig);
+        WriteAll(Game_Shield, SavedKeys.TotalShield);
+        WriteAll(Game_Nos, SavedKeys.TotalNitro);
     }
 
     public void SET_GameValues() => UpdateEconomy();
 
-    private void WriteAll(Text?[] labels, string key)
+    private void WriteAll(Text?[] labels, IntKey key)
     {
         foreach (var label in labels)
         {
             if (label is not null)
             {
-                label.Value = Store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+                label.Value = key.Read(Store, Log).ToString(CultureInfo.InvariantCulture);
             }
-        }
-    }
-
-    private void SpawnTheLevel()
-    {
-        if (All_Levels_Instan.Length == 0)
-        {
-            Log.Error("The race scene has no level templates.");
-            return;
-        }
-
-        var at = SpawnLevel?.Transform;
-        ActiveLevel = Scene.Instantiate(
-            All_Levels_Instan[currentLevel],
-            at?.Position ?? System.Numerics.Vector3.Zero,
-            at?.Rotation ?? System.Numerics.Quaternion.Identity);
-        Active_Splines = ActiveLevel.ChildCount > 1 ? ActiveLevel.GetChild(1).GetComponent<TrackSpline>() : null;
-        if (Active_Splines is null)
-        {
-            Log.Error($"Level {currentLevel} has no track spline on its child at index 1.");
-        }
-    }
-
-    private void SpawnThePlayer()
-    {
-        if (MyPlayers.Length == 0)
-        {
-            Log.Error("The race scene has no player car templates.");
-            return;
-        }
-
-        var car = SavedRange.ReadClamped(Store, Log, "MyCurrentPlayer", 0, MyPlayers.Length - 1);
-        CurrentPlayer = Scene.Instantiate(MyPlayers[car]);
-        if (CurrentPlayer.GetComponent<SplineFollower>() is { } f && Active_Splines is not null)
-        {
-            f.SetSpline(Active_Splines);
-        }
-    }
-
-    private void AimCameraAtPlayer()
-    {
-        if (Playercamera?.GetComponent<VirtualCamera>() is { } cam && CurrentPlayer is not null)
-        {
-            cam.Follow = CurrentPlayer.Transform;
-            cam.LookAt = CurrentPlayer.Transform;
-        }
-    }
-
-    private void SpawnTheRivals()
-    {
-        if (GamePlay_Ai_Cars.Length < Ai_Cars.Length)
-        {
-            Array.Resize(ref GamePlay_Ai_Cars, Ai_Cars.Length);
-        }
-
-        var playerCar = CurrentPlayer?.GetComponent<SplineFollower>()?.Playercar;
-        for (var j = 0; j < Ai_Cars.Length; j++)
-        {
-            var rival = Scene.Instantiate(Ai_Cars[j]);
-            GamePlay_Ai_Cars[j] = rival;
-            if (rival.GetComponent<SplineFollower>() is { } f)
-            {
-                if (Active_Splines is not null)
-                {
-                    f.SetSpline(Active_Splines);
-                }
-
-                f.Playercar = playerCar;
-            }
-        }
-    }
-
-    private void RegisterStandings()
-    {
-        if (RaceManager.ins is not { } standings)
-        {
-            Log.Error("No standings in the race scene: RaceManager must become active before Game_Manager.");
-            return;
-        }
-
-        standings.allDistance[0] = CurrentPlayer?.GetComponent<DistanceCounter>();
-        for (var j = 0; j < GamePlay_Ai_Cars.Length && j + 1 < standings.allDistance.Length; j++)
-        {
-            standings.allDistance[j + 1] = GamePlay_Ai_Cars[j]?.GetComponent<DistanceCounter>();
-        }
-    }
-
-    private void ApplyTheme()
-    {
-        SavedRange.ReadOrDefault(Store, Log, "ModeCategory", 0, 4, 0);
-        if (Store.GetInt("ModeCategory") == 4)
-        {
-            Store.SetInt("ModeCategory", 0);
-            Store.SetInt("NowDemoON", 1);
-        }
-
-        var theme = Store.GetInt("ModeCategory");
-        if (theme < 0 || theme >= ThemeRow.Table.Length)
-        {
-            return;
-        }
-
-        var sky = theme switch
-        {
-            0 => Neon,
-            1 => Snow,
-            2 => Forest,
-            _ => Desert,
-        };
-        if (sky is not null)
-        {
-            RenderSettings.Of(Scene).Sky = sky;
-        }
-
-        var row = ThemeRow.Table[theme];
-        if (CurrentPlayer?.GetComponent<SplineFollower>() is { } player)
-        {
-            player.PlayerSpeedRange = row.PlayerSpeedRange;
-            player.PlayerNosRange = row.PlayerNosRange;
-        }
-
-        foreach (var rival in GamePlay_Ai_Cars)
-        {
-            if (rival?.GetComponent<SplineFollower>() is { } f)
-            {
-                f.AISpeedRange = row.AISpeedRange;
-                f.AINosRange = row.AINosRange;
-            }
-        }
-
-        ActiveLevel?.GetComponent<Content.LevelScenery>()?.ShowTheme(theme);
-    }
-
-    private void OfferBoostOnceEveryFourRaces()
-    {
-        if (Store.GetInt("NowDemoON") != 1)
-        {
-            return;
-        }
-
-        Store.SetInt("NowDemoON", 0);
-        if (Random.Range(1, 3) == 1)
-        {
-            SHieldBOSTBtn?.SetActive(true);
-            NitroBOOStBtn?.SetActive(false);
-        }
-        else
-        {
-            NitroBOOStBtn?.SetActive(true);
-            SHieldBOSTBtn?.SetActive(false);
-        }
-    }
-
-    private void SetCarsRunning(bool running)
-    {
-        foreach (var rival in GamePlay_Ai_Cars)
-        {
-            SetCarRunning(rival, running);
-        }
-
-        SetCarRunning(CurrentPlayer, running);
-    }
-
-    private static void SetCarRunning(GameObject? car, bool running)
-    {
-        if (car is null)
-        {
-            return;
-        }
-
-        if (car.GetComponent<SplineFollower>() is { } f)
-        {
-            f.Enabled = running;
-        }
-
-        if (car.GetComponent<Rigidbody>() is { } rb)
-        {
-            rb.IsKinematic = !running;
         }
     }
 }

@@ -4,6 +4,7 @@ using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
@@ -24,9 +25,9 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     public GameObject? Shields;
     public GameObject? Nitro;
 
-    private GameObject? otherobject;
+    /// <summary>The wall most recently crashed into, or the finish line once crossed.</summary>
+    public GameObject? otherobject;
 
-    /// <summary>The wall most recently crashed into.</summary>
     public GameObject? LastWall => otherobject;
 
     protected override void Start() => ins = this;
@@ -47,7 +48,12 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         }
 
         var hit = other.GameObject;
-        if (hit.CompareTag("SetWall"))
+        if (hit.CompareTag("Finishline"))
+        {
+            CrossFinish(hit);
+        }
+
+        if (hit.CompareTag("SetWall") && Hud.UiManager.ins?.AbsorbWall(this) != true)
         {
             WallCrash(hit);
         }
@@ -58,11 +64,58 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         }
     }
 
+    private void CrossFinish(GameObject line)
+    {
+        otherobject = line;
+        Hud.UiManager.ins?.FinishRace();
+        if (line.ChildCount > 1)
+        {
+            line.GetChild(1).SetActive(true);
+        }
+
+        if (Game_Manager.ins?.Playercamera?.GetComponent<VirtualCamera>() is { } cam)
+        {
+            cam.Follow = null;
+            cam.LookAt = null;
+            cam.Enabled = false;
+        }
+
+        Hud.UiManager.ins?.finishOnce = true;
+        Invoke(nameof(NewCampos), 1f);
+    }
+
+    /// <summary>A second after the finish: the finish view watches the car coast to a stop.</summary>
+    public void NewCampos()
+    {
+        var camera = Game_Manager.ins?.Playercamera;
+        if (camera is { ChildCount: > 2 })
+        {
+            camera.GetChild(2).SetActive(true);
+        }
+
+        var car = CarParts.Of(GameObject);
+        if (car.Follower is { } follower)
+        {
+            follower.Enabled = false;
+        }
+
+        if (car.Body is { } body)
+        {
+            body.Drag = 5f;
+        }
+
+        if (camera?.GetComponent<SmoothFollowCamera>() is { } follow)
+        {
+            follow.target = Transform;
+            follow.Enabled = true;
+        }
+    }
+
     private void WallCrash(GameObject wall)
     {
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player crashed into '{(wall.Parent ?? wall).Name}' at {Time.Time:0.00} s."));
         otherobject = wall;
-        Store.SetInt("Start", 0);
+        SavedKeys.Start.Write(Store, 0);
         TakeOffTrack();
         StartCoroutine(Restart());
         StartCoroutine(HurdleOff());
@@ -71,33 +124,42 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     private void FallCrash()
     {
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player fell at {Time.Time:0.00} s."));
-        Store.SetInt("Start", 0);
+        SavedKeys.Start.Write(Store, 0);
         TakeOffTrack();
         StartCoroutine(RestartFall());
     }
 
     private void TakeOffTrack()
     {
-        var car = CarParts.Of(GameObject);
-        if (car.Follower is not null)
-        {
-            car.Follower.Attack = true;
-        }
-
         SetCameraTargets(null);
-        car.SetDriving(false);
-        CarParts.Throw(car.Body, CrashImpulse);
-        Explosion?.SetActive(true);
+        CarRespawn.Crash(GameObject, CrashImpulse, Explosion);
     }
 
     private IEnumerator Restart()
     {
-        yield return new WaitForSeconds(1f);
-        var car = StandStillWatched();
-        car.SetDriving(true);
-        car.Follower?.DestroyRespawn();
-        yield return new WaitForSeconds(0.5f);
-        Game_Manager.ins?.RespawnFunc();
+        return CarRespawn.BackOnTrack(
+            GameObject,
+            fell: false,
+            car =>
+            {
+                // Wall crashes count towards the forced shield offer until the player has ever raised a shield.
+                if (SavedKeys.OnlyOnce.Read(Store, Log) <= 0 && SavedKeys.CurrentLevel.Read(Store, Log) > 2)
+                {
+                    SavedKeys.Hitting.Write(Store, SavedKeys.Hitting.Read(Store, Log) + 1);
+                }
+
+                StandStillWatched(car);
+            },
+            () =>
+            {
+                if (SavedKeys.Hitting.Read(Store, Log) == 3)
+                {
+                    Hud.UiManager.ins?.ShieldForclly();
+                }
+
+                RespawnCounted();
+            },
+            thenAfter: 0.5f);
     }
 
     private IEnumerator HurdleOff()
@@ -109,33 +171,31 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         }
     }
 
-    private IEnumerator RestartFall()
-    {
-        yield return new WaitForSeconds(1f);
-        var car = StandStillWatched();
-        if (car.Follower is { } follower)
+    private IEnumerator RestartFall() => CarRespawn.BackOnTrack(
+        GameObject,
+        fell: true,
+        car =>
         {
-            follower.Enabled = true;
-            follower.motion.applyPositionY = true;
-        }
+            StandStillWatched(car);
+            if (car.Follower is { } follower)
+            {
+                follower.Enabled = true;
+                follower.motion.applyPositionY = true;
+            }
+        },
+        RespawnCounted);
 
-        car.SetDriving(true);
-        car.Follower?.FallRespawn();
-        Game_Manager.ins?.RespawnFunc();
-    }
+    private static void RespawnCounted() => Game_Manager.ins?.RespawnFunc();
 
     /// <summary>The car stands until the next touch, and the camera looks at it again.</summary>
-    private CarParts StandStillWatched()
+    private void StandStillWatched(CarParts car)
     {
-        var car = CarParts.Of(GameObject);
         if (car.Follower is { } f)
         {
             f.touchscreen = false;
-            f.followSpeed = 0f;
         }
 
         SetCameraTargets(GameObject.Transform);
-        return car;
     }
 
     private static void SetCameraTargets(Transform? target)
