@@ -21,6 +21,7 @@ internal sealed class GameWindow : IDisposable
     private readonly string _dataDirectory;
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
+    private readonly Rendering.FocusBlurPass _blur = new();
     private readonly UiPainter _ui;
     private readonly FrameLog? _frameLog;
     private long _drawTicks;
@@ -159,6 +160,7 @@ internal sealed class GameWindow : IDisposable
         _host.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
+        _blur.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
@@ -258,7 +260,24 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        _renderer.Draw(host.Context, width, height);
+        var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
+        var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
+        if (blur is { IsVisible: true })
+        {
+            _blur.Begin(width, height);
+            _renderer.Draw(host.Context, width, height);
+            _blur.End(blur);
+        }
+        else
+        {
+            _renderer.Draw(host.Context, width, height);
+        }
+
+        if (camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
+        {
+            Rendering.SpeedLinesPainter.Draw(lines, width, height);
+        }
+
         _ui.Draw(host.Context, _renderer.LastView);
         if (_pendingShot is { } path)
         {
