@@ -100,6 +100,11 @@ public sealed class Autopilot : Behaviour
     private bool _holding;
     private AutoplayRun? _run;
     private bool _seenFinish;
+    private int _startTries;
+    private double? _lookedAt;
+
+    /// <summary>Real seconds the pilot looks at the standings and the prize boxes before pressing on.</summary>
+    public const double LookSeconds = 2;
 
     private ScriptedInput Presses => Context.GetSystem<ScriptedInput>();
 
@@ -130,19 +135,21 @@ public sealed class Autopilot : Behaviour
 
         if (_startedAt < 0)
         {
-            if (Presses.Busy)
+            if (manager.RaceStart)
             {
-                return;
+                _startedAt = Time.Time;
             }
-
-            // Start as a player does: press the menu's race control.
-            if (!Presses.Press("StartRace"))
+            else if (!Presses.Busy && ++_startTries <= 20)
+            {
+                // Start as a player does: press the menu's race control (again, if a stray pointer spoiled the click).
+                Presses.Press("StartRace");
+            }
+            else if (_startTries > 20)
             {
                 manager.StartRace();
                 manager.MainMenu_Panel?.SetActive(false);
             }
 
-            _startedAt = Time.Time;
             return;
         }
 
@@ -223,6 +230,14 @@ public sealed class Autopilot : Behaviour
             _run.Finish ??= hud.Result;
         }
 
+        // A player looks at each result for a moment before pressing on.
+        _lookedAt ??= Time.UnscaledTime;
+        if (Time.UnscaledTime - _lookedAt < LookSeconds)
+        {
+            return;
+        }
+
+        _lookedAt = Time.UnscaledTime;
         if (hud.SpecialPrize is { ActiveInHierarchy: true })
         {
             if (hud.Rewardpanel is not { ActiveInHierarchy: true })
@@ -240,6 +255,10 @@ public sealed class Autopilot : Behaviour
         if (hud.StandingsShown && Presses.FindControl("Next") is not null)
         {
             Presses.Press("Next");
+        }
+        else
+        {
+            _lookedAt = null;
         }
     }
 

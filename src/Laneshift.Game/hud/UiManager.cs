@@ -188,6 +188,12 @@ public sealed partial class UiManager : Behaviour
     protected override void Update()
     {
         var dt = Time.DeltaTime;
+        if (!onlyonce && Gameplay_Panel is not null)
+        {
+            // The HUD is the race's; the menu and its panels are drawn without it.
+            Gameplay_Panel.SetActive(Game_Manager.ins?.MainMenu_Panel is not { ActiveInHierarchy: true });
+        }
+
         if (_trigger?.PlayerShieldtext is { } shieldLabel)
         {
             shieldLabel.Text = NumberText.Of(Math.Max(0, SavedKeys.TotalProtect.Read(Store, Log)));
