@@ -214,16 +214,6 @@ public sealed class Autopilot : Behaviour
             return;
         }
 
-        if (hud.ForcllyShield is { ActiveInHierarchy: true })
-        {
-            if (!Presses.Press("ShieldSActive") || hud.ForcllyShield.ActiveInHierarchy)
-            {
-                Presses.Press("No_ThanksForcedShield");
-            }
-
-            return;
-        }
-
         _seenFinish |= hud.Result is not null;
         if (_seenFinish && _run is not null)
         {
@@ -238,6 +228,14 @@ public sealed class Autopilot : Behaviour
         }
 
         _lookedAt = Time.UnscaledTime;
+        if (hud.ForcllyShield is { ActiveInHierarchy: true })
+        {
+            // Raise a shield when there is one to raise, else take the way out.
+            Presses.Press(Presses.FindControl("ShieldSActive") is not null ? "ShieldSActive" : "No_ThanksForcedShield");
+
+            return;
+        }
+
         if (hud.SpecialPrize is { ActiveInHierarchy: true })
         {
             if (hud.Rewardpanel is not { ActiveInHierarchy: true })
