@@ -52,6 +52,9 @@ public sealed class InputState
 
     public Vector2 PointerPressPosition => _pressPosition;
 
+    /// <summary>This frame's finger is the keyboard's or gamepad's, not the mouse's.</summary>
+    public bool PointerIsKeyFinger { get; private set; }
+
     /// <summary>Mouse wheel notches turned since the previous frame; positive turns away from the player (scroll up).</summary>
     public float ScrollDelta { get; private set; }
 
@@ -142,13 +145,13 @@ public sealed class InputState
     public void BeginFrame(float unscaledDeltaTime, Vector2 screenSize)
     {
         _previousHeld.Clear();
-        _previousHeld.UnionWith(_frameHeld);
+        AddAll(_previousHeld, _frameHeld);
         _used.Clear();
         ScrollDelta = _scrollSinceFrame;
         _scrollSinceFrame = 0f;
         _frameHeld.Clear();
-        _frameHeld.UnionWith(_held);
-        _frameHeld.UnionWith(_pressedSinceFrame);
+        AddAll(_frameHeld, _held);
+        AddAll(_frameHeld, _pressedSinceFrame);
 
         AnyInput = _pressedSinceFrame.Count > 0 || _tapSinceFrame || _held.Count > 0 || _rawDown || _typedSinceFrame.Length > 0 || _scrollSinceFrame != 0f;
         TextInput = _typedSinceFrame.Length > 0 ? _typedSinceFrame.ToString() : "";
@@ -160,10 +163,12 @@ public sealed class InputState
 
         var position = _rawPointer;
         var down = _rawDown;
+        PointerIsKeyFinger = false;
         if (!_rawDown && !_tapSinceFrame && _keyFinger.Update(this, unscaledDeltaTime, screenSize, _keysToInterface) is { } keyed)
         {
             position = keyed;
             down = true;
+            PointerIsKeyFinger = true;
         }
 
         PointerPosition = position;
@@ -219,6 +224,15 @@ public sealed class InputState
         PointerReleased = true;
         _touches.Add(new Touch(0, position, delta, TouchPhase.Ended));
         Gestures.RaiseUp(new Gesture(position, delta, IsOverWidget(_pressPosition)));
+    }
+
+    /// <summary>A union through the sets' own enumerators: the interface's <c>UnionWith</c> boxes one per call, and key frames should not allocate.</summary>
+    private static void AddAll(HashSet<Key> into, HashSet<Key> from)
+    {
+        foreach (var k in from)
+        {
+            into.Add(k);
+        }
     }
 
     private bool IsOverWidget(Vector2 p) => WidgetHitTest?.Invoke(p) ?? false;

@@ -4,6 +4,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Analytics;
+using Laneshift.Game.Menus;
 using Laneshift.Game.Race;
 using Laneshift.Game.Progress;
 
@@ -73,6 +74,7 @@ public sealed partial class UiManager : Behaviour
         {
             SavedKeys.Once.Write(Store, 1);
             SavedKeys.UserName.Write(Store, "Player");
+            GetComponent<DailyReward>()?.SkipFirstStart();
         }
 
         UserName = SavedKeys.UserName.Read(Store);

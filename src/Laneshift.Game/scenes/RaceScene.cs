@@ -27,6 +27,8 @@ public sealed class RaceScene : SceneDefinition
     public override void Build(Scene scene)
     {
         ApplyStartArguments(scene.Context);
+        // The opening scene will own the run's ad manager; until then the first race makes it.
+        AdManagerBuilder.EnsureIn(scene);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
         physics.IgnoreLayerCollision(CarBuilder.CarLayer, CarBuilder.CarLayer);
 
@@ -80,6 +82,7 @@ public sealed class RaceScene : SceneDefinition
         var music = scene.CreateObject("GamePlaysound");
         hud.GamePlaysound = music;
         hud.GameObject.AddComponent<BoostKeys>();
+        RaceRewards.Build(ui.Root, hud.GameObject, manager, RewardSettings.Race);
 
         AddAutopilot(scene);
     }
