@@ -9,7 +9,22 @@ namespace Laneshift.Game.Tests;
 /// <summary>A headless host on the real race scene, with a memory store that a test may fill before the scene builds.</summary>
 internal static class RaceHost
 {
-    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null)
+    /// <summary>
+    /// The race scene with its main menu put away, so touches reach the car (the menu takes every press while
+    /// shown); the rivals are not released. <paramref name="onMenu"/> keeps the menu up.
+    /// </summary>
+    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool onMenu = false)
+    {
+        var host = Open(saved, seed, log);
+        if (!onMenu)
+        {
+            Manager.MainMenu_Panel?.SetActive(false);
+        }
+
+        return host;
+    }
+
+    private static GameHost Open(Action<IKeyValueStore>? saved, int seed, MemoryLogSink? log)
     {
         var store = new MemoryStore();
         saved?.Invoke(store);

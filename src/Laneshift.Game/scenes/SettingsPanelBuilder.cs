@@ -1,0 +1,33 @@
+using System.Numerics;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Platform;
+using Laneshift.Engine.UI;
+using Laneshift.Game.Garage;
+
+namespace Laneshift.Game.Scenes;
+
+/// <summary>Builds the settings panel: how to switch the window mode, and the rate and privacy links.</summary>
+public static class SettingsPanelBuilder
+{
+    public static SettingsPanelParts Build(GameObject root, GarageSettings settings)
+    {
+        var parts = SimplePanelBuilder.Build(root, "Setting_panel", "SETTINGS", new Vector2(1100, 560));
+        SimplePanelBuilder.Line(parts, "WindowMode", "Window mode: F11 switches between windowed and borderless fullscreen.", 0, 30f);
+        var rate = UiBuilder.CreateButton(parts.Card, "Rate", "RATE US", new Vector2(320, 90));
+        rate.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40, -60), new Vector2(320, 90));
+        var privacy = UiBuilder.CreateButton(parts.Card, "Privacy", "PRIVACY", new Vector2(320, 90));
+        privacy.RectTransform.Place(new Vector2(0f, 1f), new Vector2(400, -60), new Vector2(320, 90));
+        var address = settings.PrivacyAddress;
+        privacy.OnClick.AddListener(() => OpenPrivacy(parts.Panel, address));
+        return new SettingsPanelParts(parts.Panel, parts.Close, rate, privacy);
+    }
+
+    private static void OpenPrivacy(GameObject panel, string address)
+    {
+        var context = panel.Scene.Context;
+        if (!UrlPolicy.IsWebAddress(address) || !context.Platform.Browser.OpenUrl(address))
+        {
+            context.Log.Warning($"Settings: the privacy page '{address}' was not opened.");
+        }
+    }
+}
