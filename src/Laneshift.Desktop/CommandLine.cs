@@ -22,11 +22,12 @@ internal static class CommandLine
         var level = new Option<int?>("--level") { Description = "Race this level next (1 to 20); saved like a finished race would.", HelpName = "N" };
         var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
         var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
+        var open = new Option<string?>("--open") { Description = "Menu operations to run one per frame at start, e.g. \"Garage_Open;Button_Customize 1\".", HelpName = "OPS" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, open, verbose,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
@@ -51,6 +52,7 @@ internal static class CommandLine
                 Level = parse.GetValue(level),
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
+                Open = parse.GetValue(open),
                 Verbose = parse.GetValue(verbose),
             });
         });

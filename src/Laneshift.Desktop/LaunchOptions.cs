@@ -37,6 +37,9 @@ internal sealed record LaunchOptions
 
     public int? Car { get; init; }
 
+    /// <summary>Menu operations run at start, separated by ';'.</summary>
+    public string? Open { get; init; }
+
     public bool Verbose { get; init; }
 
     /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
@@ -59,6 +62,11 @@ internal sealed record LaunchOptions
         Put("level", Level - 1);
         Put("theme", Theme);
         Put("car", Car);
+        if (Open is { } ops)
+        {
+            args["open"] = ops;
+        }
+
         if (Steer is { } steer)
         {
             args["steer"] = steer;

@@ -13,9 +13,10 @@ internal static class RaceHost
     /// The race scene with its main menu put away, so touches reach the car (the menu takes every press while
     /// shown); the rivals are not released. <paramref name="onMenu"/> keeps the menu up.
     /// </summary>
-    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool onMenu = false)
+    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool onMenu = false,
+        Engine.Platform.IBrowser? browser = null)
     {
-        var host = Open(saved, seed, log);
+        var host = Open(saved, seed, log, browser);
         if (!onMenu)
         {
             Manager.MainMenu_Panel?.SetActive(false);
@@ -24,7 +25,7 @@ internal static class RaceHost
         return host;
     }
 
-    private static GameHost Open(Action<IKeyValueStore>? saved, int seed, MemoryLogSink? log)
+    private static GameHost Open(Action<IKeyValueStore>? saved, int seed, MemoryLogSink? log, Engine.Platform.IBrowser? browser)
     {
         var store = new MemoryStore();
         saved?.Invoke(store);
@@ -34,6 +35,7 @@ internal static class RaceHost
             RandomSeed = seed,
             StartScene = RaceScene.SceneName,
             LogSinks = log is null ? [] : [log],
+            Browser = browser,
         });
     }
 

@@ -68,6 +68,9 @@ public sealed partial class VehicleSelection : Behaviour
         _cars.MarkCurrent(activeObjectIdx);
         ShowCarName(activeObjectIdx);
         ReplaceShowroomCar(activeObjectIdx);
+        // The car on show brings its own cards, not whichever car was looked at before the garage closed.
+        ShowOnly(Specifications, activeObjectIdx);
+        ShowOnly(Upgrade_Cars, activeObjectIdx);
 
         ActivateWheels();
         ActivatePaint();

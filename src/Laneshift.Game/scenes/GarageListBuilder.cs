@@ -46,7 +46,7 @@ public static class GarageListBuilder
 
     private static (Button Tile, GameObject Lock, GameObject Hover) Tile(GameObject strip, int i, string name, int price, Color swatch, bool round)
     {
-        var button = UiBuilder.CreateButton(strip, $"Tile {i}", "", new Vector2(TileSize, TileSize));
+        var button = UiBuilder.CreateButton(strip, $"{strip.Name} {i}", "", new Vector2(TileSize, TileSize));
         button.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(i * (TileSize + Gap), 0), new Vector2(TileSize, TileSize));
         if (button.GetComponent<Image>() is { } look)
         {
@@ -118,7 +118,7 @@ public static class GarageListBuilder
         caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(300, 80));
         caption.Bold = true;
         caption.Color = UiLook.Gold;
-        var buy = UiBuilder.CreateButton(banner, "Buy", "BUY", new Vector2(200, 72));
+        var buy = UiBuilder.CreateButton(banner, $"{list} buy {i}", "BUY", new Vector2(200, 72));
         buy.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(336, 0), new Vector2(200, 72));
         if (buy.GetComponent<Image>() is { } look)
         {

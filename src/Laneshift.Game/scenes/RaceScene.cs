@@ -53,6 +53,10 @@ public sealed class RaceScene : SceneDefinition
         Configure(manager, ui, spawnLevel, playerCamera);
 
         AddAutopilot(scene);
+        if (scene.Context.Arguments.TryGetValue("open", out var ops))
+        {
+            scene.CreateObject("MenuScript").AddComponent<Menus.MenuScript>().Steps = ops;
+        }
     }
 
     private static void Configure(Game_Manager manager, RaceInterface ui, GameObject spawnLevel, GameObject playerCamera)

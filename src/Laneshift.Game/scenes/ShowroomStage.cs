@@ -20,25 +20,25 @@ public sealed record ShowroomStage(GameObject Root, Transform CarPosition, Camer
         root.Transform.Position = Place;
         var floor = new Material("Showroom floor", Color.FromHex("#2B2F3A"));
         var table = new Material("Turntable", Color.FromHex("#B0BEC5"));
-        var ring = new Material("Turntable ring", Color.FromHex("#00E5FF")) { Emission = Color.FromHex("#00B8D4"), Unlit = true };
+        var ring = new Material("Turntable ring", Color.FromHex("#0097A7")) { Unlit = true };
         SceneKit.MeshObject(scene, root, "Floor", Primitives.Plane(80f, 80f, Color.White, 8), floor);
-        var disc = SceneKit.MeshObject(scene, root, "Disc", Primitives.Cylinder(4.2f, 0.2f, 40), table);
+        var disc = SceneKit.MeshObject(scene, root, "Disc", Primitives.Cylinder(3.6f, 0.2f, 40), table);
         disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        disc.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
-        var glow = SceneKit.MeshObject(scene, root, "Ring", Primitives.Cylinder(4.45f, 0.12f, 40), ring);
+        disc.Transform.LocalPosition = new Vector3(0, 0.1f, 0.6f);
+        var glow = SceneKit.MeshObject(scene, root, "Ring", Primitives.Cylinder(3.8f, 0.12f, 40), ring);
         glow.Transform.LocalRotation = disc.Transform.LocalRotation;
-        glow.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
+        glow.Transform.LocalPosition = new Vector3(0, 0.06f, 0.6f);
 
         var carPosition = scene.CreateObject("CarPosition", root);
-        carPosition.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        carPosition.Transform.LocalPosition = new Vector3(0, 0.2f, 0.6f);
         carPosition.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.8f);
         carPosition.AddComponent<Turntable>();
 
         var eye = scene.CreateObject("Garage Camera", root);
-        eye.Transform.LocalPosition = new Vector3(0f, 3.2f, -10.5f);
-        eye.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 14f * MathX.Deg2Rad);
+        eye.Transform.LocalPosition = new Vector3(0f, 3.4f, -11.5f);
+        eye.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * MathX.Deg2Rad);
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 38f;
+        camera.FieldOfView = 34f;
         camera.Depth = 10;
         camera.Sky = Studio();
         root.SetActive(false);

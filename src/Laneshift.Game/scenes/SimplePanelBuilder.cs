@@ -17,7 +17,7 @@ public static class SimplePanelBuilder
         var heading = UiBuilder.CreateText(card, "Title", title, new Vector2(cardSize.X - 300, 90), 54f, TextAlignment.MiddleLeft);
         heading.RectTransform.Place(Vector2.Zero, new Vector2(40, 20), new Vector2(cardSize.X - 300, 90));
         heading.Bold = true;
-        var close = UiBuilder.CreateButton(card, "Close", "CLOSE", new Vector2(200, 76));
+        var close = UiBuilder.CreateButton(card, name + " close", "CLOSE", new Vector2(200, 76));
         close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(200, 76));
         panel.GameObject.SetActive(false);
         return new SimplePanelParts(panel.GameObject, card.GameObject, close);

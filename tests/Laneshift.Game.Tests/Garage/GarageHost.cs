@@ -1,0 +1,35 @@
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Storage;
+using Laneshift.Engine.UI;
+using Laneshift.Game.Garage;
+
+namespace Laneshift.Game.Tests.Garage;
+
+/// <summary>The race scene on its main menu with the garage opened by a click, and the garage's controls by name.</summary>
+internal static class GarageHost
+{
+    public static GameHost Open(Action<IKeyValueStore>? saved = null, MemoryLogSink? log = null)
+    {
+        var host = RaceHost.Start(saved, log: log, onMenu: true);
+        Assert.True(host.ClickButton("GarageButton"));
+        return host;
+    }
+
+    public static VehicleSelection Selection => VehicleSelection.ins_Carss ?? throw new InvalidOperationException("The garage never opened.");
+
+    public static bool Tile(this GameHost host, string list, int item) => host.ClickButton($"{list} {item}");
+
+    public static bool Buy(this GameHost host, string list, int item) => host.ClickButton($"{list} buy {item}");
+
+    /// <summary>Clicks the tab that shows <paramref name="list"/>.</summary>
+    public static bool OpenList(this GameHost host, string list) =>
+        host.Tab(list switch { "TyreScroll" => "WHEELS", "PaintScroll" => "PAINT", _ => "CARS" });
+
+    public static bool Tab(this GameHost host, string label) => host.ClickButton("Tab " + label);
+
+    public static string Label(Text? text) => text?.Value ?? "(no label)";
+
+    /// <summary>Showroom models now in the scene (each carries a wheel setting).</summary>
+    public static int ShowroomCars(this GameHost host) => host.FindAll<TyreSetting>().Count(t => !t.GameObject.IsDestroyed);
+}
