@@ -1,7 +1,6 @@
 using Laneshift.Desktop.Audio;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
-using Laneshift.Engine.Audio;
 using Laneshift.Engine.Hosting;
 using Raylib_cs;
 
@@ -28,9 +27,11 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
-        _host = GameHost.CreateWindowed(options);
-        _host.Context.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(_host.Log.Warning);
-        _ui.Attach(_host.Context);
+        var clock = options.Services.SetDefault(TimeProvider.System);
+        options.Services
+            .Set(RaylibAudioBackend.OpenOrSilent(clock))
+            .Set(_ui.TextMeasurer);
+        _host = GameHost.Create(options);
         _host.Draw = DrawFrame;
     }
 
@@ -69,7 +70,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             using var window = new GameWindow(launch, options, dataDirectory);
-            return window.Loop();
+            return window.Play();
         }
         finally
         {
@@ -85,6 +86,21 @@ internal sealed class GameWindow : IDisposable
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
+
+    /// <summary>Loads the first scene and runs the frames; an exception that escapes them ends the run as a crash.</summary>
+    private int Play()
+    {
+        try
+        {
+            _host.Start();
+            return Loop();
+        }
+        catch (Exception ex)
+        {
+            _host.ReportCrash(ex);
+            return Program.CrashExitCode;
+        }
+    }
 
     private int Loop()
     {
@@ -121,7 +137,7 @@ internal sealed class GameWindow : IDisposable
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Platform.Clock.Now);
+            _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
         }
     }
 

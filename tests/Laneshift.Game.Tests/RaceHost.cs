@@ -6,17 +6,20 @@ using Laneshift.Game.Scenes;
 
 namespace Laneshift.Game.Tests;
 
-/// <summary>A headless host on the real race scene, with a memory store that a test may fill before the scene builds.</summary>
+/// <summary>
+/// A headless host on the real race scene, with a memory store that a test may fill before the scene builds.
+/// A component's exception fails the test unless <c>rethrow</c> is off.
+/// </summary>
 internal static class RaceHost
 {
     /// <summary>
     /// The race scene with its main menu put away, so touches reach the car (the menu takes every press while
     /// shown); the rivals are not released. <paramref name="onMenu"/> keeps the menu up.
     /// </summary>
-    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool onMenu = false,
-        Engine.Platform.IBrowser? browser = null)
+    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true,
+        bool onMenu = false, Engine.Platform.IBrowser? browser = null)
     {
-        var host = Open(saved, seed, log, browser);
+        var host = Open(saved, seed, log, rethrow, browser);
         if (!onMenu)
         {
             Manager.MainMenu_Panel?.SetActive(false);
@@ -25,7 +28,7 @@ internal static class RaceHost
         return host;
     }
 
-    private static GameHost Open(Action<IKeyValueStore>? saved, int seed, MemoryLogSink? log, Engine.Platform.IBrowser? browser)
+    private static GameHost Open(Action<IKeyValueStore>? saved, int seed, MemoryLogSink? log, bool rethrow, Engine.Platform.IBrowser? browser)
     {
         var store = new MemoryStore();
         saved?.Invoke(store);
@@ -33,9 +36,11 @@ internal static class RaceHost
         {
             Store = store,
             RandomSeed = seed,
+            Scenes = new LaneshiftBuildSettings().Scenes,
             StartScene = RaceScene.SceneName,
             LogSinks = log is null ? [] : [log],
-            Browser = browser,
+            Services = browser is null ? new HostServices() : new HostServices().Set(browser),
+            RethrowComponentErrors = rethrow,
         });
     }
 

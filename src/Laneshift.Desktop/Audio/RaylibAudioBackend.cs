@@ -18,6 +18,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
     }
 
+    public string Name => "device";
+
     public float MasterVolume
     {
         get => _masterVolume;
@@ -29,7 +31,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     /// <summary>The device backend, or the silent one when no audio device opens (usual on a headless server).</summary>
-    public static IAudioBackend OpenOrSilent(Action<string> log)
+    public static IAudioBackend OpenOrSilent(TimeProvider clock)
     {
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
@@ -37,8 +39,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             return new RaylibAudioBackend();
         }
 
-        log("No audio device; playing silently.");
-        return new SilentAudioBackend();
+        return new SilentAudioBackend(clock, "no audio device");
     }
 
     public IAudioVoice CreateVoice(AudioClip clip)

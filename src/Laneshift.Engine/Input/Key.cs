@@ -21,4 +21,22 @@ public enum Key
     F12,
     LeftShift,
     Backspace,
+    Tab,
+    PageUp,
+    PageDown,
+    Home,
+    End,
+    RightShift,
+
+    /// <summary>The gamepad's d-pad and face buttons arrive as keys, so menus read one set of keys.</summary>
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+
+    /// <summary>The lower face button: press the focused control.</summary>
+    PadA,
+
+    /// <summary>The right face button: back.</summary>
+    PadB,
 }

@@ -1,16 +1,17 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Storage;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Garage;
 
 /// <summary>
 /// The tiles of one garage list and the store keys behind them. A tile is a lock overlay, a hover object whose
-/// child 0 is the owned marker and child 1 the current marker, and a lock banner; ownership is the flag
-/// <c>stem + (n + 1)</c> and the choice is saved under <see cref="ChoiceKey"/>.
+/// child 0 is the owned marker and child 1 the current marker, and a lock banner; ownership is the item's owned
+/// flag and the choice is saved under <see cref="ChoiceKey"/>.
 /// </summary>
-internal sealed class ItemTiles(string ownedStem, string choiceKey, string what)
+internal sealed class ItemTiles(Func<int, IntKey> owned, IntKey choiceKey, string what)
 {
-    public string ChoiceKey { get; } = choiceKey;
+    public IntKey ChoiceKey { get; } = choiceKey;
 
     public string What { get; } = what;
 
@@ -20,9 +21,9 @@ internal sealed class ItemTiles(string ownedStem, string choiceKey, string what)
 
     public GameObject?[] Banners { get; set; } = [];
 
-    public string OwnedKey(int item) => ownedStem + (item + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public IntKey OwnedKey(int item) => owned(item);
 
-    public bool IsOwned(IKeyValueStore store, int item) => item == 0 || store.GetInt(OwnedKey(item)) == 1;
+    public bool IsOwned(IKeyValueStore store, PlatformLog log, int item) => item == 0 || owned(item).Read(store, log) == 1;
 
     /// <summary>True when <paramref name="item"/> names a tile; otherwise logs the refusal of <paramref name="operation"/>.</summary>
     public bool InRange(int item, string operation, PlatformLog log)
@@ -42,14 +43,14 @@ internal sealed class ItemTiles(string ownedStem, string choiceKey, string what)
     /// </summary>
     public int SavedChoice(IKeyValueStore store, PlatformLog log)
     {
-        var value = store.GetInt(ChoiceKey);
-        if (value >= 0 && value < GarageSettings.ItemCount && IsOwned(store, value))
+        var value = ChoiceKey.ReadIndex(store, log, GarageSettings.ItemCount);
+        if (IsOwned(store, log, value))
         {
             return value;
         }
 
-        log.Warning($"Saved \"{ChoiceKey}\" was {value}, not an owned {What}; using 0.");
-        store.SetInt(ChoiceKey, 0);
+        log.Warning($"Saved \"{ChoiceKey.Text}\" was {value}, not an owned {What}; using 0.");
+        ChoiceKey.Write(store, 0);
         return 0;
     }
 
@@ -58,7 +59,7 @@ internal sealed class ItemTiles(string ownedStem, string choiceKey, string what)
     {
         for (var n = 1; n <= Locks.Length; n++)
         {
-            if (store.GetInt(ownedStem + n.ToString(System.Globalization.CultureInfo.InvariantCulture)) == 1)
+            if (n - 1 < GarageSettings.ItemCount && owned(n - 1).Read(store, log) == 1)
             {
                 Locks[n - 1]?.SetActive(false);
                 At(Hovers, n - 1)?.SetActive(true);

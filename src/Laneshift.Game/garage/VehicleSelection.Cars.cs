@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Laneshift.Game.Progress;
+
 namespace Laneshift.Game.Garage;
 
 /// <summary>The car list: choose, preview, buy, video unlocks and the showroom car.</summary>
@@ -16,7 +18,7 @@ public sealed partial class VehicleSelection
             return;
         }
 
-        if (!_cars.IsOwned(Store, car))
+        if (!_cars.IsOwned(Store, Log, car))
         {
             Log.Warning($"Selected_unlock: car {car} is not owned; previewing it instead.");
             lockSelected(car);
@@ -32,7 +34,7 @@ public sealed partial class VehicleSelection
         ShowOnly(Specifications, car);
         ShowOnly(Upgrade_Cars, car);
         ShowMaxMarkers();
-        Store.SetInt("MyCurrentPlayer", car);
+        SavedKeys.MyCurrentPlayer.Write(Store, car);
     }
 
     /// <summary>Shows locked car <paramref name="car"/> with its lock banner; the chosen car stays chosen.</summary>
@@ -51,7 +53,7 @@ public sealed partial class VehicleSelection
         UpgradeButton?.SetActive(false);
         ShowOnly(Specifications, car);
         ShowOnly(Upgrade_Cars, car);
-        Store.SetInt("Notselect", car);
+        SavedKeys.Notselect.Write(Store, car);
         PlayClip(1);
     }
 
@@ -60,13 +62,13 @@ public sealed partial class VehicleSelection
     {
         var car = activeObjectIdx;
         var price = Price(CarsPrice, car);
-        if (car is < 1 or > 10 || _cars.IsOwned(Store, car) || !TryPay(price))
+        if (car is < 1 or > 10 || _cars.IsOwned(Store, Log, car) || !TryPay(price))
         {
             RefuseWithNotice(nameof(Wait), CarNoticeSeconds, $"car {car} not bought (price {price}, cash {Cash()}).");
             return;
         }
 
-        Store.SetInt(_cars.OwnedKey(car), 1);
+        _cars.OwnedKey(car).Write(Store, 1);
         Log.Info($"Garage: bought car {car} for {price}; cash now {Cash()}.");
         AfterBuyCarsUpdate(car);
     }
@@ -83,19 +85,19 @@ public sealed partial class VehicleSelection
         _cars.HideCurrentMarkers();
         _cars.MarkCurrent(car);
         _cars.ShowBanner(car, false);
-        Store.SetInt("MyCurrentPlayer", car);
+        SavedKeys.MyCurrentPlayer.Write(Store, car);
         UpgradeButton?.SetActive(true);
         upgradebtn?.SetActive(true);
         LockFree();
     }
 
     /// <summary>One watched video towards car 2; the second unlocks it.</summary>
-    public void Car_3() => VideoTowardsCar("car_3", 0, 2, 2);
+    public void Car_3() => VideoTowardsCar(SavedKeys.CarVideos(2), 0, 2, 2);
 
     /// <summary>One watched video towards car 6; the third unlocks it.</summary>
-    public void Car_7() => VideoTowardsCar("car_7", 1, 3, 6);
+    public void Car_7() => VideoTowardsCar(SavedKeys.CarVideos(6), 1, 3, 6);
 
-    private void VideoTowardsCar(string counter, int label, int needed, int car)
+    private void VideoTowardsCar(IntKey counter, int label, int needed, int car)
     {
         var count = CountVideo(counter, carreward, label);
         if (count != needed)
@@ -103,7 +105,7 @@ public sealed partial class VehicleSelection
             return;
         }
 
-        Store.SetInt(_cars.OwnedKey(car), 1);
+        _cars.OwnedKey(car).Write(Store, 1);
         // The video is watched from the unlocked car's banner; if another car is on show, the prize is what goes on show.
         if (activeObjectIdx != car)
         {
@@ -115,10 +117,9 @@ public sealed partial class VehicleSelection
         AfterBuyCarsUpdate(activeObjectIdx);
     }
 
-    private int CountVideo(string counter, Engine.UI.Text?[] labels, int label)
+    private int CountVideo(IntKey counter, Engine.UI.Text?[] labels, int label)
     {
-        var count = Math.Max(0, Store.GetInt(counter)) + 1;
-        Store.SetInt(counter, count);
+        var count = counter.Add(Store, Log, 1);
         if (label < labels.Length)
         {
             SetLabel(labels[label], count.ToString(CultureInfo.InvariantCulture));

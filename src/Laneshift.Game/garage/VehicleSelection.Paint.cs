@@ -2,6 +2,8 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
 
+using Laneshift.Game.Progress;
+
 namespace Laneshift.Game.Garage;
 
 /// <summary>The paint list: a colour shows by recolouring the car-body materials every car shares, racing cars included.</summary>
@@ -25,7 +27,7 @@ public sealed partial class VehicleSelection
     /// <summary>Each body material's own colour, by the index of <see cref="CarMaterial"/>.</summary>
     public IReadOnlyList<Color> FactoryColours = [];
 
-    private readonly ItemTiles _paints = new("Paint", "MyCurrentPaint", "paint");
+    private readonly ItemTiles _paints = new(SavedKeys.OwnedPaint, SavedKeys.MyCurrentPaint, "paint");
 
     public void Paint_LockFree() => _paints.Refresh(Store, Log);
 
@@ -36,7 +38,7 @@ public sealed partial class VehicleSelection
             return;
         }
 
-        if (!_paints.IsOwned(Store, paint))
+        if (!_paints.IsOwned(Store, Log, paint))
         {
             Log.Warning($"Paint_Selected_unlock: paint {paint} is not owned; previewing it instead.");
             Paint_lockSelected(paint);
@@ -48,7 +50,7 @@ public sealed partial class VehicleSelection
         pasteMaterial(paint);
         UpgradeButton?.SetActive(true);
         _paints.MarkCurrent(paint);
-        Store.SetInt("MyCurrentPaint", paint);
+        SavedKeys.MyCurrentPaint.Write(Store, paint);
     }
 
     public void Paint_lockSelected(int paint)
@@ -63,7 +65,7 @@ public sealed partial class VehicleSelection
         pasteMaterial(paint);
         _paints.ShowBanner(paint, true);
         UpgradeButton?.SetActive(false);
-        Store.SetInt("Paint_Notselect", paint);
+        SavedKeys.Paint_Notselect.Write(Store, paint);
         PlayClip(1);
     }
 
@@ -71,13 +73,13 @@ public sealed partial class VehicleSelection
     {
         var paint = activeObject_Paint;
         var price = Price(PaintPrice, paint);
-        if (paint is < 1 or > 10 || _paints.IsOwned(Store, paint) || !TryPay(price))
+        if (paint is < 1 or > 10 || _paints.IsOwned(Store, Log, paint) || !TryPay(price))
         {
             RefuseWithNotice(nameof(WaitPaint), ItemNoticeSeconds, $"paint {paint} not bought (price {price}, cash {Cash()}).");
             return;
         }
 
-        Store.SetInt(_paints.OwnedKey(paint), 1);
+        _paints.OwnedKey(paint).Write(Store, 1);
         Log.Info($"Garage: bought paint {paint} for {price}; cash now {Cash()}.");
         AfterBuyPaintUpdate(paint);
     }
@@ -90,7 +92,7 @@ public sealed partial class VehicleSelection
         }
 
         SetLabel(totalEarningTxt, "$ " + Cash().ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Store.SetInt("MyCurrentPaint", paint);
+        SavedKeys.MyCurrentPaint.Write(Store, paint);
         _paints.HideCurrentMarkers();
         _paints.MarkCurrent(paint);
         _paints.ShowBanner(paint, false);
@@ -99,9 +101,9 @@ public sealed partial class VehicleSelection
         Paint_LockFree();
     }
 
-    public void Paint_3() => VideoTowardsPaint("Paint_3", 0, 2, 2);
+    public void Paint_3() => VideoTowardsPaint(SavedKeys.PaintVideos(2), 0, 2, 2);
 
-    public void Paint_7() => VideoTowardsPaint("Paint_7", 1, 3, 6);
+    public void Paint_7() => VideoTowardsPaint(SavedKeys.PaintVideos(6), 1, 3, 6);
 
     /// <summary>
     /// Paints every body material colour <paramref name="paint"/> of the table; a paint past the table is the
@@ -132,21 +134,21 @@ public sealed partial class VehicleSelection
         }
     }
 
-    private void VideoTowardsPaint(string counter, int label, int needed, int paint)
+    private void VideoTowardsPaint(IntKey counter, int label, int needed, int paint)
     {
         if (CountVideo(counter, paintreward, label) != needed)
         {
             return;
         }
 
-        Store.SetInt(_paints.OwnedKey(paint), 1);
+        _paints.OwnedKey(paint).Write(Store, 1);
         activeObject_Paint = paint;
         AfterBuyPaintUpdate(paint);
     }
 
     private void ActivatePaint()
     {
-        Store.SetInt("Paint1", 1);
+        SavedKeys.OwnedPaint(0).Write(Store, 1);
         activeObject_Paint = _paints.SavedChoice(Store, Log);
         pasteMaterial(activeObject_Paint);
         _paints.MarkCurrent(activeObject_Paint);

@@ -2,6 +2,8 @@ using System.Globalization;
 using Laneshift.Engine.Core;
 using Laneshift.Game.Race;
 
+using Laneshift.Game.Progress;
+
 namespace Laneshift.Game.Garage;
 
 /// <summary>
@@ -10,7 +12,7 @@ namespace Laneshift.Game.Garage;
 /// </summary>
 public sealed partial class VehicleSelection
 {
-    public const int MaxUpgradeLevel = 8;
+    public const int MaxUpgradeLevel = SavedKeys.HighestUpgrade;
 
     public int SpeedPrice;
     public int BoostPrice;
@@ -26,13 +28,12 @@ public sealed partial class VehicleSelection
     public GameObject? backupgrade;
     public GameObject? partic;
 
-    public static string LevelKey(int car, UpgradeKind kind) =>
-        "Car" + car.ToString(CultureInfo.InvariantCulture) + kind switch
-        {
-            UpgradeKind.Speed => "Speed",
-            UpgradeKind.Boost => "Boost",
-            _ => "Handling",
-        };
+    public static IntKey LevelKey(int car, UpgradeKind kind) => kind switch
+    {
+        UpgradeKind.Speed => SavedKeys.CarSpeed(car),
+        UpgradeKind.Boost => SavedKeys.CarBoost(car),
+        _ => SavedKeys.CarHandling(car),
+    };
 
     /// <summary>The price a step of <paramref name="kind"/> costs now, as shown on the panels.</summary>
     public int PriceOf(UpgradeKind kind) => kind switch
@@ -93,17 +94,17 @@ public sealed partial class VehicleSelection
 
     private void ActivateUpgrades()
     {
-        if (Store.GetInt("first") == 0)
+        if (SavedKeys.First.Read(Store, Log) == 0)
         {
             for (var car = 0; car < Upgrade_Cars.Length; car++)
             {
                 foreach (var kind in Enum.GetValues<UpgradeKind>())
                 {
-                    Store.SetInt(LevelKey(car, kind), 1);
+                    LevelKey(car, kind).Write(Store, 1);
                 }
             }
 
-            Store.SetInt("first", 1);
+            SavedKeys.First.Write(Store, 1);
         }
 
         SetValuesUpgrade_Speed();
@@ -111,7 +112,8 @@ public sealed partial class VehicleSelection
         SetValuesUpgrade_Handling();
     }
 
-    private int Level(int car, UpgradeKind kind) => SavedRange.ReadClamped(Store, Log, LevelKey(car, kind), 1, MaxUpgradeLevel);
+    /// <summary>The saved level, repaired into 1..8 (an absent level counts as 1).</summary>
+    private int Level(int car, UpgradeKind kind) => Math.Max(SavedKeys.LowestUpgrade, LevelKey(car, kind).Read(Store, Log));
 
     private void RefreshUpgrade(UpgradeKind kind)
     {
@@ -170,7 +172,7 @@ public sealed partial class VehicleSelection
             return;
         }
 
-        if (!_cars.IsOwned(Store, car))
+        if (!_cars.IsOwned(Store, Log, car))
         {
             RefuseWithNotice(nameof(_Wait_upgrade), ItemNoticeSeconds, $"car {car} is not owned; no {kind} upgrade.");
             return;
@@ -184,7 +186,7 @@ public sealed partial class VehicleSelection
             return;
         }
 
-        Store.SetInt(LevelKey(car, kind), level + 1);
+        LevelKey(car, kind).Write(Store, level + 1);
         Log.Info($"Garage: car {car} {kind} {level} -> {level + 1} for {price}; cash now {Cash()}.");
         RefreshUpgrade(kind);
         RaiseSpecification(car, kind);

@@ -1,6 +1,8 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.UI;
 
+using Laneshift.Game.Progress;
+
 namespace Laneshift.Game.Garage;
 
 /// <summary>The wheel list: a wheel set shows by switching the wheel objects on the showroom car.</summary>
@@ -15,7 +17,7 @@ public sealed partial class VehicleSelection
     /// <summary>For each wheel set number, the index of its wheel object in the models' <see cref="TyreSetting"/> lists.</summary>
     public int[] TyreList = [];
 
-    private readonly ItemTiles _wheels = new("Tyre", "MyCurrentTyre", "wheel set");
+    private readonly ItemTiles _wheels = new(SavedKeys.OwnedTyre, SavedKeys.MyCurrentTyre, "wheel set");
 
     public void Wheel_LockFree() => _wheels.Refresh(Store, Log);
 
@@ -26,7 +28,7 @@ public sealed partial class VehicleSelection
             return;
         }
 
-        if (!_wheels.IsOwned(Store, wheels))
+        if (!_wheels.IsOwned(Store, Log, wheels))
         {
             Log.Warning($"Wheel_Selected_unlock: wheel set {wheels} is not owned; previewing it instead.");
             Wheel_lockSelected(wheels);
@@ -38,7 +40,7 @@ public sealed partial class VehicleSelection
         _wheels.MarkCurrent(wheels);
         UpgradeButton?.SetActive(true);
         ShowWheelSet(wheels);
-        Store.SetInt("MyCurrentTyre", wheels);
+        SavedKeys.MyCurrentTyre.Write(Store, wheels);
     }
 
     public void Wheel_lockSelected(int wheels)
@@ -53,7 +55,7 @@ public sealed partial class VehicleSelection
         ShowWheelSet(wheels);
         UpgradeButton?.SetActive(false);
         _wheels.ShowBanner(wheels, true);
-        Store.SetInt("Tyre_Notselect", wheels);
+        SavedKeys.Tyre_Notselect.Write(Store, wheels);
         PlayClip(1);
     }
 
@@ -61,13 +63,13 @@ public sealed partial class VehicleSelection
     {
         var wheels = activeObject_Tyre;
         var price = Price(TyrePrice, wheels);
-        if (wheels is < 1 or > 10 || _wheels.IsOwned(Store, wheels) || !TryPay(price))
+        if (wheels is < 1 or > 10 || _wheels.IsOwned(Store, Log, wheels) || !TryPay(price))
         {
             RefuseWithNotice(nameof(WaitWheel), ItemNoticeSeconds, $"wheel set {wheels} not bought (price {price}, cash {Cash()}).");
             return;
         }
 
-        Store.SetInt(_wheels.OwnedKey(wheels), 1);
+        _wheels.OwnedKey(wheels).Write(Store, 1);
         Log.Info($"Garage: bought wheel set {wheels} for {price}; cash now {Cash()}.");
         AfterBuyWheelUpdate(wheels);
     }
@@ -83,23 +85,23 @@ public sealed partial class VehicleSelection
         _wheels.HideCurrentMarkers();
         _wheels.MarkCurrent(wheels);
         _wheels.ShowBanner(wheels, false);
-        Store.SetInt("MyCurrentTyre", wheels);
+        SavedKeys.MyCurrentTyre.Write(Store, wheels);
         UpgradeButton?.SetActive(true);
         Wheel_LockFree();
     }
 
-    public void Wheel_3() => VideoTowardsWheels("Wheel_3", 0, 2, 2);
+    public void Wheel_3() => VideoTowardsWheels(SavedKeys.WheelVideos(2), 0, 2, 2);
 
-    public void Wheel_7() => VideoTowardsWheels("Wheel_7", 1, 3, 6);
+    public void Wheel_7() => VideoTowardsWheels(SavedKeys.WheelVideos(6), 1, 3, 6);
 
-    private void VideoTowardsWheels(string counter, int label, int needed, int wheels)
+    private void VideoTowardsWheels(IntKey counter, int label, int needed, int wheels)
     {
         if (CountVideo(counter, Tyrereward, label) != needed)
         {
             return;
         }
 
-        Store.SetInt(_wheels.OwnedKey(wheels), 1);
+        _wheels.OwnedKey(wheels).Write(Store, 1);
         if (activeObject_Tyre != wheels)
         {
             activeObject_Tyre = wheels;
@@ -112,7 +114,7 @@ public sealed partial class VehicleSelection
     private void ActivateWheels()
     {
         activeObject_Tyre = _wheels.SavedChoice(Store, Log);
-        Store.SetInt("Tyre1", 1);
+        SavedKeys.OwnedTyre(0).Write(Store, 1);
         ShowWheelSet(activeObject_Tyre);
         _wheels.MarkCurrent(activeObject_Tyre);
     }

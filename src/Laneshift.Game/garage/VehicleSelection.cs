@@ -4,6 +4,8 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Race;
 
+using Laneshift.Game.Progress;
+
 namespace Laneshift.Game.Garage;
 
 /// <summary>
@@ -51,7 +53,7 @@ public sealed partial class VehicleSelection : Behaviour
     public float CarNoticeSeconds = 2f;
     public float ItemNoticeSeconds = 2.5f;
 
-    private readonly ItemTiles _cars = new("Car", "MyCurrentPlayer", "car");
+    private readonly ItemTiles _cars = new(SavedKeys.OwnedCar, SavedKeys.MyCurrentPlayer, "car");
     private bool _started;
 
     protected override void Awake() => ins_Carss = this;
@@ -63,7 +65,7 @@ public sealed partial class VehicleSelection : Behaviour
         PlayClip(1);
         WireTiles();
 
-        Store.SetInt("Car1", 1);
+        SavedKeys.OwnedCar(0).Write(Store, 1);
         activeObjectIdx = _cars.SavedChoice(Store, Log);
         _cars.MarkCurrent(activeObjectIdx);
         ShowCarName(activeObjectIdx);
@@ -76,12 +78,12 @@ public sealed partial class VehicleSelection : Behaviour
         ActivatePaint();
         ActivateUpgrades();
         SetEconomyValues();
-        ShowCounter(carreward, 0, "car_3");
-        ShowCounter(carreward, 1, "car_7");
-        ShowCounter(Tyrereward, 0, "Wheel_3");
-        ShowCounter(Tyrereward, 1, "Wheel_7");
-        ShowCounter(paintreward, 0, "Paint_3");
-        ShowCounter(paintreward, 1, "Paint_7");
+        ShowCounter(carreward, 0, SavedKeys.CarVideos(2));
+        ShowCounter(carreward, 1, SavedKeys.CarVideos(6));
+        ShowCounter(Tyrereward, 0, SavedKeys.WheelVideos(2));
+        ShowCounter(Tyrereward, 1, SavedKeys.WheelVideos(6));
+        ShowCounter(paintreward, 0, SavedKeys.PaintVideos(2));
+        ShowCounter(paintreward, 1, SavedKeys.PaintVideos(6));
     }
 
     /// <summary>Leaving the garage puts the saved colour back, so a previewed colour never races unpaid.</summary>
@@ -101,7 +103,7 @@ public sealed partial class VehicleSelection : Behaviour
         ins_Carss = this;
         Context.GetSystem<AudioSystem>().ListenerVolume = 1f;
         Time.TimeScale = 1f;
-        Context.Platform.ScreenSleepTimeout = -1;
+        Context.ScreenSleepTimeout = -1;
         _started = true;
         LockFree();
         Wheel_LockFree();
@@ -157,8 +159,8 @@ public sealed partial class VehicleSelection : Behaviour
     public void SetEconomyValues()
     {
         SetLabel(totalEarningTxt, Cash().ToString(CultureInfo.InvariantCulture));
-        SetLabel(Shield, Store.GetInt("TotalShield").ToString(CultureInfo.InvariantCulture));
-        SetLabel(Nitro, Store.GetInt("TotalNitro").ToString(CultureInfo.InvariantCulture));
+        SetLabel(Shield, SavedKeys.TotalShield.Read(Store, Log).ToString(CultureInfo.InvariantCulture));
+        SetLabel(Nitro, SavedKeys.TotalNitro.Read(Store, Log).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Loads the race scene anew, which rebuilds the race with the saved choices.</summary>
@@ -172,7 +174,7 @@ public sealed partial class VehicleSelection : Behaviour
     public void Wait() => insuficientCash?.SetActive(false);
 
     /// <summary>The saved cash; a negative balance can only come from a damaged store and counts as none.</summary>
-    private int Cash() => SavedRange.ReadClamped(Store, Log, "TotalEarnig", 0, int.MaxValue);
+    private int Cash() => SavedKeys.TotalEarnig.Read(Store, Log);
 
     private bool TryPay(int price)
     {
@@ -182,7 +184,7 @@ public sealed partial class VehicleSelection : Behaviour
             return false;
         }
 
-        Store.SetInt("TotalEarnig", cash - price);
+        SavedKeys.TotalEarnig.Write(Store, cash - price);
         return true;
     }
 
@@ -212,11 +214,11 @@ public sealed partial class VehicleSelection : Behaviour
         }
     }
 
-    private void ShowCounter(Text?[] labels, int index, string key)
+    private void ShowCounter(Text?[] labels, int index, IntKey key)
     {
         if (index < labels.Length)
         {
-            SetLabel(labels[index], Store.GetInt(key).ToString(CultureInfo.InvariantCulture));
+            SetLabel(labels[index], key.Read(Store, Log).ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -122,7 +122,7 @@ public sealed partial class Game_Manager
             return;
         }
 
-        if (!Context.Platform.Browser.OpenUrl(StorePageAddress))
+        if (!Context.Services.Get<IBrowser>().OpenUrl(StorePageAddress))
         {
             Log.Warning($"RateUs: the browser did not open '{StorePageAddress}'.");
         }

@@ -3,6 +3,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Game.Content;
 using Laneshift.Game.Garage;
 using Laneshift.Game.Menus;
+using Laneshift.Game.Progress;
 using Laneshift.Game.Race;
 
 namespace Laneshift.Game.Scenes;
@@ -115,20 +116,20 @@ public static class RaceMenus
             buys[2].OnClick.AddListener(v.Buy_HandlingCar);
         }
 
-        BindList(g.Cars, v, "Car", v.Selected_unlock, v.lockSelected, v.BuyCars, v.SelectedSound);
-        BindList(g.Wheels, v, "Tyre", v.Wheel_Selected_unlock, v.Wheel_lockSelected, v.Wheel_Buy, v.SelectedSound);
-        BindList(g.Paints, v, "Paint", v.Paint_Selected_unlock, v.Paint_lockSelected, v.Paint_Buy, v.SelectedSound);
+        BindList(g.Cars, v, SavedKeys.OwnedCar, v.Selected_unlock, v.lockSelected, v.BuyCars, v.SelectedSound);
+        BindList(g.Wheels, v, SavedKeys.OwnedTyre, v.Wheel_Selected_unlock, v.Wheel_lockSelected, v.Wheel_Buy, v.SelectedSound);
+        BindList(g.Paints, v, SavedKeys.OwnedPaint, v.Paint_Selected_unlock, v.Paint_lockSelected, v.Paint_Buy, v.SelectedSound);
     }
 
     /// <summary>An owned item's tile chooses it; a locked one's previews it. Ownership is read at the tap.</summary>
-    private static void BindList(GarageListParts list, VehicleSelection v, string stem, Action<int> choose, Action<int> preview, Action buy, Action sound)
+    private static void BindList(GarageListParts list, VehicleSelection v, Func<int, IntKey> owned, Action<int> choose, Action<int> preview, Action buy, Action sound)
     {
         for (var i = 0; i < list.Tiles.Length; i++)
         {
             var item = i;
             list.Tiles[i].OnClick.AddListener(() =>
             {
-                if (item == 0 || v.Store.GetInt(stem + (item + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) == 1)
+                if (item == 0 || owned(item).Read(v.Store, v.Log) == 1)
                 {
                     choose(item);
                     sound();

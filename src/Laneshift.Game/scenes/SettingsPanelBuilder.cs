@@ -25,7 +25,7 @@ public static class SettingsPanelBuilder
     private static void OpenPrivacy(GameObject panel, string address)
     {
         var context = panel.Scene.Context;
-        if (!UrlPolicy.IsWebAddress(address) || !context.Platform.Browser.OpenUrl(address))
+        if (!UrlPolicy.IsWebAddress(address) || !context.Services.Get<IBrowser>().OpenUrl(address))
         {
             context.Log.Warning($"Settings: the privacy page '{address}' was not opened.");
         }

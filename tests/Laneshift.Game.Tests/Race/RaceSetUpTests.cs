@@ -143,5 +143,5 @@ public class RaceSetUpTests
     }
 
     private static Engine.Hosting.GameHost HostOn(IKeyValueStore store) =>
-        Engine.Hosting.GameHost.CreateHeadless(new Engine.Hosting.HostOptions { Store = store, StartScene = Scenes.RaceScene.SceneName, RandomSeed = 1 });
+        Engine.Hosting.GameHost.CreateHeadless(new Engine.Hosting.HostOptions { Store = store, Scenes = new Scenes.LaneshiftBuildSettings().Scenes, StartScene = Scenes.RaceScene.SceneName, RandomSeed = 1 });
 }
