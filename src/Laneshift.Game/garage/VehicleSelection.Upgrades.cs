@@ -1,5 +1,6 @@
 using System.Globalization;
 using Laneshift.Engine.Core;
+using Laneshift.Engine.UI;
 using Laneshift.Game.Race;
 
 using Laneshift.Game.Progress;
@@ -13,6 +14,10 @@ namespace Laneshift.Game.Garage;
 public sealed partial class VehicleSelection
 {
     public const int MaxUpgradeLevel = SavedKeys.HighestUpgrade;
+
+    /// <summary>The animation states that slide the lists and the upgrade page in and out.</summary>
+    public const string OpenScroll = "OpenScroll";
+    public const string CloseScroll = "close_scroll";
 
     public int SpeedPrice;
     public int BoostPrice;
@@ -79,8 +84,8 @@ public sealed partial class VehicleSelection
     public void Upgradeclose()
     {
         var afterRace = AfterCompleteCome;
-        Slide(0, SlideAnimator.Open);
-        Slide(1, SlideAnimator.Close);
+        Slide(0, OpenScroll);
+        Slide(1, CloseScroll);
         backscroll?.SetActive(true);
         backupgrade?.SetActive(false);
         upgradebtn?.SetActive(true);
@@ -224,8 +229,8 @@ public sealed partial class VehicleSelection
 
     private void SlideToUpgrades()
     {
-        Slide(0, SlideAnimator.Close);
-        Slide(1, SlideAnimator.Open);
+        Slide(0, CloseScroll);
+        Slide(1, OpenScroll);
         backscroll?.SetActive(false);
         backupgrade?.SetActive(true);
         upgradebtn?.SetActive(false);
@@ -234,10 +239,21 @@ public sealed partial class VehicleSelection
 
     private void Slide(int index, string state)
     {
-        if (index < scrolparents.Length && scrolparents[index]?.GetComponent<SlideAnimator>() is { } animator)
+        if (index >= scrolparents.Length || scrolparents[index] is not { } page || page.GetComponent<Animator>() is not { } animator)
         {
-            animator.Play(state);
+            return;
         }
+
+        if (state == OpenScroll)
+        {
+            page.SetActive(true);
+        }
+        else if (!page.ActiveSelf)
+        {
+            return;
+        }
+
+        animator.Play(state);
     }
 
     /// <summary>Hides the insufficient-cash notice; run by name after a refused upgrade step.</summary>

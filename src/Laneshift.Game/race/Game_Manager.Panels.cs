@@ -154,7 +154,7 @@ public sealed partial class Game_Manager
 
     private void SetStoreAnimation(bool on)
     {
-        if (Store_Content?.GetComponent<SlideAnimator>() is { } animator)
+        if (Store_Content?.GetComponent<Animator>() is { } animator)
         {
             animator.Enabled = on;
         }

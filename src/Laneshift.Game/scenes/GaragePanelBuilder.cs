@@ -30,7 +30,6 @@ public static class GaragePanelBuilder
 
         var lists = UiBuilder.CreateNode(panel, "Lists", Vector2.Zero);
         lists.Stretch();
-        lists.GameObject.AddComponent<SlideAnimator>().Offset = new Vector2(0, 420);
         var tabs = new[] { "CARS", "WHEELS", "PAINT" }.Select((label, i) => Tab(lists.GameObject, label, i)).ToArray();
         var upgrade = UiBuilder.CreateButton(lists.GameObject, "upgradebtn", "UPGRADE", new Vector2(260, 72));
         upgrade.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40, -(GarageListBuilder.TileSize + 56)), new Vector2(260, 72));
@@ -50,7 +49,8 @@ public static class GaragePanelBuilder
 
         var specs = Enumerable.Range(0, GarageSettings.ItemCount).Select(i => (GameObject?)SpecPanelBuilder.Build(panel, i)).ToArray();
         var page = UpgradePageBuilder.Build(panel, GarageSettings.ItemCount);
-        page.Page.GetComponent<SlideAnimator>()!.Snap(SlideAnimator.Close);
+        ScrollSlide.Add(lists.GameObject, new Vector2(0, 420), open: true);
+        ScrollSlide.Add(page.Page, new Vector2(0, 420), open: false);
 
         var notice = UiBuilder.CreateImage(panel, "insuficientCash", new Vector2(760, 110), Color.FromHex("#C62828"));
         notice.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(760, 110));

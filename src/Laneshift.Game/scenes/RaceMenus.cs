@@ -2,7 +2,7 @@ using Laneshift.Engine.Audio;
 using Laneshift.Engine.Core;
 using Laneshift.Game.Content;
 using Laneshift.Game.Garage;
-using Laneshift.Game.Menus;
+using Laneshift.Engine.UI;
 using Laneshift.Game.Progress;
 using Laneshift.Game.Race;
 
@@ -42,7 +42,7 @@ public static class RaceMenus
         manager.Setting_panel = setting.Panel;
 
         Bind(ui.Menu, garage, store, season, daily, setting, manager, selection);
-        AddKeys(ui, garage, store, season, daily, setting, manager, selection);
+        AddFocus(ui, garage, store, season, daily, setting, manager, selection);
         selection.ApplySavedPaint();
         return selection;
     }
@@ -150,17 +150,38 @@ public static class RaceMenus
         return parts;
     }
 
-    private static void AddKeys(RaceInterface ui, GaragePanelParts g, StorePanelParts store, SimplePanelParts season, SimplePanelParts daily,
+    /// <summary>
+    /// Keyboard and pad focus stays inside the panel on top: the menu opens on RACE (so Enter races), and Esc
+    /// closes the open panel (in the garage, the upgrade page first).
+    /// </summary>
+    private static void AddFocus(RaceInterface ui, GaragePanelParts g, StorePanelParts store, SimplePanelParts season, SimplePanelParts daily,
         SettingsPanelParts setting, Game_Manager m, VehicleSelection v)
     {
-        var keys = ui.Root.AddComponent<MenuKeys>();
-        keys.MainMenu = ui.MainMenu;
-        keys.StartRace = ui.StartRace;
-        keys.Panels.Add((() => g.UpgradePage.Page.ActiveInHierarchy && g.UpgradePage.Page.GetComponent<SlideAnimator>()!.State == SlideAnimator.Open, v.Upgradeclose));
-        keys.Panels.Add((() => g.Panel.ActiveSelf, m.Garage_Closed));
-        keys.Panels.Add((() => store.Panel.ActiveSelf, m.Store_Closed));
-        keys.Panels.Add((() => season.Panel.ActiveSelf, m.Season_Closed));
-        keys.Panels.Add((() => daily.Panel.ActiveSelf, m.DailyRewad_Closed));
-        keys.Panels.Add((() => setting.Panel.ActiveSelf, m.Setting_Closed));
+        Scope(ui.MainMenu, ui.Menu.Race, null);
+        Scope(g.Panel, g.Tabs[0], () =>
+        {
+            if (g.UpgradePage.Page.ActiveSelf && g.UpgradePage.Page.GetComponent<Animator>()!.CurrentState == VehicleSelection.OpenScroll)
+            {
+                v.Upgradeclose();
+            }
+            else
+            {
+                m.Garage_Closed();
+            }
+        });
+        Scope(store.Panel, store.Close, m.Store_Closed);
+        Scope(season.Panel, season.Close, m.Season_Closed);
+        Scope(daily.Panel, daily.Close, m.DailyRewad_Closed);
+        Scope(setting.Panel, setting.Close, m.Setting_Closed);
+    }
+
+    private static void Scope(GameObject panel, Engine.UI.Selectable first, Action? back)
+    {
+        var scope = panel.AddComponent<FocusScope>();
+        scope.FirstSelected = first;
+        if (back is not null)
+        {
+            scope.OnBack.AddListener(back);
+        }
     }
 }

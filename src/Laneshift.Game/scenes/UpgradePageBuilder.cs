@@ -24,11 +24,12 @@ public static class UpgradePageBuilder
         var page = UiBuilder.CreateImage(parent, "UpgradePage", new Vector2(1500, 330), UiLook.Card);
         page.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(1500, 330));
         page.CornerRadius = 26f;
-        page.GameObject.AddComponent<SlideAnimator>().Offset = new Vector2(0, 420);
 
         var title = UiBuilder.CreateText(page, "Title", "UPGRADES", new Vector2(400, 50), 36f, TextAlignment.MiddleLeft);
         title.RectTransform.Place(Vector2.Zero, new Vector2(30, 14), new Vector2(400, 50));
         title.Bold = true;
+        Header(page.GameObject, "LEVEL", 810 + 30, 120);
+        Header(page.GameObject, "NEXT STEP $", 940 + 30, 180);
         var back = UiBuilder.CreateButton(page, "backupgrade", "BACK", new Vector2(180, 64));
         back.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-20, 14), new Vector2(180, 64));
 
@@ -46,6 +47,13 @@ public static class UpgradePageBuilder
         effect.GameObject.AddComponent<FlashEffect>();
         effect.GameObject.SetActive(false);
         return new UpgradePageParts(page.GameObject, back, panels, buys, effect.GameObject);
+    }
+
+    private static void Header(GameObject page, string text, float x, float width)
+    {
+        var label = UiBuilder.CreateText(page, text, text, new Vector2(width, 40), 22f);
+        label.RectTransform.Place(Vector2.Zero, new Vector2(x, 52), new Vector2(width, 40));
+        label.Color = UiLook.Muted;
     }
 
     private static (GameObject Panel, Button[] Buys) CarPanel(GameObject page, int car)
