@@ -105,6 +105,9 @@ internal sealed class GameWindow : IDisposable
     private int Loop()
     {
         var frames = 0;
+        // Frame time comes from the host's clock, the same one the log and the silent backend read.
+        var clock = _host.Context.Clock;
+        var lastFrame = clock.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
             var fixedRun = _launch.Frames is not null;
@@ -117,7 +120,10 @@ internal sealed class GameWindow : IDisposable
             WindowInput.Feed(_host.Input);
             HandleWindowKeys();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _host.Step(fixedRun ? GameHost.DefaultFrameTime : Raylib.GetFrameTime());
+            var now = clock.GetTimestamp();
+            var elapsed = (float)clock.GetElapsedTime(lastFrame, now).TotalSeconds;
+            lastFrame = now;
+            _host.Step(fixedRun ? GameHost.DefaultFrameTime : elapsed);
             frames++;
             if (last)
             {

@@ -56,10 +56,6 @@ public sealed partial class GameHost : IDisposable
         var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log) : new MemoryStore());
         Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
         Context.Errors.RethrowComponentErrors = options.RethrowComponentErrors;
-        if (options.WatchUnhandledExceptions)
-        {
-            WatchUnhandledExceptions();
-        }
 
         // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
         Context.AddSystems([new UiSystem(), new PhysicsSystem(), new TweenSystem(), new CameraSystem(), new AudioSystem(), new RenderSystem()]);
@@ -67,6 +63,10 @@ public sealed partial class GameHost : IDisposable
         Context.GetSystem<UiSystem>().TextMeasurer = measurer;
         log.Info($"Audio: {audio.Name}.");
         Context.Scenes.SetBuildList(options.Scenes ?? []);
+        if (options.WatchUnhandledExceptions)
+        {
+            WatchUnhandledExceptions();
+        }
     }
 
     public HostOptions Options { get; }
@@ -122,24 +122,15 @@ public sealed partial class GameHost : IDisposable
         }
 
         _started = true;
-        Context.MainThread.MainThreadId = Environment.CurrentManagedThreadId;
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Context.SynchronizationContext);
-        try
+        using var mainThread = new MainThreadScope(Context);
+        var scenes = Context.Scenes;
+        if (Options.StartScene is { } name)
         {
-            var scenes = Context.Scenes;
-            if (Options.StartScene is { } name)
-            {
-                scenes.LoadNow(name);
-            }
-            else if (scenes.SceneCount > 0)
-            {
-                scenes.LoadNow(scenes.NameAt(0)!);
-            }
+            scenes.LoadNow(name);
         }
-        finally
+        else if (scenes.SceneCount > 0)
         {
-            SynchronizationContext.SetSynchronizationContext(previous);
+            scenes.LoadNow(scenes.NameAt(0)!);
         }
     }
 
@@ -150,17 +141,8 @@ public sealed partial class GameHost : IDisposable
     public void Step(float dt = DefaultFrameTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Context.MainThread.MainThreadId = Environment.CurrentManagedThreadId;
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Context.SynchronizationContext);
-        try
-        {
-            RunFrame(dt);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        using var mainThread = new MainThreadScope(Context);
+        RunFrame(dt);
     }
 
     public void RunFrames(int frames, float dt = DefaultFrameTime)
@@ -326,4 +308,19 @@ public sealed partial class GameHost : IDisposable
     }
 
     private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.Enabled);
+
+    /// <summary>While the host runs game code: this thread is the main thread, and <c>await</c> resumes through its queue.</summary>
+    private readonly ref struct MainThreadScope
+    {
+        private readonly SynchronizationContext? _previous;
+
+        public MainThreadScope(EngineContext context)
+        {
+            context.MainThread.MainThreadId = Environment.CurrentManagedThreadId;
+            _previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(context.SynchronizationContext);
+        }
+
+        public void Dispose() => SynchronizationContext.SetSynchronizationContext(_previous);
+    }
 }
