@@ -24,7 +24,7 @@ public static class GaragePanelBuilder
         var title = UiBuilder.CreateText(bar, "CarNameText", "", new Vector2(600, 90), 52f);
         title.Bold = true;
         var right = new Vector2(1f, 0.5f);
-        var cash = MenuStocks.Pill(bar.GameObject, "GarageCash", "$", UiLook.Gold, right, new Vector2(-564, 0));
+        var cash = MenuStocks.Pill(bar.GameObject, "GarageCash", "", UiLook.Gold, right, new Vector2(-564, 0));
         var nitro = MenuStocks.Pill(bar.GameObject, "GarageNitro", "N", UiLook.Nitro, right, new Vector2(-294, 0));
         var shields = MenuStocks.Pill(bar.GameObject, "GarageShield", "S", UiLook.Shield, right, new Vector2(-24, 0));
 

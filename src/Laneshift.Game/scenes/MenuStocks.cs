@@ -19,6 +19,14 @@ public static class MenuStocks
         var icon = UiBuilder.CreateImage(pill, name + "Icon", new Vector2(56, 56), color);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(56, 56));
         icon.CornerRadius = 28f;
+        if (badge.Length == 0)
+        {
+            // A plain coin, for labels that carry their own "$ ".
+            var rim = UiBuilder.CreateImage(icon, "Rim", new Vector2(36, 36), color.Scaled(0.75f));
+            rim.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 36));
+            rim.CornerRadius = 18f;
+        }
+
         var letter = UiBuilder.CreateText(icon, "Badge", badge, new Vector2(56, 56), 34f);
         letter.RectTransform.Stretch();
         letter.Bold = true;

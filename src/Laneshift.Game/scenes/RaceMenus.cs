@@ -44,6 +44,7 @@ public static class RaceMenus
         Bind(ui.Menu, garage, store, season, daily, setting, manager, selection);
         AddFocus(ui, garage, store, season, daily, setting, manager, selection);
         selection.ApplySavedPaint();
+        ui.Root.AddComponent<AfterRaceGarage>();
         return selection;
     }
 

@@ -54,8 +54,10 @@ public sealed class RaceScene : SceneDefinition
         Configure(manager, ui, spawnLevel, playerCamera);
 
         AddAutopilot(scene);
-        if (scene.Context.Arguments.TryGetValue("open", out var ops))
+        var script = scene.Context.GetSystem<Menus.MenuScriptRun>();
+        if (!script.Started && scene.Context.Arguments.TryGetValue("open", out var ops))
         {
+            script.Started = true;
             scene.CreateObject("MenuScript").AddComponent<Menus.MenuScript>().Steps = ops;
         }
     }
