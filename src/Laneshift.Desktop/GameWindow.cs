@@ -30,7 +30,8 @@ internal sealed class GameWindow : IDisposable
         var clock = options.Services.SetDefault(TimeProvider.System);
         options.Services
             .Set(RaylibAudioBackend.OpenOrSilent(clock))
-            .Set(_ui.TextMeasurer);
+            .Set(_ui.TextMeasurer)
+            .Set<Laneshift.Engine.Platform.IWindowMode>(new RaylibWindowMode());
         _host = GameHost.Create(options);
         _host.Draw = DrawFrame;
     }

@@ -17,9 +17,20 @@ internal static class RaceHost
     /// shown); the rivals are not released. <paramref name="onMenu"/> keeps the menu up.
     /// </summary>
     public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true,
-        bool onMenu = false, Engine.Platform.IBrowser? browser = null)
+        bool onMenu = false, Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null)
     {
-        var host = Open(saved, seed, log, rethrow, browser);
+        var services = new HostServices();
+        if (browser is not null)
+        {
+            services.Set(browser);
+        }
+
+        if (window is not null)
+        {
+            services.Set(window);
+        }
+
+        var host = Open(saved, seed, log, rethrow, services);
         if (!onMenu)
         {
             Manager.MainMenu_Panel?.SetActive(false);
@@ -28,7 +39,7 @@ internal static class RaceHost
         return host;
     }
 
-    private static GameHost Open(Action<IKeyValueStore>? saved, int seed, MemoryLogSink? log, bool rethrow, Engine.Platform.IBrowser? browser)
+    private static GameHost Open(Action<IKeyValueStore>? saved, int seed, MemoryLogSink? log, bool rethrow, HostServices services)
     {
         var store = new MemoryStore();
         saved?.Invoke(store);
@@ -39,7 +50,7 @@ internal static class RaceHost
             Scenes = new LaneshiftBuildSettings().Scenes,
             StartScene = RaceScene.SceneName,
             LogSinks = log is null ? [] : [log],
-            Services = browser is null ? new HostServices() : new HostServices().Set(browser),
+            Services = services,
             RethrowComponentErrors = rethrow,
         });
     }

@@ -12,7 +12,17 @@ public static class SettingsPanelBuilder
     public static SettingsPanelParts Build(GameObject root, GarageSettings settings)
     {
         var parts = SimplePanelBuilder.Build(root, "Setting_panel", "SETTINGS", new Vector2(1100, 560));
-        SimplePanelBuilder.Line(parts, "WindowMode", "Window mode: F11 switches between windowed and borderless fullscreen.", 0, 30f);
+        var mode = UiBuilder.CreateButton(parts.Card, "WindowMode", "", new Vector2(680, 90));
+        mode.RectTransform.Place(Vector2.Zero, new Vector2(40, 140), new Vector2(680, 90));
+        var control = parts.Panel.AddComponent<Menus.WindowModeControl>();
+        control.Button = mode;
+        control.Label = mode.GameObject.FindChild("Label")?.GetComponent<Text>();
+        if (control.Label is not null)
+        {
+            control.Label.FontSize = 32f;
+        }
+
+        SimplePanelBuilder.Line(parts, "WindowHint", "F11 does the same at any time.", 2, 26f).Color = UiLook.Muted;
         var rate = UiBuilder.CreateButton(parts.Card, "Rate", "RATE US", new Vector2(320, 90));
         rate.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40, -60), new Vector2(320, 90));
         var privacy = UiBuilder.CreateButton(parts.Card, "Privacy", "PRIVACY", new Vector2(320, 90));

@@ -28,6 +28,10 @@ internal static class GarageHost
 
     public static bool Tab(this GameHost host, string label) => host.ClickButton("Tab " + label);
 
+    /// <summary>The text of the label named <paramref name="label"/> under the object named <paramref name="parent"/>.</summary>
+    public static string? FindText(this GameHost host, string label, string parent) =>
+        host.FindObject(parent)?.FindChild(label)?.GetComponent<Text>()?.Value;
+
     public static string Label(Text? text) => text?.Value ?? "(no label)";
 
     /// <summary>Showroom models now in the scene (each carries a wheel setting).</summary>

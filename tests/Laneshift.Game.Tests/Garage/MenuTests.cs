@@ -115,6 +115,38 @@ public sealed class MenuTests
         Assert.Equal(!opened, log.Contains("RateUs: refused"));
     }
 
+    [Fact]
+    public void The_window_mode_control_switches_the_window_or_says_it_cannot()
+    {
+        var window = new FakeWindow();
+        using (var host = RaceHost.Start(onMenu: true, window: window))
+        {
+            host.ClickButton("SettingsButton");
+            Assert.Equal("WINDOW: WINDOWED", host.FindText("Label", "WindowMode"));
+            Assert.True(host.ClickButton("WindowMode"));
+            Assert.Equal(1, window.Toggles);
+            Assert.Equal("WINDOW: BORDERLESS FULLSCREEN", host.FindText("Label", "WindowMode"));
+        }
+
+        using var headless = RaceHost.Start(onMenu: true);
+        headless.ClickButton("SettingsButton");
+        Assert.False(headless.ClickButton("WindowMode"));
+        Assert.Equal("WINDOW MODE · NOT AVAILABLE HERE", headless.FindText("Label", "WindowMode"));
+    }
+
+    private sealed class FakeWindow : IWindowMode
+    {
+        public int Toggles { get; private set; }
+
+        public bool Borderless { get; private set; }
+
+        public void ToggleBorderless()
+        {
+            Toggles++;
+            Borderless = !Borderless;
+        }
+    }
+
     private static void Press(Engine.Hosting.GameHost host, Key key)
     {
         host.Input.ReportKey(key, true);
