@@ -20,7 +20,7 @@ public static class GarageListBuilder
     private static readonly (int Item, int Videos)[] VideoItems = [(2, 2), (6, 3)];
 
     public static GarageListParts Build(GameObject parent, string name, IReadOnlyList<string> names, IReadOnlyList<int> prices,
-        Func<int, Color> swatch, bool round)
+        Func<int, Color> swatch, TilePicture.Kind picture)
     {
         var strip = UiBuilder.CreateNode(parent, name, new Vector2(1920, TileSize + 20));
         strip.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(((TileSize + Gap) * names.Count) - Gap, TileSize + 20));
@@ -32,7 +32,7 @@ public static class GarageListBuilder
         var counters = new Text?[VideoItems.Length];
         for (var i = 0; i < names.Count; i++)
         {
-            (tiles[i], locks[i], hovers[i]) = Tile(strip.GameObject, i, names[i], prices[i], swatch(i), round);
+            (tiles[i], locks[i], hovers[i]) = Tile(strip.GameObject, i, names[i], prices[i], swatch(i), picture);
             var video = Array.FindIndex(VideoItems, v => v.Item == i);
             (banners[i], buys[i], var counter) = Banner(parent, name, i, names[i], prices[i], video >= 0 ? VideoItems[video].Videos : 0);
             if (video >= 0)
@@ -44,7 +44,7 @@ public static class GarageListBuilder
         return new GarageListParts(strip.GameObject, tiles, locks, hovers, banners, buys, counters);
     }
 
-    private static (Button Tile, GameObject Lock, GameObject Hover) Tile(GameObject strip, int i, string name, int price, Color swatch, bool round)
+    private static (Button Tile, GameObject Lock, GameObject Hover) Tile(GameObject strip, int i, string name, int price, Color swatch, TilePicture.Kind picture)
     {
         var button = UiBuilder.CreateButton(strip, $"{strip.Name} {i}", "", new Vector2(TileSize, TileSize));
         button.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(i * (TileSize + Gap), 0), new Vector2(TileSize, TileSize));
@@ -54,11 +54,7 @@ public static class GarageListBuilder
             look.CornerRadius = 18f;
         }
 
-        var picture = UiBuilder.CreateImage(button, "Picture", new Vector2(84, round ? 84 : 52), swatch);
-        picture.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(84, round ? 84 : 52));
-        picture.CornerRadius = round ? 42f : 14f;
-        picture.GradientBottom = swatch.Scaled(0.55f);
-        picture.RaycastTarget = false;
+        TilePicture.Draw(button.GameObject, picture, swatch);
         var label = UiBuilder.CreateText(button, "Name", name, new Vector2(TileSize - 8, 34), 24f);
         label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(TileSize - 8, 34));
         label.Bold = true;

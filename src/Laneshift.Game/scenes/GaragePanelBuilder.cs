@@ -39,11 +39,11 @@ public static class GaragePanelBuilder
         }
 
         var cars = GarageListBuilder.Build(lists.GameObject, "Carscroll", settings.CarNames, settings.CarPrices,
-            i => CarDesigns.Player[i].Paint, round: false);
+            i => CarDesigns.Player[i].Paint, TilePicture.Kind.Car);
         var wheels = GarageListBuilder.Build(lists.GameObject, "TyreScroll", settings.WheelNames, settings.WheelPrices,
-            i => settings.WheelRims[i], round: true);
+            i => settings.WheelRims[i], TilePicture.Kind.Wheel);
         var paints = GarageListBuilder.Build(lists.GameObject, "PaintScroll", settings.PaintNames, settings.PaintPrices,
-            i => i < settings.PaintColours.Count ? settings.PaintColours[i] : Color.FromHex("#9E9E9E"), round: true);
+            i => i < settings.PaintColours.Count ? settings.PaintColours[i] : Color.FromHex("#9E9E9E"), TilePicture.Kind.Paint);
         wheels.Scroll.SetActive(false);
         paints.Scroll.SetActive(false);
 
