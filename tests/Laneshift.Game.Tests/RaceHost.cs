@@ -1,6 +1,8 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Platform;
 using Laneshift.Engine.Storage;
+using Laneshift.Game.Hud;
 using Laneshift.Game.Race;
 using Laneshift.Game.Scenes;
 
@@ -13,25 +15,45 @@ namespace Laneshift.Game.Tests;
 internal static class RaceHost
 {
     /// <summary>
-    /// The race scene with its main menu put away, so touches reach the car (the menu takes every press while
-    /// shown); the rivals are not released. <paramref name="onMenu"/> keeps the menu up.
+    /// The race scene built from <paramref name="saved"/>. The menu covers the screen and swallows touches, so
+    /// unless <paramref name="showMenu"/> is set it is put away, as if the player had closed it, and touches drive.
     /// </summary>
-    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true,
-        bool onMenu = false, Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null)
+    public static GameHost Start(
+        Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
+        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null,
+        Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false)
     {
-        var services = new HostServices();
+        // A new host is a new run of the game: the flag a finished race leaves behind starts clear.
+        Laneshift.Game.Hud.UiManager.AfterCompleteCome = afterRace;
+        store ??= new MemoryStore();
+        saved?.Invoke(store);
+        var options = new HostOptions
+        {
+            Store = store,
+            RandomSeed = seed,
+            Scenes = new LaneshiftBuildSettings().Scenes,
+            StartScene = RaceScene.SceneName,
+            LogSinks = log is null ? [] : [log],
+            RethrowComponentErrors = rethrow,
+            Arguments = arguments ?? new Dictionary<string, string>(),
+        };
+        if (analytics is not null)
+        {
+            options.Services.Set(analytics);
+        }
+
         if (browser is not null)
         {
-            services.Set(browser);
+            options.Services.Set(browser);
         }
 
         if (window is not null)
         {
-            services.Set(window);
+            options.Services.Set(window);
         }
 
-        var host = Open(saved, seed, log, rethrow, services);
-        if (!onMenu)
+        var host = GameHost.CreateHeadless(options);
+        if (!showMenu)
         {
             Manager.MainMenu_Panel?.SetActive(false);
         }
@@ -39,23 +61,9 @@ internal static class RaceHost
         return host;
     }
 
-    private static GameHost Open(Action<IKeyValueStore>? saved, int seed, MemoryLogSink? log, bool rethrow, HostServices services)
-    {
-        var store = new MemoryStore();
-        saved?.Invoke(store);
-        return GameHost.CreateHeadless(new HostOptions
-        {
-            Store = store,
-            RandomSeed = seed,
-            Scenes = new LaneshiftBuildSettings().Scenes,
-            StartScene = RaceScene.SceneName,
-            LogSinks = log is null ? [] : [log],
-            Services = services,
-            RethrowComponentErrors = rethrow,
-        });
-    }
-
     public static Game_Manager Manager => Game_Manager.ins ?? throw new InvalidOperationException("No race was built.");
+
+    public static UiManager Hud => UiManager.ins ?? throw new InvalidOperationException("No HUD was built.");
 
     public static SplineFollower PlayerFollower => Manager.CurrentPlayer!.GetComponent<SplineFollower>()!;
 

@@ -25,6 +25,8 @@ internal static class KeyMap
         (Key.F12, KeyboardKey.F12),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.Backspace, KeyboardKey.Backspace),
+        (Key.N, KeyboardKey.N),
+        (Key.B, KeyboardKey.B),
         (Key.Tab, KeyboardKey.Tab),
         (Key.PageUp, KeyboardKey.PageUp),
         (Key.PageDown, KeyboardKey.PageDown),
@@ -42,5 +44,7 @@ internal static class KeyMap
         (Key.PadRight, GamepadButton.LeftFaceRight),
         (Key.PadA, GamepadButton.RightFaceDown),
         (Key.PadB, GamepadButton.RightFaceRight),
+        (Key.PadX, GamepadButton.RightFaceLeft),
+        (Key.PadY, GamepadButton.RightFaceUp),
     ];
 }

@@ -52,6 +52,9 @@ public sealed class InputState
 
     public Vector2 PointerPressPosition => _pressPosition;
 
+    /// <summary>This frame's finger is the keyboard's or gamepad's, not the mouse's.</summary>
+    public bool PointerIsKeyFinger { get; private set; }
+
     /// <summary>Mouse wheel notches turned since the previous frame; positive turns away from the player (scroll up).</summary>
     public float ScrollDelta { get; private set; }
 
@@ -160,10 +163,12 @@ public sealed class InputState
 
         var position = _rawPointer;
         var down = _rawDown;
+        PointerIsKeyFinger = false;
         if (!_rawDown && !_tapSinceFrame && _keyFinger.Update(this, unscaledDeltaTime, screenSize, _keysToInterface) is { } keyed)
         {
             position = keyed;
             down = true;
+            PointerIsKeyFinger = true;
         }
 
         PointerPosition = position;

@@ -39,4 +39,12 @@ public enum Key
 
     /// <summary>The right face button: back.</summary>
     PadB,
+    N,
+    B,
+
+    /// <summary>The left face button (X on most pads): nitro.</summary>
+    PadX,
+
+    /// <summary>The top face button (Y on most pads): shield.</summary>
+    PadY,
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Hud;
 using Laneshift.Game.Race;
 
 using Laneshift.Game.Progress;
@@ -83,7 +84,7 @@ public sealed partial class VehicleSelection
     /// <summary>Back to the lists; after a race's page it also reloads the scene so the player lands on the menu.</summary>
     public void Upgradeclose()
     {
-        var afterRace = AfterCompleteCome;
+        var afterRace = UiManager.AfterCompleteCome;
         Slide(0, OpenScroll);
         Slide(1, CloseScroll);
         backscroll?.SetActive(true);
@@ -92,7 +93,7 @@ public sealed partial class VehicleSelection
         PlayClip(1);
         if (afterRace)
         {
-            AfterCompleteCome = false;
+            UiManager.AfterCompleteCome = false;
             BackToMainMenu();
         }
     }

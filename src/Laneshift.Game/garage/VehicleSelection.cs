@@ -22,9 +22,6 @@ public sealed partial class VehicleSelection : Behaviour
     public static int activeObject_Tyre;
     public static int activeObject_Paint;
 
-    /// <summary>Set by the results at the end of a race; the upgrade page's back control clears it and reloads.</summary>
-    public static bool AfterCompleteCome;
-
     public ObjectTemplate[] CarsList = [];
     public string[] Carsname = [];
     public int[] CarsPrice = [];

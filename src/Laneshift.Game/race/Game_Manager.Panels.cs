@@ -1,5 +1,6 @@
 using System.Globalization;
 using Laneshift.Engine.Platform;
+using Laneshift.Game.Analytics;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Garage;
 
@@ -17,9 +18,6 @@ public sealed partial class Game_Manager
 
     /// <summary>The store page a rating is given on; only http and https addresses are opened.</summary>
     public string StorePageAddress = "";
-
-    /// <summary>Raised with every analytics event text a panel reports (the analytics sender listens here).</summary>
-    public event Action<string>? PanelEvent;
 
     public void Garage_Open()
     {
@@ -135,12 +133,13 @@ public sealed partial class Game_Manager
         UpdateEconomy();
     }
 
-    /// <summary>Reports <paramref name="prefix"/> followed by the level number.</summary>
+    /// <summary>Reports <paramref name="prefix"/> followed by the level number, when the analytics sender exists.</summary>
     public void SendLevelEvent(string prefix)
     {
-        var text = prefix + currentLevel.ToString(CultureInfo.InvariantCulture);
-        Log.Info($"Analytics event: {text}");
-        PanelEvent?.Invoke(text);
+        if (FirebaseHandler.instance is { } analytics)
+        {
+            analytics.LogEvent(prefix + currentLevel.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     private void PlayPanelSound()

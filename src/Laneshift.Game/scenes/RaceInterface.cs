@@ -2,13 +2,14 @@ using System.Numerics;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Hud;
 using Laneshift.Game.Race;
 
 namespace Laneshift.Game.Scenes;
 
 /// <summary>
-/// The race scene's interface: the menu shown over the built race (level title, stocks, the start control) and
-/// the panels other screens fill in. The start control releases the race and hides the menu.
+/// The race scene's interface: one builder per panel, stacked in drawing order (HUD under the menu, results and
+/// offers above), plus the empty panels later screens fill in.
 /// </summary>
 public sealed class RaceInterface
 {
@@ -16,25 +17,26 @@ public sealed class RaceInterface
 
     private RaceInterface(Scene scene)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "Canvas");
-        Root = canvas.GameObject;
+        Root = UiBuilder.CreateCanvas(scene, "Canvas").GameObject;
         PlayItems = UiBuilder.CreateNode(Root, "Game_playItems", Vector2.Zero).Stretch().GameObject;
-        Menu = MainMenuPanelBuilder.Build(Root);
-        MainMenu = Menu.Panel;
-        MenuUpper = Menu.Upper;
-        MenuDown = Menu.Down;
-        Cash = Menu.Cash;
-        Nitro = Menu.Nitro;
-        Shields = Menu.Shields;
-        LevelTitle = Menu.LevelTitle;
-        StartButton = Menu.Race;
-
-        NitroOffer = OfferControl(MainMenu, "NitroBOOStBtn", "FREE NITRO", -280);
-        ShieldOffer = OfferControl(MainMenu, "SHieldBOSTBtn", "FREE SHIELD", 280);
-        PausePanel = Overlay("PausePanel", "PAUSED");
-        var resume = UiBuilder.CreateButton(PausePanel, "Resume", "RESUME", new Vector2(420, 120));
-        resume.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(420, 120));
-        resume.OnClick.AddListener(() => Game_Manager.ins?.NowResume());
+        Hud = HudPanelBuilder.Build(PlayItems);
+        Menu = MenuPanelBuilder.Build(Root, () =>
+        {
+            Game_Manager.ins?.StartRace();
+            Menu!.Root.SetActive(false);
+        });
+        Results = ResultsPanelBuilder.Build(Root);
+        Items = ItemPanelBuilder.Build(Results.FinishRacePanel, RaceSceneSettings.FreeItems);
+        Standings = StandingsPanelBuilder.Build(Results.FinishRacePanel);
+        SpecialPrize = SpecialPrizePanelBuilder.Build(Results.FinishRacePanel, RaceSceneSettings.PrizeBoxes);
+        NitroOffer = BoostOfferPanelBuilder.Build(Root, "NitroDemo", "FREE NITRO", "One nitro charge: 3 seconds of top speed.", "N", PanelKit.Nitro,
+            "FreeNitro", () => Game_Manager.ins?.FreeNitro(), "No_ThanksNitro", () => Game_Manager.ins?.No_ThanksNitro());
+        ShieldOffer = BoostOfferPanelBuilder.Build(Root, "ShieldDemo", "FREE SHIELD", "One shield: two walls pass you by.", "S", PanelKit.Shield,
+            "FreeShield", () => Game_Manager.ins?.FreeShield(), "No_ThanksShield", () => Game_Manager.ins?.No_ThanksShield());
+        ForcedShield = ForcedShieldPanelBuilder.Build(Root);
+        Pause = PausePanelBuilder.Build(Root, () => Settings!.Root.SetActive(true));
+        // Built after the pause panel, which opens it, so it draws above it.
+        Settings = SettingsPanelBuilder.Build(Root, CloseSettings);
 
         // The ad break screen fills this panel; until it does, an ad break shows nothing and stops nothing.
         AdBreak = Panel("Ads_Loading");
@@ -42,47 +44,37 @@ public sealed class RaceInterface
 
     public GameObject Root { get; }
 
-    public MainMenuParts Menu { get; }
-
     public GameObject PlayItems { get; }
 
-    public GameObject MainMenu { get; }
+    public HudPanel Hud { get; }
 
-    public GameObject MenuUpper { get; }
+    public MenuPanel Menu { get; }
 
-    public GameObject MenuDown { get; }
+    public ResultsPanel Results { get; }
 
-    public Text Cash { get; }
+    public ItemPanel Items { get; }
 
-    public Text Nitro { get; }
+    public StandingsPanel Standings { get; }
 
-    public Text Shields { get; }
+    public SpecialPrizePanel SpecialPrize { get; }
 
-    public Text LevelTitle { get; }
+    public BoostOfferPanel NitroOffer { get; }
 
-    public Button StartButton { get; }
+    public BoostOfferPanel ShieldOffer { get; }
 
-    public GameObject NitroOffer { get; }
+    public ForcedShieldPanel ForcedShield { get; }
 
-    public GameObject ShieldOffer { get; }
+    public SettingsPanel Settings { get; }
 
-    public GameObject PausePanel { get; }
+    public PausePanel Pause { get; }
 
     public GameObject AdBreak { get; }
 
     public static RaceInterface Build(Scene scene)
     {
         var ui = new RaceInterface(scene);
-        ui.StartButton.OnClick.AddListener(ui.StartRace);
-        scene.CreateObject("LevelTitleWriter").AddComponent<LevelTitleWriter>().Title = ui.LevelTitle;
+        scene.CreateObject("LevelTitleWriter").AddComponent<LevelTitleWriter>().Title = ui.Menu.LevelTitle;
         return ui;
-    }
-
-    /// <summary>Releases the race and hides the menu (the RACE control and the Enter key).</summary>
-    public void StartRace()
-    {
-        Game_Manager.ins?.StartRace();
-        MainMenu.SetActive(false);
     }
 
     /// <summary>A hidden, empty panel that a later screen fills; the same name gives the same panel.</summary>
@@ -101,13 +93,6 @@ public sealed class RaceInterface
     /// <summary>The manager's panel fields that no screen of the race fills yet.</summary>
     public IEnumerable<(string Name, Action<GameObject> Assign)> EmptyPanels(Game_Manager m) =>
     [
-        ("touchpanel", p => m.touchpanel = p),
-        ("NitroDemo", p => m.NitroDemo = p),
-        ("ShieldDemo", p => m.ShieldDemo = p),
-        ("NitroFreebtn", p => m.NitroFreebtn = p),
-        ("Shieldfreebtn", p => m.Shieldfreebtn = p),
-        ("NitroNotFreebtn", p => m.NitroNotFreebtn = p),
-        ("ShieldNotFreebtn", p => m.ShieldNotFreebtn = p),
         ("garage_Ad_Loading", p => m.garage_Ad_Loading = p),
         ("Rewardvideoloadpanel", p => m.Rewardvideoloadpanel = p),
         ("Garagerewadedloading", p => m.Garagerewadedloading = p),
@@ -115,26 +100,73 @@ public sealed class RaceInterface
         ("RewardPanel_Season", p => m.RewardPanel_Season = p),
     ];
 
-    private static GameObject OfferControl(GameObject parent, string name, string label, float x)
+    /// <summary>Before the race the settings came from the main menu and go back to it; during it, to the pause panel.</summary>
+    private void CloseSettings()
     {
-        var button = UiBuilder.CreateButton(parent, name, label, new Vector2(380, 100));
-        button.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 120), new Vector2(380, 100));
-        if (button.GetComponent<Image>() is { } look)
+        if (Game_Manager.ins is { RaceStart: false } manager)
         {
-            look.Color = Color.FromHex("#7C4DFF");
+            manager.Setting_Closed();
         }
-
-        button.GameObject.SetActive(false);
-        return button.GameObject;
+        else
+        {
+            Settings.Root.SetActive(false);
+        }
     }
 
-    private GameObject Overlay(string name, string caption)
+    /// <summary>Hands the HUD, results and prize panels to the race's HUD controller.</summary>
+    public void Wire(UiManager hud)
     {
-        var panel = UiBuilder.CreatePanel(Root, name, new Color(0f, 0f, 0f, 0.6f));
-        var text = UiBuilder.CreateText(panel, "Caption", caption, new Vector2(800, 160), 90f);
-        text.Bold = true;
-        panel.GameObject.SetActive(false);
-        _panels[name] = panel.GameObject;
-        return panel.GameObject;
+        var h = Hud;
+        hud.Gameplay_Panel = h.Root;
+        hud.Levelno = h.Level;
+        hud.playerPos = h.Placing;
+        hud.fillBar = h.Progress;
+        hud.Speed = h.Speed;
+        hud.speedFill = h.SpeedBar;
+        hud.NosBtn = h.NitroButton.GameObject;
+        hud.NosFill = h.NitroGauge;
+        hud.Totalnostext = h.NitroStock;
+        hud.NosVideoBtn = h.NitroVideo;
+        hud.ShieldBtn = h.ShieldButton.GameObject;
+        hud.TotalShieldtext = h.ShieldStock;
+        hud.ShieldVideoBtn = h.ShieldVideo;
+        hud.ForcllyShield = ForcedShield.Root;
+        hud.ForcllyRaise = ForcedShield.RaiseButton;
+
+        hud.FinishRacePanel = Results.FinishRacePanel;
+        hud.ShortPanel = Results.ShortPanel;
+        hud.Victorypanel = Results.Victorypanel;
+        hud.cashAnim = Results.CashAnim;
+        hud.winimage = Results.WinImage;
+        hud.lossImage = Results.LossImage;
+        hud.victoryprize = Results.Prize;
+        hud.PositioningPanel = Standings.Root;
+        hud.Myleaders = Standings.Rows;
+        hud.RowRestX = Standings.RowRestX;
+        hud.SpecialPrize = SpecialPrize.Root;
+
+        hud.itemPanel = Items.Root;
+        hud.itemtext = Items.Heading;
+        hud.items = Items.Pictures;
+        hud.fillbar_item = Items.Bars;
+        hud.fillamount_item = Items.Percentages;
+        hud.openfree = SpecialPrize.OpenFree;
+        hud.Claimed = SpecialPrize.Claimed;
+        hud.SpecialRewardClaimed = SpecialPrize.Boxes;
+        hud.claimedprize = SpecialPrize.ClaimedPrize;
+        hud.Rewardpanel = SpecialPrize.RewardPanel;
+
+        hud.volume = Settings.Sound;
+        hud.VolumeOn = Settings.SoundOn;
+        hud.VolumeOff = Settings.SoundOff;
+        hud.Music = Settings.Music;
+        hud.MusicOn = Settings.MusicOn;
+        hud.MusicOff = Settings.MusicOff;
+        hud.Playername = Settings.Name;
+
+        hud.NameList = [.. RaceSceneSettings.RivalNames];
+        hud.Flags = [.. RaceSceneSettings.RivalFlags];
+        hud.Prize = [.. RaceSceneSettings.RivalPrizes];
+        hud.FLagsPlayer = [.. RaceSceneSettings.PlayerFlags];
     }
 }

@@ -32,19 +32,17 @@ public static class RaceMenus
         var store = StorePanelBuilder.Build(ui.Root);
         var season = PlainPanel(ui.Root, "SeasonPanel", "SEASON", "The season track opens here soon: a prize for every day you race.");
         var daily = PlainPanel(ui.Root, "Dailyreward", "DAILY REWARD", "Daily rewards arrive soon: come back each day for a gift.");
-        var setting = SettingsPanelBuilder.Build(ui.Root, settings);
+        var setting = SettingsExtrasBuilder.Build(ui.Settings, settings);
 
         manager.GaragePanel = garage.Panel;
         manager.Store_Panel = store.Panel;
         manager.Store_Content = store.Content;
         manager.SeasonPanel = season.Panel;
         manager.Dailyreward = daily.Panel;
-        manager.Setting_panel = setting.Panel;
 
-        Bind(ui.Menu, garage, store, season, daily, setting, manager, selection);
+        Bind(garage, store, season, daily, setting, manager, selection);
         AddFocus(ui, garage, store, season, daily, setting, manager, selection);
         selection.ApplySavedPaint();
-        ui.Root.AddComponent<AfterRaceGarage>();
         return selection;
     }
 
@@ -86,61 +84,58 @@ public static class RaceMenus
         (manager.GaragePanel, manager.UpgradePanel, manager.customizedScroll) = (g.Panel, g.UpgradePage.Page, g.Lists);
     }
 
-    private static void Bind(MainMenuParts menu, GaragePanelParts g, StorePanelParts store, SimplePanelParts season, SimplePanelParts daily,
+    private static void Bind(GaragePanelParts g, StorePanelParts store, SimplePanelParts season, SimplePanelParts daily,
         SettingsPanelParts setting, Game_Manager m, VehicleSelection v)
     {
-        menu.Garage.OnClick.AddListener(m.Garage_Open);
-        menu.Season.OnClick.AddListener(m.Season_Open);
-        menu.Daily.OnClick.AddListener(m.DailyRewad_Open);
-        menu.Store.OnClick.AddListener(m.Store_Open);
-        menu.Settings.OnClick.AddListener(m.Setting_Open);
-        menu.Rate.OnClick.AddListener(m.RateUs);
-        store.Close.OnClick.AddListener(m.Store_Closed);
-        season.Close.OnClick.AddListener(m.Season_Closed);
-        daily.Close.OnClick.AddListener(m.DailyRewad_Closed);
-        setting.Close.OnClick.AddListener(m.Setting_Closed);
-        setting.Rate.OnClick.AddListener(m.RateUs);
+        OperationBinding.Bind(store.Close, "Store_Closed", m.Store_Closed);
+        OperationBinding.Bind(season.Close, "Season_Closed", m.Season_Closed);
+        OperationBinding.Bind(daily.Close, "DailyRewad_Closed", m.DailyRewad_Closed);
+        OperationBinding.Bind(setting.Rate, "RateUs", m.RateUs);
 
-        g.Back.OnClick.AddListener(m.Garage_Closed);
+        OperationBinding.Bind(g.Back, "Garage_Closed", m.Garage_Closed);
         for (var t = 0; t < g.Tabs.Length; t++)
         {
-            var tab = t;
-            g.Tabs[t].OnClick.AddListener(() => v.Button_Customize(tab));
+            OperationBinding.Bind(g.Tabs[t], "Button_Customize", t, v.Button_Customize);
         }
 
-        g.Upgrade.OnClick.AddListener(v.UpgradeOpen);
-        g.UpgradePage.Back.OnClick.AddListener(v.Upgradeclose);
+        OperationBinding.Bind(g.Upgrade, "UpgradeOpen", v.UpgradeOpen);
+        OperationBinding.Bind(g.UpgradePage.Back, "Upgradeclose", v.Upgradeclose);
         foreach (var buys in g.UpgradePage.BuyButtons)
         {
-            buys[0].OnClick.AddListener(v.Buy_SpeedCar);
-            buys[1].OnClick.AddListener(v.Buy_BoostCar);
-            buys[2].OnClick.AddListener(v.Buy_HandlingCar);
+            OperationBinding.Bind(buys[0], "Buy_SpeedCar", v.Buy_SpeedCar);
+            OperationBinding.Bind(buys[1], "Buy_BoostCar", v.Buy_BoostCar);
+            OperationBinding.Bind(buys[2], "Buy_HandlingCar", v.Buy_HandlingCar);
         }
 
-        BindList(g.Cars, v, SavedKeys.OwnedCar, v.Selected_unlock, v.lockSelected, v.BuyCars, v.SelectedSound);
-        BindList(g.Wheels, v, SavedKeys.OwnedTyre, v.Wheel_Selected_unlock, v.Wheel_lockSelected, v.Wheel_Buy, v.SelectedSound);
-        BindList(g.Paints, v, SavedKeys.OwnedPaint, v.Paint_Selected_unlock, v.Paint_lockSelected, v.Paint_Buy, v.SelectedSound);
+        BindList(g.Cars, v, SavedKeys.OwnedCar, ("Selected_unlock", v.Selected_unlock), ("lockSelected", v.lockSelected), ("BuyCars", v.BuyCars));
+        BindList(g.Wheels, v, SavedKeys.OwnedTyre, ("Wheel_Selected_unlock", v.Wheel_Selected_unlock), ("Wheel_lockSelected", v.Wheel_lockSelected),
+            ("Wheel_Buy", v.Wheel_Buy));
+        BindList(g.Paints, v, SavedKeys.OwnedPaint, ("Paint_Selected_unlock", v.Paint_Selected_unlock), ("Paint_lockSelected", v.Paint_lockSelected),
+            ("Paint_Buy", v.Paint_Buy));
     }
 
-    /// <summary>An owned item's tile chooses it; a locked one's previews it. Ownership is read at the tap.</summary>
-    private static void BindList(GarageListParts list, VehicleSelection v, Func<int, IntKey> owned, Action<int> choose, Action<int> preview, Action buy, Action sound)
+    /// <summary>
+    /// An owned item's tile chooses it (with the selection sound); a locked one's previews it. Ownership is read
+    /// at the tap; a script names the tile by the choose operation and the item number.
+    /// </summary>
+    private static void BindList(GarageListParts list, VehicleSelection v, Func<int, IntKey> owned, (string Name, Action<int> Run) choose,
+        (string Name, Action<int> Run) preview, (string Name, Action Run) buy)
     {
         for (var i = 0; i < list.Tiles.Length; i++)
         {
-            var item = i;
-            list.Tiles[i].OnClick.AddListener(() =>
+            OperationBinding.Bind(list.Tiles[i], choose.Name, i, item =>
             {
                 if (item == 0 || owned(item).Read(v.Store, v.Log) == 1)
                 {
-                    choose(item);
-                    sound();
+                    choose.Run(item);
+                    v.SelectedSound();
                 }
                 else
                 {
-                    preview(item);
+                    preview.Run(item);
                 }
             });
-            list.BuyButtons[i].OnClick.AddListener(buy);
+            OperationBinding.Bind(list.BuyButtons[i], buy.Name, buy.Run);
         }
     }
 
@@ -158,7 +153,7 @@ public static class RaceMenus
     private static void AddFocus(RaceInterface ui, GaragePanelParts g, StorePanelParts store, SimplePanelParts season, SimplePanelParts daily,
         SettingsPanelParts setting, Game_Manager m, VehicleSelection v)
     {
-        Scope(ui.MainMenu, ui.Menu.Race, null);
+        Scope(ui.Menu.Root, ui.Menu.StartButton, null);
         Scope(g.Panel, g.Tabs[0], () =>
         {
             if (g.UpgradePage.Page.ActiveSelf && g.UpgradePage.Page.GetComponent<Animator>()!.CurrentState == VehicleSelection.OpenScroll)
@@ -173,7 +168,7 @@ public static class RaceMenus
         Scope(store.Panel, store.Close, m.Store_Closed);
         Scope(season.Panel, season.Close, m.Season_Closed);
         Scope(daily.Panel, daily.Close, m.DailyRewad_Closed);
-        Scope(setting.Panel, setting.Close, m.Setting_Closed);
+        Scope(setting.Panel, setting.Close, () => setting.Close.OnClick.Invoke());
     }
 
     private static void Scope(GameObject panel, Engine.UI.Selectable first, Action? back)

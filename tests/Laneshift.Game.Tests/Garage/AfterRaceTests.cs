@@ -1,19 +1,17 @@
 using Laneshift.Engine.Core;
 using Laneshift.Game.Garage;
+using Laneshift.Game.Hud;
 using Laneshift.Game.Progress;
 using static Laneshift.Game.Tests.Garage.GarageHost;
 
 namespace Laneshift.Game.Tests.Garage;
 
 /// <summary>After a finished race the next scene opens on the upgrade page; its back control reloads onto the menu, once.</summary>
-public sealed class AfterRaceTests : IDisposable
+public sealed class AfterRaceTests
 {
-    public void Dispose() => VehicleSelection.AfterCompleteCome = false;
-
     [Fact]
     public void From_level_two_the_finished_race_lands_on_the_upgrade_page_and_back_reloads_to_the_menu()
     {
-        VehicleSelection.AfterCompleteCome = true;
         var log = new MemoryLogSink();
         using var host = RaceHost.Start(s =>
         {
@@ -21,7 +19,7 @@ public sealed class AfterRaceTests : IDisposable
             SavedKeys.TotalEarnig.Write(s, 500);
             SavedKeys.OwnedCar(4).Write(s, 1);
             SavedKeys.MyCurrentPlayer.Write(s, 4);
-        }, log: log, onMenu: true);
+        }, log: log, showMenu: true, afterRace: true);
         host.RunSeconds(0.5f);
         var manager = RaceHost.Manager;
         Assert.False(manager.MainMenu_Panel!.ActiveSelf);
@@ -36,7 +34,7 @@ public sealed class AfterRaceTests : IDisposable
         Assert.True(host.ClickButton("backupgrade"));
         host.RunFrames(3);
         Assert.NotSame(manager, RaceHost.Manager);
-        Assert.False(VehicleSelection.AfterCompleteCome);
+        Assert.False(UiManager.AfterCompleteCome);
         Assert.True(RaceHost.Manager.MainMenu_Panel!.ActiveSelf);
 
         // A later visit's back control only goes back to the lists.
@@ -53,8 +51,7 @@ public sealed class AfterRaceTests : IDisposable
     [Fact]
     public void On_the_first_level_the_finished_race_opens_on_the_menu()
     {
-        VehicleSelection.AfterCompleteCome = true;
-        using var host = RaceHost.Start(s => SavedKeys.CurrentLevel.Write(s, 1), onMenu: true);
+        using var host = RaceHost.Start(s => SavedKeys.CurrentLevel.Write(s, 1), showMenu: true, afterRace: true);
         host.RunSeconds(0.5f);
         Assert.True(RaceHost.Manager.MainMenu_Panel!.ActiveSelf);
         Assert.False(RaceHost.Manager.GaragePanel!.ActiveSelf);

@@ -3,15 +3,26 @@ using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Storage;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Garage;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Tests.Garage;
 
 /// <summary>The race scene on its main menu with the garage opened by a click, and the garage's controls by name.</summary>
 internal static class GarageHost
 {
+    /// <summary>
+    /// A save past the first race, whose menu shows only "tap to race": the menu's controls are all there from
+    /// the second race on. <paramref name="more"/> runs after, so a test may set another level.
+    /// </summary>
+    public static Action<IKeyValueStore> PastFirstRace(Action<IKeyValueStore>? more = null) => s =>
+    {
+        SavedKeys.CurrentLevel.Write(s, 1);
+        more?.Invoke(s);
+    };
+
     public static GameHost Open(Action<IKeyValueStore>? saved = null, MemoryLogSink? log = null)
     {
-        var host = RaceHost.Start(saved, log: log, onMenu: true);
+        var host = RaceHost.Start(PastFirstRace(saved), log: log, showMenu: true);
         Assert.True(host.ClickButton("GarageButton"));
         return host;
     }

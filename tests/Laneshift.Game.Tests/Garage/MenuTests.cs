@@ -18,7 +18,7 @@ public sealed class MenuTests
         { "SeasonButton", "SeasonPanel", "SeasonPanel close", true, "SeasonOpen_Level_" },
         { "DailyButton", "Dailyreward", "Dailyreward close", false, null },
         { "StoreButton", "Store_Panel", "Store_Panel close", true, "StoreOpen_Level_" },
-        { "SettingsButton", "Setting_panel", "Setting_panel close", true, null },
+        { "SettingsButton", "Setting_panel", "Setting_panel/Card/Close", true, null },
     };
 
     [Theory]
@@ -26,18 +26,24 @@ public sealed class MenuTests
     public void Each_panel_hides_the_menu_while_open_with_its_ad_break_and_event(string control, string panel, string close, bool adBreak, string? prefix)
     {
         var log = new MemoryLogSink();
-        using var host = RaceHost.Start(s => SavedKeys.CurrentLevel.Write(s, 12), log: log, onMenu: true);
+        using var host = RaceHost.Start(s => SavedKeys.CurrentLevel.Write(s, 12), log: log, showMenu: true);
         var manager = RaceHost.Manager;
-        var events = new List<string>();
-        manager.PanelEvent += events.Add;
 
         Assert.True(host.ClickButton(control));
         var shown = host.FindObject(panel)!;
         Assert.False(manager.MainMenu_Panel!.ActiveSelf);
         Assert.Equal(adBreak, (manager.Ads_Loading!.ActiveSelf || manager.garage_Ad_Loading!.ActiveSelf));
-        Assert.Equal(prefix is null ? [] : [prefix + "12"], events);
+        var events = log.Lines.Where(l => l.Contains("Open_Level_", StringComparison.Ordinal)).ToList();
+        if (prefix is null)
+        {
+            Assert.Empty(events);
+        }
+        else
+        {
+            Assert.EndsWith(prefix + "12", Assert.Single(events));
+        }
 
-        Assert.True(host.ClickButton(close));
+        Assert.True(close.Contains('/', StringComparison.Ordinal) ? host.Click(ByPath(host, close)) : host.ClickButton(close));
         Assert.False(shown.ActiveSelf);
         Assert.True(manager.MainMenu_Panel.ActiveSelf);
         Assert.True(manager.Playercamera!.ActiveSelf);
@@ -46,7 +52,7 @@ public sealed class MenuTests
     [Fact]
     public void The_store_content_animates_for_two_seconds_even_when_closed_at_once()
     {
-        using var host = RaceHost.Start(onMenu: true);
+        using var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         var animator = RaceHost.Manager.Store_Content!.GetComponent<Animator>()!;
         host.ClickButton("StoreButton");
         Assert.True(animator.Enabled);
@@ -58,7 +64,7 @@ public sealed class MenuTests
     [Fact]
     public void Presses_on_the_menu_never_reach_the_car_and_enter_starts_the_race()
     {
-        using var host = RaceHost.Start(onMenu: true);
+        using var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         host.Input.ReportPointerDown(new System.Numerics.Vector2(640, 300));
         host.RunSeconds(1f);
         host.Input.ReportPointerUp();
@@ -76,7 +82,7 @@ public sealed class MenuTests
     [InlineData("SettingsButton", "Setting_panel")]
     public void Escape_closes_the_open_panel_and_goes_back_to_the_menu(string control, string panel)
     {
-        using var host = RaceHost.Start(onMenu: true);
+        using var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         host.ClickButton(control);
         var shown = host.FindObject(panel)!;
         Press(host, Key.Escape);
@@ -88,16 +94,17 @@ public sealed class MenuTests
     [Fact]
     public void Tab_reaches_every_menu_control()
     {
-        using var host = RaceHost.Start(onMenu: true);
+        using var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         host.Step();
         var reached = new HashSet<string>();
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 24; i++)
         {
             reached.Add(host.Ui.FocusedControl?.GameObject.Name ?? "");
             Press(host, Key.Tab);
         }
 
-        Assert.Superset(reached, new HashSet<string> { "StartRace", "GarageButton", "SeasonButton", "DailyButton", "StoreButton", "SettingsButton", "RateButton" });
+        string[] controls = ["StartRace", "GarageButton", "SeasonButton", "DailyButton", "StoreButton", "SettingsButton", "RateButton"];
+        Assert.Empty(controls.Except(reached));
     }
 
     [Theory]
@@ -108,7 +115,7 @@ public sealed class MenuTests
     {
         var browser = new RecordingBrowser();
         var log = new MemoryLogSink();
-        using var host = RaceHost.Start(log: log, onMenu: true, browser: browser);
+        using var host = RaceHost.Start(GarageHost.PastFirstRace(), log: log, showMenu: true, browser: browser);
         RaceHost.Manager.StorePageAddress = address;
         host.ClickButton("RateButton");
         Assert.Equal(opened ? [address] : [], browser.Opened);
@@ -119,7 +126,7 @@ public sealed class MenuTests
     public void The_window_mode_control_switches_the_window_or_says_it_cannot()
     {
         var window = new FakeWindow();
-        using (var host = RaceHost.Start(onMenu: true, window: window))
+        using (var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true, window: window))
         {
             host.ClickButton("SettingsButton");
             Assert.Equal("WINDOW: WINDOWED", host.FindText("Label", "WindowMode"));
@@ -128,7 +135,7 @@ public sealed class MenuTests
             Assert.Equal("WINDOW: BORDERLESS FULLSCREEN", host.FindText("Label", "WindowMode"));
         }
 
-        using var headless = RaceHost.Start(onMenu: true);
+        using var headless = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         headless.ClickButton("SettingsButton");
         Assert.False(headless.ClickButton("WindowMode"));
         Assert.Equal("WINDOW MODE · NOT AVAILABLE HERE", headless.FindText("Label", "WindowMode"));
@@ -145,6 +152,19 @@ public sealed class MenuTests
             Toggles++;
             Borderless = !Borderless;
         }
+    }
+
+    /// <summary>The button at "Object/Child/Child", for controls whose names repeat across panels.</summary>
+    private static Button ByPath(Engine.Hosting.GameHost host, string path)
+    {
+        var parts = path.Split('/');
+        var node = host.FindObject(parts[0])!;
+        foreach (var part in parts.Skip(1))
+        {
+            node = node.FindChild(part)!;
+        }
+
+        return node.GetComponent<Button>()!;
     }
 
     private static void Press(Engine.Hosting.GameHost host, Key key)
