@@ -22,14 +22,13 @@ internal static class CommandLine
         var level = new Option<int?>("--level") { Description = "Race this level next (1 to 20); saved like a finished race would.", HelpName = "N" };
         var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
         var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
-        var open = new Option<string?>("--open") { Description = "Menu operations to run one per frame at start, e.g. \"Garage_Open;Button_Customize 1\".", HelpName = "OPS" };
         var press = new Option<string[]>("--press") { Description = "Press the visible control bound to an operation at a time (seconds since start); repeatable, e.g. NoSActive@12 or lockSelected:3@5.", HelpName = "OP[:ARG]@SECONDS" };
         var key = new Option<string[]>("--key") { Description = "Tap a key at a time (seconds since start); repeatable, e.g. N@10.", HelpName = "NAME@SECONDS" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, open, press, key, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
@@ -56,7 +55,6 @@ internal static class CommandLine
                 Level = parse.GetValue(level),
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
-                Open = parse.GetValue(open),
                 Verbose = parse.GetValue(verbose),
                 Presses = parse.GetValue(press) ?? [],
                 Keys = parse.GetValue(key) ?? [],

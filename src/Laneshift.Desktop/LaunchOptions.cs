@@ -37,9 +37,6 @@ internal sealed record LaunchOptions
 
     public int? Car { get; init; }
 
-    /// <summary>Menu operations run at start, separated by ';'.</summary>
-    public string? Open { get; init; }
-
     public bool Verbose { get; init; }
 
     /// <summary>Scripted presses, "OP@SECONDS" or "OP:ARG@SECONDS".</summary>
@@ -68,11 +65,6 @@ internal sealed record LaunchOptions
         Put("level", Level - 1);
         Put("theme", Theme);
         Put("car", Car);
-        if (Open is { } ops)
-        {
-            args["open"] = ops;
-        }
-
         if (Steer is { } steer)
         {
             args["steer"] = steer;

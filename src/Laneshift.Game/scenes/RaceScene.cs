@@ -84,12 +84,6 @@ public sealed class RaceScene : SceneDefinition
         hud.GameObject.AddComponent<BoostKeys>();
 
         AddAutopilot(scene);
-        var script = scene.Context.GetSystem<Menus.MenuScriptRun>();
-        if (!script.Started && scene.Context.Arguments.TryGetValue("open", out var ops))
-        {
-            script.Started = true;
-            scene.CreateObject("MenuScript").AddComponent<Menus.MenuScript>().Steps = ops;
-        }
     }
 
     private static void Configure(Game_Manager manager, RaceInterface ui, GameObject spawnLevel, GameObject playerCamera)
