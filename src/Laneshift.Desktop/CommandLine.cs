@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Laneshift.Engine.Rendering;
 
 namespace Laneshift.Desktop;
 
@@ -25,16 +26,19 @@ internal static class CommandLine
         var press = new Option<string[]>("--press") { Description = "Press the visible control bound to an operation at a time (seconds since start); repeatable, e.g. NoSActive@12 or lockSelected:3@5.", HelpName = "OP[:ARG]@SECONDS" };
         var key = new Option<string[]>("--key") { Description = "Tap a key at a time (seconds since start); repeatable, e.g. N@10.", HelpName = "NAME@SECONDS" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
+        var msaa = new Option<string?>("--msaa") { Description = "Smooth edges with 4x multisampling: on, off or auto (off on a software GL renderer; the saved choice if there is one).", HelpName = "on|off|auto" };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", HelpName = "FILE" };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         press.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: false));
         key.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: true));
         frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
+        msaa.AcceptOnlyFromAmong("on", "off", "auto");
         root.SetAction(parse =>
         {
             var shot = parse.GetValue(screenshot);
@@ -58,6 +62,8 @@ internal static class CommandLine
                 Verbose = parse.GetValue(verbose),
                 Presses = parse.GetValue(press) ?? [],
                 Keys = parse.GetValue(key) ?? [],
+                FrameLog = parse.GetValue(frameLog),
+                Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
             });
         });
         return root;

@@ -21,7 +21,8 @@ internal static class RaceHost
     public static GameHost Start(
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
         IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null,
-        Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false)
+        Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false,
+        TimeProvider? clock = null)
     {
         // A new host is a new run of the game: the flag a finished race leaves behind starts clear.
         Laneshift.Game.Hud.UiManager.AfterCompleteCome = afterRace;
@@ -50,6 +51,11 @@ internal static class RaceHost
         if (window is not null)
         {
             options.Services.Set(window);
+        }
+
+        if (clock is not null)
+        {
+            options.Services.Set(clock);
         }
 
         var host = GameHost.CreateHeadless(options);

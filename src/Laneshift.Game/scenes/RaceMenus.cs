@@ -9,8 +9,8 @@ using Laneshift.Game.Race;
 namespace Laneshift.Game.Scenes;
 
 /// <summary>
-/// Builds the race scene's menus around the main menu (garage with its showroom, store, season, daily reward,
-/// settings) and binds every control to its operation.
+/// Builds the race scene's menus around the main menu (the garage with its showroom, the store, the settings'
+/// additions) and binds every control to its operation by name.
 /// </summary>
 public static class RaceMenus
 {
@@ -30,18 +30,14 @@ public static class RaceMenus
         ConfigureGarage(selection, garage, stage, materials, settings, sounds, click);
 
         var store = StorePanelBuilder.Build(ui.Root);
-        var season = PlainPanel(ui.Root, "SeasonPanel", "SEASON", "The season track opens here soon: a prize for every day you race.");
-        var daily = PlainPanel(ui.Root, "Dailyreward", "DAILY REWARD", "Daily rewards arrive soon: come back each day for a gift.");
         var setting = SettingsExtrasBuilder.Build(ui.Settings, settings);
 
         manager.GaragePanel = garage.Panel;
         manager.Store_Panel = store.Panel;
         manager.Store_Content = store.Content;
-        manager.SeasonPanel = season.Panel;
-        manager.Dailyreward = daily.Panel;
 
-        Bind(garage, store, season, daily, setting, manager, selection);
-        AddFocus(ui, garage, store, season, daily, setting, manager, selection);
+        Bind(garage, store, setting, manager, selection);
+        AddFocus(ui, garage, store, setting, manager, selection);
         selection.ApplySavedPaint();
         return selection;
     }
@@ -84,12 +80,9 @@ public static class RaceMenus
         (manager.GaragePanel, manager.UpgradePanel, manager.customizedScroll) = (g.Panel, g.UpgradePage.Page, g.Lists);
     }
 
-    private static void Bind(GaragePanelParts g, StorePanelParts store, SimplePanelParts season, SimplePanelParts daily,
-        SettingsPanelParts setting, Game_Manager m, VehicleSelection v)
+    private static void Bind(GaragePanelParts g, StorePanelParts store, SettingsPanelParts setting, Game_Manager m, VehicleSelection v)
     {
         OperationBinding.Bind(store.Close, "Store_Closed", m.Store_Closed);
-        OperationBinding.Bind(season.Close, "Season_Closed", m.Season_Closed);
-        OperationBinding.Bind(daily.Close, "DailyRewad_Closed", m.DailyRewad_Closed);
         OperationBinding.Bind(setting.Rate, "RateUs", m.RateUs);
 
         OperationBinding.Bind(g.Back, "Garage_Closed", m.Garage_Closed);
@@ -139,19 +132,11 @@ public static class RaceMenus
         }
     }
 
-    private static SimplePanelParts PlainPanel(GameObject root, string name, string title, string line)
-    {
-        var parts = SimplePanelBuilder.Build(root, name, title, new System.Numerics.Vector2(1100, 420));
-        SimplePanelBuilder.Line(parts, "Soon", line, 1);
-        return parts;
-    }
-
     /// <summary>
     /// Keyboard and pad focus stays inside the panel on top: the menu opens on RACE (so Enter races), and Esc
     /// closes the open panel (in the garage, the upgrade page first).
     /// </summary>
-    private static void AddFocus(RaceInterface ui, GaragePanelParts g, StorePanelParts store, SimplePanelParts season, SimplePanelParts daily,
-        SettingsPanelParts setting, Game_Manager m, VehicleSelection v)
+    private static void AddFocus(RaceInterface ui, GaragePanelParts g, StorePanelParts store, SettingsPanelParts setting, Game_Manager m, VehicleSelection v)
     {
         Scope(ui.Menu.Root, ui.Menu.StartButton, null);
         Scope(g.Panel, g.Tabs[0], () =>
@@ -166,8 +151,6 @@ public static class RaceMenus
             }
         });
         Scope(store.Panel, store.Close, m.Store_Closed);
-        Scope(season.Panel, season.Close, m.Season_Closed);
-        Scope(daily.Panel, daily.Close, m.DailyRewad_Closed);
         Scope(setting.Panel, setting.Close, () => setting.Close.OnClick.Invoke());
     }
 
