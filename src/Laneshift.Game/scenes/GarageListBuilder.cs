@@ -20,7 +20,7 @@ public static class GarageListBuilder
     private static readonly (int Item, int Videos)[] VideoItems = [(2, 2), (6, 3)];
 
     public static GarageListParts Build(GameObject parent, string name, IReadOnlyList<string> names, IReadOnlyList<int> prices,
-        Func<int, Color> swatch, TilePicture.Kind picture)
+        Func<int, Color> swatch, TilePictureKind picture)
     {
         var strip = UiBuilder.CreateNode(parent, name, new Vector2(1920, TileSize + 20));
         strip.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(((TileSize + Gap) * names.Count) - Gap, TileSize + 20));
@@ -44,7 +44,7 @@ public static class GarageListBuilder
         return new GarageListParts(strip.GameObject, tiles, locks, hovers, banners, buys, counters);
     }
 
-    private static (Button Tile, GameObject Lock, GameObject Hover) Tile(GameObject strip, int i, string name, int price, Color swatch, TilePicture.Kind picture)
+    private static (Button Tile, GameObject Lock, GameObject Hover) Tile(GameObject strip, int i, string name, int price, Color swatch, TilePictureKind picture)
     {
         var button = UiBuilder.CreateButton(strip, $"{strip.Name} {i}", "", new Vector2(TileSize, TileSize));
         button.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(i * (TileSize + Gap), 0), new Vector2(TileSize, TileSize));
@@ -133,8 +133,13 @@ public static class GarageListBuilder
                 videoLabel.FontSize = 22f;
             }
 
-            counter = UiBuilder.CreateText(video, "Count", "0", new Vector2(80, 30), 22f, TextAlignment.MiddleRight);
-            counter.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-10, -26), new Vector2(160, 26));
+            // The count of videos watched, then how many the item needs.
+            var needs = UiBuilder.CreateText(banner, "Needs", "/ " + videos.ToString(CultureInfo.InvariantCulture) + " VIDEOS", new Vector2(140, 26), 20f,
+                TextAlignment.MiddleLeft);
+            needs.RectTransform.Place(new Vector2(0f, 0f), new Vector2(600, -26), new Vector2(140, 26));
+            needs.Color = UiLook.Muted;
+            counter = UiBuilder.CreateText(banner, "Count", "0", new Vector2(40, 26), 20f, TextAlignment.MiddleRight);
+            counter.RectTransform.Place(new Vector2(0f, 0f), new Vector2(556, -26), new Vector2(40, 26));
             counter.Color = UiLook.Muted;
         }
 

@@ -39,11 +39,11 @@ public static class GaragePanelBuilder
         }
 
         var cars = GarageListBuilder.Build(lists.GameObject, "Carscroll", settings.CarNames, settings.CarPrices,
-            i => CarDesigns.Player[i].Paint, TilePicture.Kind.Car);
+            i => CarDesigns.Player[i].Paint, TilePictureKind.Car);
         var wheels = GarageListBuilder.Build(lists.GameObject, "TyreScroll", settings.WheelNames, settings.WheelPrices,
-            i => settings.WheelRims[i], TilePicture.Kind.Wheel);
+            i => settings.WheelRims[i], TilePictureKind.Wheel);
         var paints = GarageListBuilder.Build(lists.GameObject, "PaintScroll", settings.PaintNames, settings.PaintPrices,
-            i => i < settings.PaintColours.Count ? settings.PaintColours[i] : Color.FromHex("#9E9E9E"), TilePicture.Kind.Paint);
+            i => i < settings.PaintColours.Count ? settings.PaintColours[i] : Color.FromHex("#9E9E9E"), TilePictureKind.Paint);
         wheels.Scroll.SetActive(false);
         paints.Scroll.SetActive(false);
 

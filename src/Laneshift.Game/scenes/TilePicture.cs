@@ -8,20 +8,13 @@ namespace Laneshift.Game.Scenes;
 /// <summary>The garage tiles' pictures, drawn from shapes: a car side view, a wheel, a drop of paint.</summary>
 public static class TilePicture
 {
-    public enum Kind
-    {
-        Car,
-        Wheel,
-        Paint,
-    }
-
-    public static void Draw(GameObject tile, Kind kind, Color color)
+    public static void Draw(GameObject tile, TilePictureKind kind, Color color)
     {
         var frame = UiBuilder.CreateNode(tile, "Picture", new Vector2(110, 84));
         frame.Place(new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(110, 84));
         switch (kind)
         {
-            case Kind.Car:
+            case TilePictureKind.Car:
                 Shape(frame.GameObject, "Cabin", new Vector2(0, 14), new Vector2(56, 26), color.Scaled(0.75f), 10f);
                 Shape(frame.GameObject, "Window", new Vector2(4, 19), new Vector2(40, 14), Color.FromHex("#1B2433"), 5f);
                 Shape(frame.GameObject, "Body", new Vector2(0, 36), new Vector2(104, 30), color, 12f, Color.Lerp(color, Color.Black, 0.35f));
@@ -29,7 +22,7 @@ public static class TilePicture
                 Shape(frame.GameObject, "Rear wheel", new Vector2(-30, 62), new Vector2(26, 26), Color.FromHex("#15151A"), 13f);
                 Shape(frame.GameObject, "Front wheel", new Vector2(30, 62), new Vector2(26, 26), Color.FromHex("#15151A"), 13f);
                 break;
-            case Kind.Wheel:
+            case TilePictureKind.Wheel:
                 Shape(frame.GameObject, "Tyre", new Vector2(0, 42), new Vector2(80, 80), Color.FromHex("#15151A"), 40f);
                 Shape(frame.GameObject, "Rim", new Vector2(0, 42), new Vector2(54, 54), color, 27f, color.Scaled(0.6f));
                 Shape(frame.GameObject, "Hub", new Vector2(0, 42), new Vector2(16, 16), Color.FromHex("#ECEFF1"), 8f);
