@@ -47,7 +47,7 @@ public sealed partial class GameHost : IDisposable
         var audio = services.SetDefault<IAudioBackend>(new SilentAudioBackend(clock));
         var measurer = services.SetDefault<ITextMeasurer>(ApproximateTextMeasurer.Instance);
 
-        var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log) : new MemoryStore());
+        var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log, clock) : new MemoryStore());
         Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
 
         // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
