@@ -137,14 +137,16 @@ internal sealed class GameWindow : IDisposable
         if (_pendingShot is { } path)
         {
             _pendingShot = null;
-            if (Screenshots.Save(path))
+            if (Screenshots.Save(path) is { } why)
             {
-                host.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+                host.Log.Error($"Could not save the screenshot to {path} ({why}); playing on.");
+
+                // Only the command line's own picture decides the exit code of a fixed-length run.
+                _shotFailed |= path == _launch.Screenshot;
             }
             else
             {
-                host.Log.Error($"Could not save the screenshot to {path}");
-                _shotFailed = true;
+                host.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
             }
         }
 

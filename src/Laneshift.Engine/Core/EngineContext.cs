@@ -56,9 +56,6 @@ public sealed class EngineContext
     /// <summary>Size of the window's drawing area in pixels (the reference size when headless).</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Command-line switches handed to the game (for example "autoplay" → "20").</summary>
-    public IReadOnlyDictionary<string, string> Arguments { get; internal set; } = new Dictionary<string, string>();
-
     internal IReadOnlyList<EngineSystem> Systems => _systems;
 
     /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>

@@ -48,7 +48,7 @@ public sealed partial class GameHost : IDisposable
         var measurer = services.SetDefault<ITextMeasurer>(ApproximateTextMeasurer.Instance);
 
         var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log, clock) : new MemoryStore());
-        Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
+        Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless };
 
         // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
         Context.GetSystem<AudioSystem>().Backend = audio;

@@ -35,7 +35,4 @@ public sealed class HostOptions
 
     /// <summary>Lowest level the <see cref="LogSinks"/> get; tests see the per-frame detail lines by default.</summary>
     public LogLevel LogSinkMinimum { get; init; } = LogLevel.Debug;
-
-    /// <summary>Command-line switches the game may read (for example "autoplay").</summary>
-    public IReadOnlyDictionary<string, string> Arguments { get; init; } = new Dictionary<string, string>();
 }

@@ -58,12 +58,8 @@ public sealed partial class SqliteStore
             {
                 db.Write(_working);
                 _working.Clear();
-                lock (_gate)
-                {
-                    _committed = passes;
-                    Monitor.PulseAll(_gate);
-                }
 
+                // The status is right before anyone waiting hears of the commit.
                 if (failuresInARow > 0)
                 {
                     failuresInARow = 0;
@@ -72,6 +68,12 @@ public sealed partial class SqliteStore
                         _status = StoreStatus.Saving;
                         _log.Info($"Save store: writing '{db.Path}' works again; every change is saved.");
                     }
+                }
+
+                lock (_gate)
+                {
+                    _committed = passes;
+                    Monitor.PulseAll(_gate);
                 }
             }
             catch (Exception ex)

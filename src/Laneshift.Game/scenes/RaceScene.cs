@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
@@ -16,15 +15,22 @@ namespace Laneshift.Game.Scenes;
 /// The race scene. Objects are created in the order the race needs them to wake: the standings first, then the
 /// cameras and the interface, then <see cref="Game_Manager"/>, which builds the race from the saved progress.
 /// </summary>
-public sealed class RaceScene : SceneDefinition
+public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 {
     public const string SceneName = "ZuzErazGamePlay";
+
+    private bool _choiceApplied;
+
+    public RaceScene()
+        : this(GameLaunch.None)
+    {
+    }
 
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
     {
-        ApplyStartArguments(scene.Context);
+        ApplyLaunchChoice(scene.Context);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
         physics.IgnoreLayerCollision(CarBuilder.CarLayer, CarBuilder.CarLayer);
 
@@ -89,32 +95,47 @@ public sealed class RaceScene : SceneDefinition
         }
     }
 
-    /// <summary>"level", "theme" and "car" from the command line choose the next race, saved as the game would.</summary>
-    private static void ApplyStartArguments(EngineContext context)
+    /// <summary>
+    /// The level, theme and car asked for at launch choose the first race, saved as the game would. Only the first:
+    /// a reload after a finish races on from the advanced progress.
+    /// </summary>
+    private void ApplyLaunchChoice(EngineContext context)
     {
-        foreach (var (argument, key) in new[] { ("level", SavedKeys.CurrentLevel), ("theme", SavedKeys.ModeCategory), ("car", SavedKeys.MyCurrentPlayer) })
+        if (_choiceApplied)
         {
-            if (context.Arguments.TryGetValue(argument, out var text)
-                && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            return;
+        }
+
+        _choiceApplied = true;
+        foreach (var (value, key) in new[] { (launch.LevelIndex, SavedKeys.CurrentLevel), (launch.Theme, SavedKeys.ModeCategory), (launch.Car, SavedKeys.MyCurrentPlayer) })
+        {
+            if (value is not { } v)
             {
-                key.Write(context.Store, value);
+                continue;
             }
+
+            // Out-of-range values never reach the save: the progress they would overwrite is the player's.
+            if (v < key.Min || v > key.Max)
+            {
+                context.Log.Warning($"Launch choice {v} for \"{key.Text}\" is outside {key.Min}..{key.Max}; ignored.");
+                continue;
+            }
+
+            key.Write(context.Store, v);
         }
     }
 
-    private static void AddAutopilot(Scene scene)
+    private void AddAutopilot(Scene scene)
     {
-        var args = scene.Context.Arguments;
-        if (!args.TryGetValue("autoplay", out var text))
+        if (launch.AutoplaySeconds is not { } seconds)
         {
             return;
         }
 
         var pilot = scene.CreateObject("Autopilot").AddComponent<Autopilot>();
-        pilot.Seconds = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 0f;
-        if (args.TryGetValue("steer", out var steer))
+        pilot.Seconds = seconds;
+        if (launch.Steer is { } steer)
         {
-            // "steer=PIXELS_PER_SECOND@FROM-UNTIL", e.g. "-120@3-4.5".
             pilot.Configure(steer);
         }
     }
