@@ -2,6 +2,7 @@ using Laneshift.Desktop.Audio;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Storage;
 using Raylib_cs;
 
 namespace Laneshift.Desktop;
@@ -18,6 +19,7 @@ internal sealed class GameWindow : IDisposable
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly UiPainter _ui;
+    private readonly StoreNotice _notice = new();
     private string? _pendingShot;
     private bool _shotFailed;
 
@@ -134,6 +136,11 @@ internal sealed class GameWindow : IDisposable
         var height = Raylib.GetRenderHeight();
         _renderer.Draw(host.Context, width, height);
         _ui.Draw(host.Context, _renderer.LastView);
+        if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
+        {
+            _ui.DrawNotice(notice, width, height);
+        }
+
         if (_pendingShot is { } path)
         {
             _pendingShot = null;

@@ -152,6 +152,7 @@ public sealed class RaceInterface
         var value = UiBuilder.CreateText(pill, name, "0", new Vector2(170, 70), 40f, TextAlignment.MiddleLeft);
         value.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(170, 70));
         value.Bold = true;
+        value.ShrinkToFit = true;
         return value;
     }
 

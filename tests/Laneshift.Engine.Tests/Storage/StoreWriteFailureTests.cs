@@ -131,6 +131,20 @@ public sealed class StoreWriteFailureTests : IDisposable
             && l.Contains("\"TotalEarnig\"", StringComparison.Ordinal) && l.Contains("\"UserName\"", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_read_only_run_is_told_once_and_a_failing_disk_for_as_long_as_it_fails()
+    {
+        var notice = new StoreNotice();
+        var readOnly = StoreStatus.ReadOnly("another program is using the save");
+        Assert.Equal(readOnly.Notice, notice.Current(readOnly, 3));
+        Assert.Equal(readOnly.Notice, notice.Current(readOnly, 12.9));
+        Assert.Null(notice.Current(readOnly, 13));
+
+        var failing = StoreStatus.Failing("the disk is full");
+        Assert.Equal("progress could not be saved: the disk is full", notice.Current(failing, 500));
+        Assert.Null(notice.Current(StoreStatus.Saving, 501));
+    }
+
     private void Seed()
     {
         using var store = SqliteStore.Open(_folder.Path, _log);
