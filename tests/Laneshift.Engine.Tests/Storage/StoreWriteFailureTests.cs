@@ -131,6 +131,40 @@ public sealed class StoreWriteFailureTests : IDisposable
             && l.Contains("\"TotalEarnig\"", StringComparison.Ordinal) && l.Contains("\"UserName\"", StringComparison.Ordinal));
     }
 
+    [SmallDiskFact]
+    public void A_full_disk_is_reported_the_values_are_kept_and_written_once_there_is_room()
+    {
+        using var disk = SmallDisk.Mount(256);
+        var filler = new string('x', 16 * 1024);
+        var written = 0;
+        using (var store = SqliteStore.Open(disk.Path, _log))
+        {
+            while (store.Flush() && written < 1000)
+            {
+                store.SetString($"Big{written++}", filler);
+            }
+
+            Assert.InRange(written, 2, 999);
+            Assert.Equal(new StoreStatus(StoreState.Failing, "progress could not be saved: the disk is full"), store.Status);
+            Assert.Equal(filler, store.GetString($"Big{written - 1}"));
+
+            // Room again: the writer's next retry gets everything in.
+            disk.Grow(4096);
+            store.SetInt("TotalEarnig", 77);
+            var saved = false;
+            for (var tries = 0; tries < 40 && !(saved = store.Flush()); tries++)
+            {
+            }
+
+            Assert.True(saved);
+            Assert.Equal(StoreState.Saving, store.Status.State);
+        }
+
+        using var reopened = SqliteStore.Open(disk.Path, _log);
+        Assert.Equal(77, reopened.GetInt("TotalEarnig"));
+        Assert.Equal(filler, reopened.GetString($"Big{written - 1}"));
+    }
+
     [Fact]
     public void A_read_only_run_is_told_once_and_a_failing_disk_for_as_long_as_it_fails()
     {
