@@ -20,6 +20,9 @@ public static class Program
         }
 
         var log = new PlatformLog();
+
+        // Standard output carries the frame lines; the store's own lines go to standard error for a failing test to show.
+        log.AddSink(new Laneshift.Engine.Platform.ConsoleLogSink(Console.Error, Console.Error));
         var store = SqliteStore.Open(args[0], log);
         var burst = int.Parse(args[1], CultureInfo.InvariantCulture);
         var heavy = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0;

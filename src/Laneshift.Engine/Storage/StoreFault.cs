@@ -41,6 +41,11 @@ internal static class StoreFault
             _ => FirstLine(s.Message),
         },
         UnauthorizedAccessException => "the save folder cannot be written",
+
+        // errno values: EACCES, ENOSPC, EROFS.
+        IOException io when (io.HResult & 0xFFFF) is 13 => "the save folder cannot be written",
+        IOException io when (io.HResult & 0xFFFF) is 28 => "the disk is full",
+        IOException io when (io.HResult & 0xFFFF) is 30 => "the save folder is on a read-only disk",
         IOException io => FirstLine(io.Message),
         _ => FirstLine(ex.Message),
     };

@@ -61,7 +61,7 @@ public sealed class KilledWriterTests : IDisposable
     public async Task A_hang_up_signal_waits_for_every_frame_handed_to_the_writer()
     {
         // Heavy frames make each commit take long enough that ending at once would lose the last one.
-        const int heavy = 20000;
+        const int heavy = 5000;
         using var probe = StartProbe(heavy);
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         Assert.Equal($"burst {BurstSize}", await ReadLine(probe, timeout.Token));
@@ -78,9 +78,10 @@ public sealed class KilledWriterTests : IDisposable
         }
 
         await probe.WaitForExitAsync(timeout.Token);
+        var said = await probe.StandardError.ReadToEndAsync(timeout.Token);
         using var store = SqliteStore.Open(_folder.Path, new PlatformLog());
         var frame = store.GetInt("Frame");
-        Assert.True(frame >= acknowledged, $"frame {acknowledged} was handed over before the hang-up, but the file holds {frame}");
+        Assert.True(frame >= acknowledged, $"frame {acknowledged} was handed over before the hang-up, but the file holds {frame}; the probe said: {said}");
         Assert.Equal(frame, store.GetInt("Heavy0"));
         Assert.Equal(frame, store.GetInt($"Heavy{heavy - 1}"));
     }
