@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Laneshift.Engine.Rendering;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
 using Laneshift.Game.Race;
@@ -53,11 +54,17 @@ internal static class CommandLine
         var level = Switches.Whole("--level", "N", "Race this level next; saved like a finished race would.", 1, Game_Manager.LevelCount, "the saved level");
         var theme = Switches.Whole("--theme", "N", "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", Themes.Neon, Themes.Desert, "the saved theme");
         var car = Switches.Whole("--car", "N", "Race with this car.", 0, Game_Manager.CarCount - 1, "the saved car");
+        var press = Switches.Steps("--press", "OP[:ARG]@SECONDS", "Press the visible control bound to an operation at a time (seconds since start), e.g. NoSActive@12 or lockSelected:3@5.", isKey: false);
+        var key = Switches.Steps("--key", "NAME@SECONDS", "Tap a key at a time (seconds since start), e.g. N@10.", isKey: true);
         var verbose = Switches.Flag("--verbose", "Print the per-frame detail lines too.");
+        var msaa = Switches.Text(
+            "--msaa", "on|off|auto", "Smooth edges with 4x multisampling (auto: off on a software GL renderer).", "on, off or auto", "the saved choice, else auto",
+            word => word is "on" or "off" or "auto" ? word : null);
+        var frameLog = Switches.Text("--frame-log", "FILE", "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", "a file path", "none", path => path.Length > 0 ? path : null);
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
         };
 
         // Options that cannot go together, each refused with why. Presence only: a bad value has its own error.
@@ -95,6 +102,9 @@ internal static class CommandLine
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
                 Verbose = parse.GetValue(verbose),
+                ScriptedSteps = [.. parse.GetValue(press) ?? [], .. parse.GetValue(key) ?? []],
+                Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
+                FrameLog = parse.GetValue(frameLog),
             });
         });
         return root;

@@ -1,3 +1,4 @@
+using Laneshift.Engine.Input;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Scenes;
 
@@ -45,6 +46,15 @@ internal sealed record LaunchOptions
     public int? Car { get; init; }
 
     public bool Verbose { get; init; }
+
+    /// <summary>Scripted presses (--press) and key taps (--key), in the order given.</summary>
+    public IReadOnlyList<ScriptedStep> ScriptedSteps { get; init; } = [];
+
+    /// <summary>4x multisampling on or off; null leaves it to the saved choice, then to the renderer.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
+    public string? FrameLog { get; init; }
 
     /// <summary>The part of the launch the game acts on itself, as typed values.</summary>
     public GameLaunch ToGameLaunch() => new()

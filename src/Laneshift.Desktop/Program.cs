@@ -8,11 +8,18 @@ namespace Laneshift.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) =>
-        CommandLine.Run(args, [.. new LaneshiftBuildSettings().Scenes.Select(s => s.Name)], Run, Console.Error);
+    /// <summary>Exit code of a run that ended on an exception nothing caught (its crash note is in the data folder).</summary>
+    internal const int CrashExitCode = 1;
+
+    public static int Main(string[] args)
+    {
+        Diagnostics.StartupTimes.Begin();
+        return CommandLine.Run(args, [.. new LaneshiftBuildSettings().Scenes.Select(s => s.Name)], Run, Console.Error);
+    }
 
     private static int Run(LaunchOptions launch)
     {
+        Diagnostics.JitWarmup.Start();
         if (DataFolders.Resolve(launch.DataDir, Console.Error) is not { } dataDirectory)
         {
             return 1;
@@ -27,6 +34,8 @@ public static class Program
             StartScene = launch.Scene,
             RandomSeed = launch.Seed,
             Windowed = !launch.Headless,
+            WatchUnhandledExceptions = true,
+            ScriptedSteps = launch.ScriptedSteps,
             LogSinks = [new ConsoleSink(toStdErr)],
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
         };
@@ -50,6 +59,13 @@ public static class Program
         {
             Console.Error.WriteLine($"laneshift: {ex.Message}");
             return 1;
+        }
+        catch (Exception ex)
+        {
+            // The host could not even be built, so there is no log yet: one line here, the details in the note.
+            var note = CrashNote.Write(dataDirectory, TimeProvider.System.GetLocalNow(), "Starting up.", ex);
+            Console.Error.WriteLine($"laneshift: could not start: {ex.GetType().Name}: {ex.Message}{(note is null ? "" : $" (details in {note})")}");
+            return CrashExitCode;
         }
     }
 }

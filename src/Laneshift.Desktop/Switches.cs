@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Laneshift.Engine.Input;
 
 namespace Laneshift.Desktop;
 
@@ -43,6 +44,29 @@ internal static class Switches
         HelpName = helpName,
         Description = Describe(description, allowed, whenAbsent),
         CustomParser = r => Token(r) is { } t && parse(t) is { } v ? v : Refuse<T?>(r, name, allowed),
+    };
+
+    /// <summary>A repeatable scripted step ("OP@SECONDS" presses, "NAME@SECONDS" key taps); absent is none.</summary>
+    public static Option<ScriptedStep[]> Steps(string name, string helpName, string description, bool isKey) => new(name)
+    {
+        HelpName = helpName,
+        Description = $"{description} Repeatable. Default: none.",
+        CustomParser = r =>
+        {
+            var steps = new List<ScriptedStep>();
+            foreach (var token in r.Tokens)
+            {
+                if (ScriptedStep.Parse(token.Value, isKey, out var error) is not { } step)
+                {
+                    r.AddError($"{name} {error}");
+                    return [];
+                }
+
+                steps.Add(step);
+            }
+
+            return [.. steps];
+        },
     };
 
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description };

@@ -30,6 +30,9 @@ public sealed class CommandLineTests : IClassFixture<CommandLineTests.SavedFolde
     [InlineData("--steer auto", "--steer", "--autoplay")]
     [InlineData("--autoplay 5 --steer sideways", "--steer", "PX@FROM-UNTIL")]
     [InlineData("--autoplay 5 --steer 100@4-3", "--steer", "FROM <= UNTIL")]
+    [InlineData("--press NoSActive@2 --press nope", "--press", "NAME@SECONDS")]
+    [InlineData("--key Zed@3", "--key", "no key is called")]
+    [InlineData("--msaa maybe", "--msaa", "on, off or auto")]
     [InlineData("--bogus", "--bogus", "Unrecognized")]
     [InlineData("--width", "--width", "whole number")]
     public void A_bad_command_line_is_one_line_naming_the_option_exit_code_2_and_the_save_untouched(string arguments, string option, string allowed)

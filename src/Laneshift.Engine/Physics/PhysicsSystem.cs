@@ -16,6 +16,8 @@ namespace Laneshift.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem
 {
+    public override SystemPhases Phases => SystemPhases.FixedStep;
+
     private readonly World _world = new();
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<WheelCollider> _wheels = [];
@@ -142,6 +144,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         _bodies.Remove(owner);
+        // A body moved while its scene was torn down would otherwise wait here, holding that scene, until the next step.
+        _dirtyPoses.Remove(owner);
         _world.Remove(owner.Body!);
     }
 

@@ -6,5 +6,5 @@ namespace Laneshift.Game.Scenes;
 /// <summary>The scenes of the build, in build order; the race scene acts on what was asked for at launch.</summary>
 public sealed class LaneshiftBuildSettings(GameLaunch? launch = null) : IBuildSettings
 {
-    public IReadOnlyList<SceneDefinition> Scenes { get; } = [new RaceScene(launch ?? GameLaunch.None), new DemoScene(), new TrackDemoScene()];
+    public IReadOnlyList<SceneDefinition> Scenes { get; } = [new RaceScene(launch ?? GameLaunch.None), new DemoScene(), new TrackDemoScene(), new WidgetsScene()];
 }
