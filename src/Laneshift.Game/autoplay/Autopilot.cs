@@ -125,8 +125,10 @@ public sealed class Autopilot : Behaviour
             }
             else if (!Presses.Busy && ++_startTries <= 20)
             {
-                // Start as a player does: press the menu's race control (again, if a stray pointer spoiled the click).
-                Presses.Press("StartRace");
+                // Start as a player does: close whatever panel covers the menu, then press the race control
+                // (again, if a stray pointer spoiled the click).
+                var closer = Presses.PressableLabels().FirstOrDefault(IsCloseControl);
+                Presses.Press(Presses.FindControl("StartRace") is null && closer is not null ? closer : "StartRace");
             }
             else if (_startTries > 20)
             {
@@ -183,6 +185,9 @@ public sealed class Autopilot : Behaviour
         }
     }
 
+    private static bool IsCloseControl(string operation) =>
+        operation.Contains("Close", StringComparison.OrdinalIgnoreCase) || operation.StartsWith("No_Thanks", StringComparison.Ordinal);
+
     /// <summary>After the finish (or over the forced offer) the finger lifts, and the panels' controls are pressed as they come up.</summary>
     private void PlayThroughPanels(Game_Manager manager, UiManager hud)
     {
@@ -195,16 +200,6 @@ public sealed class Autopilot : Behaviour
 
         if (Presses.Busy)
         {
-            return;
-        }
-
-        if (hud.ForcllyShield is { ActiveInHierarchy: true })
-        {
-            if (!Presses.Press("ShieldSActive") || hud.ForcllyShield.ActiveInHierarchy)
-            {
-                Presses.Press("No_ThanksForcedShield");
-            }
-
             return;
         }
 
@@ -222,6 +217,14 @@ public sealed class Autopilot : Behaviour
         }
 
         _lookedAt = Time.UnscaledTime;
+        if (hud.ForcllyShield is { ActiveInHierarchy: true })
+        {
+            // Raise a shield when there is one to raise, else take the way out.
+            Presses.Press(Presses.FindControl("ShieldSActive") is not null ? "ShieldSActive" : "No_ThanksForcedShield");
+
+            return;
+        }
+
         if (hud.SpecialPrize is { ActiveInHierarchy: true })
         {
             if (hud.Rewardpanel is not { ActiveInHierarchy: true })

@@ -21,8 +21,6 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 {
     public const string SceneName = "ZuzErazGamePlay";
 
-    private bool _choiceApplied;
-
     public RaceScene()
         : this(GameLaunch.None)
     {
@@ -144,12 +142,13 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
     /// </summary>
     private void ApplyLaunchChoice(EngineContext context)
     {
-        if (_choiceApplied)
+        // Only the run's first race: the races after it go on from what that race saved.
+        if (context.Services.Has<StartArgumentsApplied>())
         {
             return;
         }
 
-        _choiceApplied = true;
+        context.Services.Set(new StartArgumentsApplied());
         foreach (var (value, key) in new[] { (launch.LevelIndex, SavedKeys.CurrentLevel), (launch.Theme, SavedKeys.ModeCategory), (launch.Car, SavedKeys.MyCurrentPlayer) })
         {
             if (value is not { } v)
@@ -182,4 +181,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
             pilot.Configure(steer);
         }
     }
+
+    /// <summary>Marks a run whose start arguments have been written to the save.</summary>
+    private sealed class StartArgumentsApplied;
 }
