@@ -249,7 +249,8 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        // Read through the game's input, so a scripted tap (--key F12@SECONDS) takes a screenshot too.
+        if (_host.Input.GetKeyDown(Engine.Input.Key.F12))
         {
             _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
         }

@@ -142,8 +142,10 @@ public sealed class Autopilot : Behaviour
             }
             else if (!Presses.Busy && ++_startTries <= 20)
             {
-                // Start as a player does: press the menu's race control (again, if a stray pointer spoiled the click).
-                Presses.Press("StartRace");
+                // Start as a player does: close whatever panel covers the menu, then press the race control
+                // (again, if a stray pointer spoiled the click).
+                var closer = Presses.PressableLabels().FirstOrDefault(IsCloseControl);
+                Presses.Press(Presses.FindControl("StartRace") is null && closer is not null ? closer : "StartRace");
             }
             else if (_startTries > 20)
             {
@@ -199,6 +201,9 @@ public sealed class Autopilot : Behaviour
             Finished = true;
         }
     }
+
+    private static bool IsCloseControl(string operation) =>
+        operation.Contains("Close", StringComparison.OrdinalIgnoreCase) || operation.StartsWith("No_Thanks", StringComparison.Ordinal);
 
     /// <summary>After the finish (or over the forced offer) the finger lifts, and the panels' controls are pressed as they come up.</summary>
     private void PlayThroughPanels(Game_Manager manager, UiManager hud)

@@ -136,6 +136,13 @@ public sealed class RaceScene : SceneDefinition
     /// <summary>"level", "theme" and "car" from the command line choose the next race, saved as the game would.</summary>
     private static void ApplyStartArguments(EngineContext context)
     {
+        // Only the run's first race: the races after it go on from what that race saved.
+        if (context.Services.Has<StartArgumentsApplied>())
+        {
+            return;
+        }
+
+        context.Services.Set(new StartArgumentsApplied());
         foreach (var (argument, key) in new[] { ("level", SavedKeys.CurrentLevel), ("theme", SavedKeys.ModeCategory), ("car", SavedKeys.MyCurrentPlayer) })
         {
             if (context.Arguments.TryGetValue(argument, out var text)
@@ -162,4 +169,7 @@ public sealed class RaceScene : SceneDefinition
             pilot.Configure(steer);
         }
     }
+
+    /// <summary>Marks a run whose start arguments have been written to the save.</summary>
+    private sealed class StartArgumentsApplied;
 }
