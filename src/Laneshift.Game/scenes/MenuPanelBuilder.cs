@@ -34,7 +34,7 @@ public static class MenuPanelBuilder
         tap.GameObject.SetActive(false);
 
         var upper = UiBuilder.CreatePanel(root, "MainMenu_upper", Ink);
-        upper.RectTransform.Place(Top(), Vector2.Zero, new Vector2(1920, 110));
+        GaragePanelBuilder.StretchAcrossTop(upper.RectTransform, 110);
         var cash = Stock(upper.GameObject, "Cash", "$", Gold, 30);
         var nitro = Stock(upper.GameObject, "Nitro", "N", Nitro, 300);
         var shields = Stock(upper.GameObject, "Shields", "S", Shield, 570);
