@@ -60,11 +60,14 @@ internal static class CommandLine
         var msaa = Switches.Text(
             "--msaa", "on|off|auto", "Smooth edges with 4x multisampling (auto: off on a software GL renderer).", "on, off or auto", "the saved choice, else auto",
             word => word is "on" or "off" or "auto" ? word : null);
+        var quality = Switches.Text(
+            "--quality", "low|medium|high|auto", "Light and effects: shadow map and glow on medium and high, blob shadows on low (auto: picked from the first frames' time).",
+            "low, medium, high or auto", "the saved choice, else auto", word => word is "low" or "medium" or "high" or "auto" ? word : null);
         var frameLog = Switches.Text("--frame-log", "FILE", "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", "a file path", "none", path => path.Length > 0 ? path : null);
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, quality, frameLog,
         };
 
         // Options that cannot go together, each refused with why. Presence only: a bad value has its own error.
@@ -105,6 +108,7 @@ internal static class CommandLine
                 ScriptedSteps = [.. parse.GetValue(press) ?? [], .. parse.GetValue(key) ?? []],
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
                 FrameLog = parse.GetValue(frameLog),
+                Quality = parse.GetValue(quality) is { } qualityWord ? QualityChoice.Parse(qualityWord) : null,
             });
         });
         return root;

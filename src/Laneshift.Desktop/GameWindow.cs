@@ -23,6 +23,9 @@ internal sealed class GameWindow : IDisposable
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly Rendering.FocusBlurPass _blur = new();
+    private readonly Rendering.BloomPass _bloom = new();
+    private readonly LookOptions _look;
+    private readonly QualityPicker? _picker;
     private readonly UiPainter _ui;
     private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
@@ -38,6 +41,8 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _host = host;
         _renderer = new SceneRenderer();
+        _look = host.Context.Services.Find<LookOptions>() ?? new LookOptions();
+        _picker = _look.Chosen ? null : new QualityPicker();
         _ui = new UiPainter(AssetPath("fonts"));
 
         // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
@@ -68,6 +73,7 @@ internal sealed class GameWindow : IDisposable
         options.Services.Set<Laneshift.Engine.Platform.IWindowMode>(new RaylibWindowMode());
         var host = GameHost.Create(options);
         StartupTimes.Mark("host");
+        host.Context.Services.Set(LookFor(launch, host));
         var owned = true;
         try
         {
@@ -104,6 +110,13 @@ internal sealed class GameWindow : IDisposable
                 host.Dispose();
             }
         }
+    }
+
+    /// <summary>The command line's quality, else the saved one; with neither, medium until the first frames pick one.</summary>
+    private static LookOptions LookFor(LaunchOptions launch, GameHost host)
+    {
+        var quality = launch.Quality ?? QualityChoice.FromStored(host.Store.GetInt(QualityChoice.StoreKey, QualityChoice.StoredAuto));
+        return new LookOptions { Quality = quality ?? RenderQuality.Medium, Chosen = quality is not null };
     }
 
     /// <summary>
@@ -164,6 +177,7 @@ internal sealed class GameWindow : IDisposable
         _ui.Dispose();
         _renderer.Dispose();
         _blur.Dispose();
+        _bloom.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
@@ -210,6 +224,7 @@ internal sealed class GameWindow : IDisposable
             _host.Step(fixedRun ? GameHost.DefaultFrameTime : elapsed);
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            PickQuality(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             if (frames == 0)
             {
                 _host.Log.Info(StartupTimes.Summary());
@@ -244,6 +259,17 @@ internal sealed class GameWindow : IDisposable
         _frameLog.Write(new FrameSample(frame - draw - present, draw, present, frame, allocated, GC.CollectionCount(0), _renderer.Draws, _renderer.Triangles));
     }
 
+    private void PickQuality(double frameMs)
+    {
+        if (_picker is null || _look.Chosen || !_picker.Add(frameMs) || _picker.Picked is not { } picked)
+        {
+            return;
+        }
+
+        _look.Quality = picked;
+        _host.Log.Info($"Quality {QualityChoice.Name(picked)}, picked from the first frames' time (the settings panel changes it).");
+    }
+
     private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -266,18 +292,25 @@ internal sealed class GameWindow : IDisposable
         var height = Raylib.GetRenderHeight();
         var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
         var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
-        if (blur is { IsVisible: true })
+        _renderer.Prepare(host.Context, _look);
+        var bloom = _look.Bloom && camera is not null;
+        if (blur is { IsVisible: true } || bloom)
         {
+            // The glow reads the same picture of the 3D view the blur does.
             _blur.Begin(width, height);
-            _renderer.Draw(host.Context, width, height);
-            _blur.End(blur);
+            _renderer.Draw(host.Context, width, height, _look);
+            _blur.End(blur is { IsVisible: true } ? blur : null);
+            if (bloom && _renderer.LastSky is { } sky)
+            {
+                _bloom.Apply(_blur.Scene, width, height, sky.BloomThreshold, sky.BloomStrength);
+            }
         }
         else
         {
-            _renderer.Draw(host.Context, width, height);
+            _renderer.Draw(host.Context, width, height, _look);
         }
 
-        if (camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
+        if (!_look.ReducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
         {
             Rendering.SpeedLinesPainter.Draw(lines, width, height);
         }

@@ -43,6 +43,8 @@ public static class EffectPresets
         StartSize = 0.18f,
         EndSize = 0.05f,
         Additive = true,
+        FlashSize = 4f,
+        FlashSeconds = 0.12f,
     };
 
     public static readonly EffectSettings ShieldHit = new()

@@ -25,6 +25,8 @@ public static class Themes
                 AmbientColor = Color.FromHex("#4A3A78"),
                 SunColor = Color.FromHex("#9FA8FF"),
                 SunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)),
+                BloomThreshold = 0.55f,
+                BloomStrength = 1f,
             },
             Color.FromHex("#1B1030"), Color.FromHex("#1E1B3A"), Color.FromHex("#FF3EC8"), Color.FromHex("#2C2548"), Color.FromHex("#32F5FF")),
         new("Snow", new SkyMaterial("Snow")
