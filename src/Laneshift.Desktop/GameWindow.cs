@@ -21,6 +21,7 @@ internal sealed class GameWindow : IDisposable
     private readonly string _dataDirectory;
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
+    private readonly Rendering.FocusBlurPass _blur = new();
     private readonly UiPainter _ui;
     private readonly FrameLog? _frameLog;
     private long _drawTicks;
@@ -62,6 +63,7 @@ internal sealed class GameWindow : IDisposable
         // The host (and its store) comes before the window, so the saved anti-aliasing choice is known in time.
         var clock = options.Services.SetDefault(TimeProvider.System);
         options.Services.Set(RaylibAudioBackend.OpenOrSilent(clock));
+        options.Services.Set<Laneshift.Engine.Platform.IWindowMode>(new RaylibWindowMode());
         var host = GameHost.Create(options);
         StartupTimes.Mark("host");
         var owned = true;
@@ -159,6 +161,7 @@ internal sealed class GameWindow : IDisposable
         _host.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
+        _blur.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
@@ -246,7 +249,8 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        // Read through the game's input, so a scripted tap (--key F12@SECONDS) takes a screenshot too.
+        if (_host.Input.GetKeyDown(Engine.Input.Key.F12))
         {
             _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
         }
@@ -258,7 +262,24 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        _renderer.Draw(host.Context, width, height);
+        var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
+        var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
+        if (blur is { IsVisible: true })
+        {
+            _blur.Begin(width, height);
+            _renderer.Draw(host.Context, width, height);
+            _blur.End(blur);
+        }
+        else
+        {
+            _renderer.Draw(host.Context, width, height);
+        }
+
+        if (camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
+        {
+            Rendering.SpeedLinesPainter.Draw(lines, width, height);
+        }
+
         _ui.Draw(host.Context, _renderer.LastView);
         if (_pendingShot is { } path)
         {

@@ -40,6 +40,7 @@ public static class Program
         if (launch.Offline)
         {
             options.Services.Set<INetworkReachability>(new FixedNetwork(false));
+            options.Services.Set<IWebClient>(new OfflineWebClient());
         }
 
         try
