@@ -74,10 +74,8 @@ public class BoostTests
     {
         using var host = RaceHost.Start(Saved(3));
         host.RunFrames(2);
-        var counter = RaceHost.Manager.CurrentPlayer!.GetComponent<Laneshift.Game.Race.DistanceCounter>()!;
         RaceHost.PlayerFollower.Enabled = false;
-        counter.Enabled = false;
-        counter.speed = 31.9f;
+        RaceHost.PlayerFollower.followSpeed = 31.9f;
         host.RunFrames(1);
         Assert.Equal("124", RaceHost.Hud.Speed!.Value);
         Assert.Equal(0.319f, RaceHost.Hud.speedFill!.FillAmount, 4);
