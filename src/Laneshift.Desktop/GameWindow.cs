@@ -63,6 +63,7 @@ internal sealed class GameWindow : IDisposable
         // The host (and its store) comes before the window, so the saved anti-aliasing choice is known in time.
         var clock = options.Services.SetDefault(TimeProvider.System);
         options.Services.Set(RaylibAudioBackend.OpenOrSilent(clock));
+        options.Services.Set<Laneshift.Engine.Platform.IWindowMode>(new RaylibWindowMode());
         var host = GameHost.Create(options);
         StartupTimes.Mark("host");
         var owned = true;

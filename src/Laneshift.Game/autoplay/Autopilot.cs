@@ -98,6 +98,7 @@ public sealed class Autopilot : Behaviour
     private Vector2 _finger;
     private double _startedAt = -1;
     private bool _holding;
+    private bool _leaving;
     private AutoplayRun? _run;
     private bool _seenFinish;
     private int _startTries;
@@ -247,17 +248,18 @@ public sealed class Autopilot : Behaviour
             {
                 Presses.Press("OpenFree", 0);
             }
-            else
+            else if (!_leaving)
             {
-                Presses.Press("NowNext");
+                _leaving = Presses.Press("NowNext");
             }
 
             return;
         }
 
-        if (hud.StandingsShown && Presses.FindControl("Next") is not null)
+        // Once: the next scene loads in the background, and a second press could land on whatever it opens with.
+        if (!_leaving && hud.StandingsShown && Presses.FindControl("Next") is not null)
         {
-            Presses.Press("Next");
+            _leaving = Presses.Press("Next");
         }
         else
         {
