@@ -54,6 +54,7 @@ public static class SpecialPrizePanelBuilder
         var amount = Caption(reward.GameObject, "claimedprize", "0", Middle, new Vector2(130, 0), new Vector2(200, 80), 56f, Gold);
         reward.GameObject.SetActive(false);
         var next = Action(card.GameObject, "NowNext", "NEXT RACE", Bottom(), new Vector2(0, -40), new Vector2(420, 100), Go, "NowNext", () => UiManager.ins?.NowNext());
+        Modal(root, next, null);
         return new SpecialPrizePanel(root, openFree, claimed, boxButtons, amount, reward.GameObject, next.GameObject);
     }
 }

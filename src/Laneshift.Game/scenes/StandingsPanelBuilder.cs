@@ -37,6 +37,7 @@ public static class StandingsPanelBuilder
         }
 
         var next = Action(root, "Next", "NEXT", Bottom(), new Vector2(0, -50), new Vector2(420, 110), Go, "Next", () => UiManager.ins?.Next());
+        Modal(root, next, null);
         return new StandingsPanel(root, rows, 0f, next.GameObject);
     }
 

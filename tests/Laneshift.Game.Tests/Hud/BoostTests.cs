@@ -188,6 +188,26 @@ public class BoostTests
     }
 
     [Fact]
+    public void Keys_work_the_offer_panels_and_the_standings_without_a_mouse()
+    {
+        using var host = RaceHost.Start(Saved(2), showMenu: true);
+        host.RunFrames(2);
+        var manager = RaceHost.Manager;
+        manager.DemoNitro_On();
+        host.RunFrames(1);
+        host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(manager.NitroDemo!.ActiveSelf);
+        Assert.True(manager.MainMenu_Panel!.ActiveSelf);
+
+        manager.MainMenu_Panel.SetActive(false);
+        RaceHost.Hud.ShieldForclly();
+        host.RunFrames(1);
+        host.PressKey(Engine.Input.Key.Enter);
+        Assert.False(RaceHost.Hud.ForcllyShield!.ActiveSelf);
+        Assert.Equal(1f, host.Time.TimeScale);
+    }
+
+    [Fact]
     public void Damaged_stocks_and_volumes_are_repaired_and_logged_not_shown()
     {
         var log = new MemoryLogSink();
