@@ -27,11 +27,12 @@ internal static class CommandLine
         var key = new Option<string[]>("--key") { Description = "Tap a key at a time (seconds since start); repeatable, e.g. N@10.", HelpName = "NAME@SECONDS" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
         var msaa = new Option<string?>("--msaa") { Description = "Smooth edges with 4x multisampling: on, off or auto (off on a software GL renderer; the saved choice if there is one).", HelpName = "on|off|auto" };
+        var noBlur = new Option<bool>("--no-blur") { Description = "Draw the race without the focus blur (to compare frame times)." };
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", HelpName = "FILE" };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog, noBlur,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
@@ -63,6 +64,7 @@ internal static class CommandLine
                 Presses = parse.GetValue(press) ?? [],
                 Keys = parse.GetValue(key) ?? [],
                 FrameLog = parse.GetValue(frameLog),
+                NoBlur = parse.GetValue(noBlur),
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
             });
         });

@@ -51,6 +51,9 @@ internal sealed record LaunchOptions
     /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>The window skips the focus-blur post-process.</summary>
+    public bool NoBlur { get; init; }
+
     /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
     public IReadOnlyDictionary<string, string> GameArguments()
     {
