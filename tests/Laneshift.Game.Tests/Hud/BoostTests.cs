@@ -70,6 +70,25 @@ public class BoostTests
     }
 
     [Fact]
+    public void A_click_on_a_hud_button_or_on_the_menu_never_drives_the_car()
+    {
+        using var host = RaceHost.Start(Saved(3, nitro: 2), showMenu: true);
+        host.RunFrames(2);
+        host.Input.ReportPointerDown(new System.Numerics.Vector2(300, 400));
+        host.RunSeconds(1f);
+        host.Input.ReportPointerUp();
+        host.RunFrames(2);
+        Assert.Equal(0f, RaceHost.PlayerFollower.followSpeed);
+
+        RaceHost.Manager.MainMenu_Panel!.SetActive(false);
+        host.RunFrames(1);
+        var lane = RaceHost.PlayerFollower.motion.offset.X;
+        Assert.True(host.Click(ButtonOf(RaceHost.Hud.NosBtn)));
+        Assert.False(RaceHost.PlayerFollower.touchscreen);
+        Assert.Equal(lane, RaceHost.PlayerFollower.motion.offset.X);
+    }
+
+    [Fact]
     public void The_speed_number_is_four_times_the_whole_speed()
     {
         using var host = RaceHost.Start(Saved(3));
