@@ -23,11 +23,18 @@ internal static class CommandLine
         var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
         var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
+        var adLatency = new Option<double>("--ad-latency") { Description = "Seconds the house ads take to load (0 to 60).", HelpName = "SECONDS", DefaultValueFactory = _ => 1.0 };
+        var adFill = new Option<double>("--ad-fill") { Description = "Share of ad requests that get an ad, 0 (none: no inventory) to 1 (all).", HelpName = "RATE", DefaultValueFactory = _ => 1.0 };
+        var showAd = new Option<string?>("--show-ad") { Description = "Show this ad as soon as it has loaded: banner, medium, interstitial, appopen or rewarded.", HelpName = "FORMAT" };
+        showAd.AcceptOnlyFromAmong(Game.Ads.AdShowcase.Formats);
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
             width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose,
+            adLatency, adFill, showAd,
         };
+        adLatency.Validators.Add(r => CheckRange(r, r.GetValueOrDefault<double>(), 0, 60));
+        adFill.Validators.Add(r => CheckRange(r, r.GetValueOrDefault<double>(), 0, 1));
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
@@ -52,9 +59,20 @@ internal static class CommandLine
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
                 Verbose = parse.GetValue(verbose),
+                AdLatency = parse.GetValue(adLatency),
+                AdFill = parse.GetValue(adFill),
+                ShowAd = parse.GetValue(showAd),
             });
         });
         return root;
+    }
+
+    private static void CheckRange(System.CommandLine.Parsing.OptionResult result, double value, double low, double high)
+    {
+        if (double.IsNaN(value) || value < low || value > high)
+        {
+            result.AddError($"{result.Option.Name} must lie between {low} and {high}.");
+        }
     }
 
     private static void CheckPositive(System.CommandLine.Parsing.OptionResult result, int value)

@@ -2,6 +2,9 @@ using Laneshift.Desktop.Audio;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Ads;
+using Laneshift.Game.Ads;
 using Raylib_cs;
 
 namespace Laneshift.Desktop;
@@ -18,6 +21,10 @@ internal sealed class GameWindow : IDisposable
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly UiPainter _ui;
+    private readonly HouseAdsSdk? _ads;
+    private readonly HouseAdsPainter _adsPainter;
+    private readonly AppStateTracker _appState = new();
+    private bool _adCovering;
     private string? _pendingShot;
     private bool _shotFailed;
 
@@ -27,6 +34,8 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
+        _adsPainter = new HouseAdsPainter(_ui.Fonts);
+        _ads = options.Services.Find<IAdsSdk>() as HouseAdsSdk;
         var clock = options.Services.SetDefault(TimeProvider.System);
         options.Services
             .Set(RaylibAudioBackend.OpenOrSilent(clock))
@@ -100,10 +109,17 @@ internal sealed class GameWindow : IDisposable
                 _pendingShot = shot;
             }
 
-            WindowInput.Feed(_host.Input);
+            if (!InputTakenByAds())
+            {
+                WindowInput.Feed(_host.Input);
+            }
+
             HandleWindowKeys();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _host.Step(fixedRun ? GameHost.DefaultFrameTime : Raylib.GetFrameTime());
+            var dt = fixedRun ? GameHost.DefaultFrameTime : Raylib.GetFrameTime();
+            _host.Step(dt);
+            _ads?.Advance(TimeSpan.FromSeconds(dt));
+            ForwardAppState();
             frames++;
             if (last)
             {
@@ -112,6 +128,59 @@ internal sealed class GameWindow : IDisposable
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// A full-screen ad takes every click and key (the back keys close it once it may be closed), so nothing reaches
+    /// the race behind it; a click on a banner goes to the banner. Returns whether the ads took this frame's input.
+    /// </summary>
+    private bool InputTakenByAds()
+    {
+        if (_ads is null)
+        {
+            return false;
+        }
+
+        var screen = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (!_ads.IsCoveringScreen)
+        {
+            _adCovering = false;
+            return clicked && _ads.PressAt(Raylib.GetMousePosition(), screen);
+        }
+
+        if (!_adCovering)
+        {
+            // Let go of whatever the player held when the ad came up, so the car does not drive on by itself.
+            _adCovering = true;
+            _host.Input.ReportPointerUp();
+            foreach (var (key, _) in Input.KeyMap.All)
+            {
+                _host.Input.ReportKey(key, false);
+            }
+        }
+
+        if (clicked)
+        {
+            _ads.PressAt(Raylib.GetMousePosition(), screen);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+            || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))))
+        {
+            _ads.Back();
+        }
+
+        return true;
+    }
+
+    /// <summary>Minimising sends the app to the background and restoring brings it back; focus changes are not forwarded.</summary>
+    private void ForwardAppState()
+    {
+        if (_appState.Observe(Raylib.IsWindowMinimized()) is { } state)
+        {
+            AdmobAdsManager.Instance?.OnAppStateChanged(state);
+        }
     }
 
     private void HandleWindowKeys()
@@ -134,6 +203,10 @@ internal sealed class GameWindow : IDisposable
         var height = Raylib.GetRenderHeight();
         _renderer.Draw(host.Context, width, height);
         _ui.Draw(host.Context, _renderer.LastView);
+        if (_ads is not null)
+        {
+            _adsPainter.Draw(_ads, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         if (_pendingShot is { } path)
         {
             _pendingShot = null;

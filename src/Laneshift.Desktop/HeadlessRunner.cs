@@ -1,4 +1,5 @@
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Platform.Ads;
 
 namespace Laneshift.Desktop;
 
@@ -13,7 +14,14 @@ internal static class HeadlessRunner
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
         using var host = GameHost.Create(options);
         host.Start();
-        host.RunFrames(frames);
+        var ads = options.Services.Find<IAdsSdk>() as HouseAdsSdk;
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            // The house ads keep frame time too, so a script's seconds mean the same with or without a window.
+            ads?.Advance(TimeSpan.FromSeconds(GameHost.DefaultFrameTime));
+        }
+
         host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)
         {

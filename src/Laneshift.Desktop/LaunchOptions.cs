@@ -39,6 +39,15 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>Seconds from an ad request to its answer.</summary>
+    public double AdLatency { get; init; } = 1.0;
+
+    /// <summary>Share of ad requests that get an ad, 0 to 1.</summary>
+    public double AdFill { get; init; } = 1.0;
+
+    /// <summary>An ad format the ads scene shows as soon as it has loaded.</summary>
+    public string? ShowAd { get; init; }
+
     /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
     public IReadOnlyDictionary<string, string> GameArguments()
     {
@@ -72,6 +81,11 @@ internal sealed record LaunchOptions
         if (Offline)
         {
             args["offline"] = "true";
+        }
+
+        if (ShowAd is { } ad)
+        {
+            args["show-ad"] = ad;
         }
 
         if (Frames is { } f)

@@ -5,6 +5,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Ads;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
 using Laneshift.Game.Progress;
@@ -27,6 +28,7 @@ public sealed class RaceScene : SceneDefinition
         ApplyStartArguments(scene.Context);
         // The opening scene will own the run's ad manager; until then the first race makes it.
         AdManagerBuilder.EnsureIn(scene);
+        AdShowcase.AddIfAsked(scene);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
         physics.IgnoreLayerCollision(CarBuilder.CarLayer, CarBuilder.CarLayer);
 
