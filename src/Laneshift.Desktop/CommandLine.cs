@@ -22,6 +22,8 @@ internal static class CommandLine
         var level = new Option<int?>("--level") { Description = "Race this level next (1 to 20); saved like a finished race would.", HelpName = "N" };
         var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
         var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
+        var press = new Option<string[]>("--press") { Description = "Press the visible control bound to an operation at a time (seconds since start); repeatable, e.g. NoSActive@12 or lockSelected:3@5.", HelpName = "OP[:ARG]@SECONDS" };
+        var key = new Option<string[]>("--key") { Description = "Tap a key at a time (seconds since start); repeatable, e.g. N@10.", HelpName = "NAME@SECONDS" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
         var adLatency = new Option<double>("--ad-latency") { Description = "Seconds the house ads take to load (0 to 60).", HelpName = "SECONDS", DefaultValueFactory = _ => 1.0 };
         var adFill = new Option<double>("--ad-fill") { Description = "Share of ad requests that get an ad, 0 (none: no inventory) to 1 (all).", HelpName = "RATE", DefaultValueFactory = _ => 1.0 };
@@ -30,13 +32,15 @@ internal static class CommandLine
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose,
             adLatency, adFill, showAd,
         };
         adLatency.Validators.Add(r => CheckRange(r, r.GetValueOrDefault<double>(), 0, 60));
         adFill.Validators.Add(r => CheckRange(r, r.GetValueOrDefault<double>(), 0, 1));
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
+        press.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: false));
+        key.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: true));
         frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
         root.SetAction(parse =>
         {
@@ -62,6 +66,8 @@ internal static class CommandLine
                 AdLatency = parse.GetValue(adLatency),
                 AdFill = parse.GetValue(adFill),
                 ShowAd = parse.GetValue(showAd),
+                Presses = parse.GetValue(press) ?? [],
+                Keys = parse.GetValue(key) ?? [],
             });
         });
         return root;
@@ -72,6 +78,17 @@ internal static class CommandLine
         if (double.IsNaN(value) || value < low || value > high)
         {
             result.AddError($"{result.Option.Name} must lie between {low} and {high}.");
+        }
+    }
+
+    private static void CheckSteps(System.CommandLine.Parsing.OptionResult result, string[]? steps, bool isKey)
+    {
+        foreach (var step in steps ?? [])
+        {
+            if (Engine.Input.ScriptedStep.Parse(step, isKey, out var error) is null)
+            {
+                result.AddError($"{result.Option.Name} {error}");
+            }
         }
     }
 

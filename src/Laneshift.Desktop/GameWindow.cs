@@ -42,7 +42,6 @@ internal sealed class GameWindow : IDisposable
             .Set(_ui.TextMeasurer);
         _host = GameHost.Create(options);
         _host.Draw = DrawFrame;
-        _host.Start();
     }
 
     /// <summary>Opens the window and runs until it closes or the frame count is reached; returns the exit code.</summary>
@@ -80,7 +79,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             using var window = new GameWindow(launch, options, dataDirectory);
-            return window.Loop();
+            return window.Play();
         }
         finally
         {
@@ -97,9 +96,27 @@ internal sealed class GameWindow : IDisposable
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
 
+    /// <summary>Loads the first scene and runs the frames; an exception that escapes them ends the run as a crash.</summary>
+    private int Play()
+    {
+        try
+        {
+            _host.Start();
+            return Loop();
+        }
+        catch (Exception ex)
+        {
+            _host.ReportCrash(ex);
+            return Program.CrashExitCode;
+        }
+    }
+
     private int Loop()
     {
         var frames = 0;
+        // Frame time comes from the host's clock, the same one the log and the silent backend read.
+        var clock = _host.Context.Clock;
+        var lastFrame = clock.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
             var fixedRun = _launch.Frames is not null;
@@ -116,7 +133,10 @@ internal sealed class GameWindow : IDisposable
 
             HandleWindowKeys();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var dt = fixedRun ? GameHost.DefaultFrameTime : Raylib.GetFrameTime();
+            var now = clock.GetTimestamp();
+            var elapsed = (float)clock.GetElapsedTime(lastFrame, now).TotalSeconds;
+            lastFrame = now;
+            var dt = fixedRun ? GameHost.DefaultFrameTime : elapsed;
             _host.Step(dt);
             _ads?.Advance(TimeSpan.FromSeconds(dt));
             ForwardAppState();
@@ -124,6 +144,12 @@ internal sealed class GameWindow : IDisposable
             if (last)
             {
                 return _shotFailed ? 4 : 0;
+            }
+
+            if (!fixedRun && _host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
+            {
+                _host.Log.Info("Autoplay reached the next race's menu; closing.");
+                return 0;
             }
         }
 

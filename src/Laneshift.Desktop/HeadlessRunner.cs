@@ -13,16 +13,30 @@ internal static class HeadlessRunner
     {
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
         using var host = GameHost.Create(options);
-        host.Start();
+        var ran = 0;
         var ads = options.Services.Find<IAdsSdk>() as HouseAdsSdk;
-        for (var i = 0; i < frames; i++)
+        try
         {
-            host.Step();
-            // The house ads keep frame time too, so a script's seconds mean the same with or without a window.
-            ads?.Advance(TimeSpan.FromSeconds(GameHost.DefaultFrameTime));
+            host.Start();
+            while (ran < frames)
+            {
+                host.Step();
+                // The house ads keep frame time too, so a script's seconds mean the same with or without a window.
+                ads?.Advance(TimeSpan.FromSeconds(GameHost.DefaultFrameTime));
+                ran++;
+                if (launch.Frames is null && host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
+                {
+                    break;
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            host.ReportCrash(ex);
+            return Program.CrashExitCode;
         }
 
-        host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
+        host.Log.Info($"Ran {ran} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)
         {
             Console.Out.WriteLine(Game.Autoplay.RaceReport.ToJson(host.Context));

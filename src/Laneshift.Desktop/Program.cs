@@ -9,6 +9,9 @@ namespace Laneshift.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a run that ended on an exception nothing caught (its crash note is in the data folder).</summary>
+    internal const int CrashExitCode = 1;
+
     public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
 
     private static int Run(LaunchOptions launch)
@@ -23,6 +26,7 @@ public static class Program
             StartScene = launch.Scene,
             RandomSeed = launch.Seed,
             Windowed = !launch.Headless,
+            WatchUnhandledExceptions = true,
             LogSinks = [new ConsoleSink(toStdErr)],
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
             Arguments = launch.GameArguments(),
@@ -44,6 +48,13 @@ public static class Program
         {
             Console.Error.WriteLine(ex.Message);
             return 3;
+        }
+        catch (Exception ex)
+        {
+            // The host could not even be built, so there is no log yet: one line here, the details in the note.
+            var note = CrashNote.Write(dataDirectory, TimeProvider.System.GetLocalNow(), "Starting up.", ex);
+            Console.Error.WriteLine($"laneshift: could not start: {ex.GetType().Name}: {ex.Message}{(note is null ? "" : $" (details in {note})")}");
+            return CrashExitCode;
         }
     }
 }

@@ -25,5 +25,26 @@ internal static class KeyMap
         (Key.F12, KeyboardKey.F12),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.Backspace, KeyboardKey.Backspace),
+        (Key.N, KeyboardKey.N),
+        (Key.B, KeyboardKey.B),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.PageUp, KeyboardKey.PageUp),
+        (Key.PageDown, KeyboardKey.PageDown),
+        (Key.Home, KeyboardKey.Home),
+        (Key.End, KeyboardKey.End),
+        (Key.RightShift, KeyboardKey.RightShift),
+    ];
+
+    /// <summary>The first gamepad's buttons that menus read as keys.</summary>
+    public static readonly (Key Key, GamepadButton Button)[] Pad =
+    [
+        (Key.PadUp, GamepadButton.LeftFaceUp),
+        (Key.PadDown, GamepadButton.LeftFaceDown),
+        (Key.PadLeft, GamepadButton.LeftFaceLeft),
+        (Key.PadRight, GamepadButton.LeftFaceRight),
+        (Key.PadA, GamepadButton.RightFaceDown),
+        (Key.PadB, GamepadButton.RightFaceRight),
+        (Key.PadX, GamepadButton.RightFaceLeft),
+        (Key.PadY, GamepadButton.RightFaceUp),
     ];
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Laneshift.Desktop.Input;
 
-/// <summary>Feeds the window's mouse (the left button is the finger) and keys into the game's input.</summary>
+/// <summary>Feeds the window's mouse (the left button is the finger, the wheel scrolls), keys and gamepad into the game's input.</summary>
 internal static class WindowInput
 {
     public static void Feed(InputState input)
@@ -25,6 +25,12 @@ internal static class WindowInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.ReportPointerUp();
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.ReportScroll(wheel);
         }
 
         for (var ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
@@ -57,5 +63,16 @@ internal static class WindowInput
         var trigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger);
         var hold = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown) || trigger > 0.3f;
         input.ReportGamepad(stick, hold);
+        foreach (var (key, button) in KeyMap.Pad)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button))
+            {
+                input.ReportKey(key, true);
+            }
+            else if (Raylib.IsGamepadButtonReleased(0, button))
+            {
+                input.ReportKey(key, false);
+            }
+        }
     }
 }

@@ -5,6 +5,11 @@ namespace Laneshift.Engine.Audio;
 /// <summary>The sound side of the engine: the backend in use and the global listener volume.</summary>
 public sealed class AudioSystem : EngineSystem
 {
+    public override SystemPhases Phases => SystemPhases.AfterLateUpdate;
+
+    /// <summary>Voices take their volumes once the cameras have settled where the frame will be seen from.</summary>
+    public override IReadOnlyList<Type> RunsAfter { get; } = [typeof(Cameras.CameraSystem)];
+
     private readonly List<AudioSource> _sources = [];
     private IAudioBackend? _backend;
 

@@ -13,6 +13,9 @@ public sealed class EngineContext
     internal EngineContext(PlatformLog log, IKeyValueStore store, HostServices services, int? randomSeed)
     {
         Log = log;
+        Errors = new ErrorPolicy(log);
+        MainThread = new MainThreadQueue(Errors, log);
+        SynchronizationContext = new MainThreadSynchronizationContext(MainThread);
         Store = store;
         Services = services;
         Clock = services.Get<TimeProvider>();
@@ -29,6 +32,15 @@ public sealed class EngineContext
     public PlatformLog Log { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>Work posted from any thread, run on the main thread at one point of each frame.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Installed while the host runs a frame, so <c>await</c> in game code resumes through <see cref="MainThread"/>.</summary>
+    public SynchronizationContext SynchronizationContext { get; }
+
+    /// <summary>What a component's exception does: logged once and the component switched off, or thrown on for tests.</summary>
+    public ErrorPolicy Errors { get; }
 
     public InputState Input { get; } = new();
 
@@ -59,9 +71,21 @@ public sealed class EngineContext
     /// <summary>Command-line switches handed to the game (for example "autoplay" → "20").</summary>
     public IReadOnlyDictionary<string, string> Arguments { get; internal set; } = new Dictionary<string, string>();
 
-    internal IReadOnlyList<EngineSystem> Systems => _systems;
+    /// <summary>Every system, in running order.</summary>
+    internal IReadOnlyList<EngineSystem> Systems { get; private set; } = [];
 
-    /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
+    internal EngineSystem[] BeginFrameSystems { get; private set; } = [];
+
+    internal EngineSystem[] FixedStepSystems { get; private set; } = [];
+
+    internal EngineSystem[] AfterUpdateSystems { get; private set; } = [];
+
+    internal EngineSystem[] AfterLateUpdateSystems { get; private set; } = [];
+
+    /// <summary>
+    /// The system of type <typeparamref name="T"/>. The host makes the engine's own systems when it is built; any
+    /// other is made on first use and takes its declared place, so a phase already running reaches it next phase.
+    /// </summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
         foreach (var s in _systems)
@@ -73,8 +97,30 @@ public sealed class EngineContext
         }
 
         var created = new T { Context = this };
-        _systems.Add(created);
+        AddSystems([created]);
         return created;
+    }
+
+    /// <summary>Adds systems and sorts them all by their declared order (see <see cref="SystemOrder"/>).</summary>
+    internal void AddSystems(IEnumerable<EngineSystem> systems)
+    {
+        foreach (var s in systems)
+        {
+            s.Context = this;
+            _systems.Add(s);
+        }
+
+        // New arrays, not edits, so a phase loop already running keeps the list it started with.
+        var sorted = SystemOrder.Sort(_systems);
+        _systems.Clear();
+        _systems.AddRange(sorted);
+        Systems = [.. sorted];
+        BeginFrameSystems = In(SystemPhases.BeginFrame);
+        FixedStepSystems = In(SystemPhases.FixedStep);
+        AfterUpdateSystems = In(SystemPhases.AfterUpdate);
+        AfterLateUpdateSystems = In(SystemPhases.AfterLateUpdate);
+
+        EngineSystem[] In(SystemPhases phase) => [.. sorted.Where(s => (s.Phases & phase) != 0)];
     }
 
     public T? FindSystem<T>() where T : EngineSystem

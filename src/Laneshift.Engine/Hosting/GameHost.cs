@@ -1,16 +1,22 @@
 using Laneshift.Engine.Audio;
+using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Input;
+using Laneshift.Engine.Physics;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Storage;
+using Laneshift.Engine.Tweening;
 using Laneshift.Engine.UI;
 
 namespace Laneshift.Engine.Hosting;
 
 /// <summary>
-/// The one frame loop, used by the window and by tests. Each <see cref="Step"/> is one frame:
-/// input, fixed steps (FixedUpdate, physics, contact callbacks), updates and due routines,
-/// late updates, end-of-frame routines, drawing, then deferred destroys and a pending scene switch.
+/// The one frame loop, used by the window and by tests. Each <see cref="Step"/> is one frame: input, the systems'
+/// frame start, the main-thread queue, fixed steps (starts, FixedUpdate, physics and contact callbacks, routines
+/// waiting on the step), starts, updates, due routines and delayed calls, the systems' after-update, late updates,
+/// the systems' after-late-update, end-of-frame routines, drawing, deferred destroys, a pending scene switch, and
+/// the frame's saves handed to the store. Systems run in their declared order within each phase.
 /// </summary>
 public sealed partial class GameHost : IDisposable
 {
@@ -44,17 +50,50 @@ public sealed partial class GameHost : IDisposable
         services.SetDefault<ISystemInfo>(DesktopPlatform.CreateSystemInfo());
         services.SetDefault<IBrowser>(headless ? new RecordingBrowser() : DesktopPlatform.CreateBrowser(log));
         services.SetDefault<IWebClient>(headless ? new OfflineWebClient() : DesktopPlatform.CreateWebClient());
+        services.SetDefault<IAnalyticsSdk>(headless ? new RecordingAnalytics() : new JsonLinesAnalytics(options.DataDirectory, clock, log));
         var audio = services.SetDefault<IAudioBackend>(new SilentAudioBackend(clock));
         var measurer = services.SetDefault<ITextMeasurer>(ApproximateTextMeasurer.Instance);
 
         var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log) : new MemoryStore());
         Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
+        Context.Errors.RethrowComponentErrors = options.RethrowComponentErrors;
 
         // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
+        Context.AddSystems([new UiSystem(), new PhysicsSystem(), new TweenSystem(), new CameraSystem(), new AudioSystem(), new RenderSystem()]);
         Context.GetSystem<AudioSystem>().Backend = audio;
         Context.GetSystem<UiSystem>().TextMeasurer = measurer;
         log.Info($"Audio: {audio.Name}.");
         Context.Scenes.SetBuildList(options.Scenes ?? []);
+        LoadScriptedInput(options.Arguments);
+        if (options.WatchUnhandledExceptions)
+        {
+            WatchUnhandledExceptions();
+        }
+    }
+
+    /// <summary>Scripted presses ("press") and key taps ("key"), one step a line; a malformed line is logged and skipped.</summary>
+    private void LoadScriptedInput(IReadOnlyDictionary<string, string> arguments)
+    {
+        foreach (var (name, isKey) in new[] { ("press", false), ("key", true) })
+        {
+            if (!arguments.TryGetValue(name, out var lines))
+            {
+                continue;
+            }
+
+            var scripted = Context.GetSystem<ScriptedInput>();
+            foreach (var line in lines.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                if (ScriptedStep.Parse(line, isKey, out var error) is { } step)
+                {
+                    scripted.Add(step);
+                }
+                else
+                {
+                    Context.Log.Warning($"--{name} {error}");
+                }
+            }
+        }
     }
 
     public HostOptions Options { get; }
@@ -110,6 +149,7 @@ public sealed partial class GameHost : IDisposable
         }
 
         _started = true;
+        using var mainThread = new MainThreadScope(Context);
         var scenes = Context.Scenes;
         if (Options.StartScene is { } name)
         {
@@ -124,63 +164,12 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Loads a scene now, tearing down the current one.</summary>
     public void LoadScene(string name) => Context.Scenes.LoadNow(name);
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds of real time.</summary>
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds of real time, with <c>await</c> resuming through the main-thread queue.</summary>
     public void Step(float dt = DefaultFrameTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var time = Context.Time;
-        var lifecycle = Context.Lifecycle;
-        var scheduler = Context.Scheduler;
-        var systems = Context.Systems;
-
-        time.BeginFrame(dt);
-        Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
-        Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
-        for (var i = 0; i < systems.Count; i++)
-        {
-            systems[i].BeginFrame();
-        }
-
-        lifecycle.RunPendingStarts();
-        while (time.TryBeginFixedStep())
-        {
-            try
-            {
-                lifecycle.RunPendingStarts();
-                lifecycle.RunFixedUpdate();
-                for (var i = 0; i < systems.Count; i++)
-                {
-                    systems[i].FixedStep(time.FixedDeltaTime);
-                }
-
-                scheduler.RunAfterFixedStep();
-            }
-            finally
-            {
-                time.EndFixedStep();
-            }
-        }
-
-        lifecycle.RunPendingStarts();
-        lifecycle.RunUpdate();
-        scheduler.RunAfterUpdate();
-        for (var i = 0; i < systems.Count; i++)
-        {
-            systems[i].AfterUpdate();
-        }
-
-        lifecycle.RunPendingStarts();
-        lifecycle.RunLateUpdate();
-        for (var i = 0; i < systems.Count; i++)
-        {
-            systems[i].AfterLateUpdate();
-        }
-
-        scheduler.RunEndOfFrame();
-        Draw?.Invoke(this);
-        lifecycle.ProcessDestroys();
-        Context.Scenes.ApplyPendingSwitch();
-        Context.Store.EndFrame();
+        using var mainThread = new MainThreadScope(Context);
+        RunFrame(dt);
     }
 
     public void RunFrames(int frames, float dt = DefaultFrameTime)
@@ -274,6 +263,11 @@ public sealed partial class GameHost : IDisposable
         }
 
         _disposed = true;
+        if (Options.WatchUnhandledExceptions)
+        {
+            StopWatchingUnhandledExceptions();
+        }
+
         foreach (var s in Context.Systems)
         {
             s.Shutdown();
@@ -283,5 +277,77 @@ public sealed partial class GameHost : IDisposable
         Context.Store.Dispose();
     }
 
+    private void RunFrame(float dt)
+    {
+        var time = Context.Time;
+        var lifecycle = Context.Lifecycle;
+        var scheduler = Context.Scheduler;
+
+        time.BeginFrame(dt);
+        Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
+        Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
+        foreach (var s in Context.BeginFrameSystems)
+        {
+            s.BeginFrame();
+        }
+
+        Context.MainThread.RunPending();
+        lifecycle.RunPendingStarts();
+        while (time.TryBeginFixedStep())
+        {
+            try
+            {
+                lifecycle.RunPendingStarts();
+                lifecycle.RunFixedUpdate();
+                foreach (var s in Context.FixedStepSystems)
+                {
+                    s.FixedStep(time.FixedDeltaTime);
+                }
+
+                scheduler.RunAfterFixedStep();
+            }
+            finally
+            {
+                time.EndFixedStep();
+            }
+        }
+
+        lifecycle.RunPendingStarts();
+        lifecycle.RunUpdate();
+        scheduler.RunAfterUpdate();
+        foreach (var s in Context.AfterUpdateSystems)
+        {
+            s.AfterUpdate();
+        }
+
+        lifecycle.RunPendingStarts();
+        lifecycle.RunLateUpdate();
+        foreach (var s in Context.AfterLateUpdateSystems)
+        {
+            s.AfterLateUpdate();
+        }
+
+        scheduler.RunEndOfFrame();
+        Draw?.Invoke(this);
+        lifecycle.ProcessDestroys();
+        Context.Scenes.ApplyPendingSwitch();
+        Context.Store.EndFrame();
+    }
+
     private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.Enabled);
+
+    /// <summary>While the host runs game code: this thread is the main thread, and <c>await</c> resumes through its queue.</summary>
+    private readonly ref struct MainThreadScope
+    {
+        private readonly SynchronizationContext? _previous;
+
+        public MainThreadScope(EngineContext context)
+        {
+            context.MainThread.MainThreadId = Environment.CurrentManagedThreadId;
+            _previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(context.SynchronizationContext);
+        }
+
+        public void Dispose() => SynchronizationContext.SetSynchronizationContext(_previous);
+    }
 }

@@ -18,6 +18,15 @@ public sealed class HostOptions
     /// <summary>True for the player's window: real network, browser and web client by default, and the scene is drawn.</summary>
     public bool Windowed { get; init; }
 
+    /// <summary>Throw a component's exception out of <see cref="GameHost.Step"/> instead of logging it and switching the component off (for tests).</summary>
+    public bool RethrowComponentErrors { get; init; }
+
+    /// <summary>
+    /// Report an exception that ends the process from any thread as a crash (<see cref="GameHost.ReportCrash"/>), and log
+    /// background tasks that failed unobserved. The program running the game sets it; tests leave it off.
+    /// </summary>
+    public bool WatchUnhandledExceptions { get; init; }
+
     /// <summary>Seed for the game's random numbers; null seeds from the clock.</summary>
     public int? RandomSeed { get; init; }
 

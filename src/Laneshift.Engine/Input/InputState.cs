@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> _pressedSinceFrame = [];
     private readonly HashSet<Key> _frameHeld = [];
     private readonly HashSet<Key> _previousHeld = [];
+    private readonly HashSet<Key> _used = [];
     private readonly List<Touch> _touches = [];
     private readonly System.Text.StringBuilder _typedSinceFrame = new();
 
@@ -24,6 +25,8 @@ public sealed class InputState
     private bool _releasePending;
     private Vector2 _lastPointer;
     private Vector2 _pressPosition;
+    private float _scrollSinceFrame;
+    private bool _keysToInterface;
 
     public TouchGestures Gestures { get; } = new();
 
@@ -49,6 +52,22 @@ public sealed class InputState
 
     public Vector2 PointerPressPosition => _pressPosition;
 
+    /// <summary>This frame's finger is the keyboard's or gamepad's, not the mouse's.</summary>
+    public bool PointerIsKeyFinger { get; private set; }
+
+    /// <summary>Mouse wheel notches turned since the previous frame; positive turns away from the player (scroll up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>
+    /// Set by the interface while one of its controls has keyboard focus: the keys and pad buttons then work the
+    /// menu, and from the next frame on they no longer put the keyboard finger down or slide it (no steering).
+    /// </summary>
+    public bool KeysToInterface
+    {
+        get => _keysToInterface;
+        set => _keysToInterface = value;
+    }
+
     /// <summary>Any key or button was used since the previous frame (screen-sleep timers listen to it).</summary>
     public bool AnyInput { get; private set; }
 
@@ -59,7 +78,10 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _frameHeld.Contains(key);
 
-    public bool GetKeyDown(Key key) => _frameHeld.Contains(key) && !_previousHeld.Contains(key);
+    public bool GetKeyDown(Key key) => _frameHeld.Contains(key) && !_previousHeld.Contains(key) && !_used.Contains(key);
+
+    /// <summary>Marks this frame's press of a key as handled (by a menu): <see cref="GetKeyDown"/> answers false for it until the next frame.</summary>
+    public void UseKey(Key key) => _used.Add(key);
 
     public bool GetKeyUp(Key key) => !_frameHeld.Contains(key) && _previousHeld.Contains(key);
 
@@ -84,6 +106,9 @@ public sealed class InputState
             _tapSinceFrame = true;
         }
     }
+
+    /// <summary>Reports wheel notches (positive away from the player); they add up until the next frame.</summary>
+    public void ReportScroll(float notches) => _scrollSinceFrame += notches;
 
     public void ReportPointerUp()
     {
@@ -121,11 +146,14 @@ public sealed class InputState
     {
         _previousHeld.Clear();
         _previousHeld.UnionWith(_frameHeld);
+        _used.Clear();
+        ScrollDelta = _scrollSinceFrame;
+        _scrollSinceFrame = 0f;
         _frameHeld.Clear();
         _frameHeld.UnionWith(_held);
         _frameHeld.UnionWith(_pressedSinceFrame);
 
-        AnyInput = _pressedSinceFrame.Count > 0 || _tapSinceFrame || _held.Count > 0 || _rawDown || _typedSinceFrame.Length > 0;
+        AnyInput = _pressedSinceFrame.Count > 0 || _tapSinceFrame || _held.Count > 0 || _rawDown || _typedSinceFrame.Length > 0 || _scrollSinceFrame != 0f;
         TextInput = _typedSinceFrame.Length > 0 ? _typedSinceFrame.ToString() : "";
         _typedSinceFrame.Clear();
         _pressedSinceFrame.Clear();
@@ -135,10 +163,12 @@ public sealed class InputState
 
         var position = _rawPointer;
         var down = _rawDown;
-        if (!_rawDown && !_tapSinceFrame && _keyFinger.Update(this, unscaledDeltaTime, screenSize) is { } keyed)
+        PointerIsKeyFinger = false;
+        if (!_rawDown && !_tapSinceFrame && _keyFinger.Update(this, unscaledDeltaTime, screenSize, _keysToInterface) is { } keyed)
         {
             position = keyed;
             down = true;
+            PointerIsKeyFinger = true;
         }
 
         PointerPosition = position;

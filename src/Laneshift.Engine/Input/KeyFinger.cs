@@ -22,10 +22,11 @@ internal sealed class KeyFinger
     public bool GamepadHold { get; set; }
 
     /// <summary>Where the finger is this frame, or null when it is off the screen.</summary>
-    public Vector2? Update(InputState input, float dt, Vector2 screenSize)
+    /// <param name="menu">A menu control has the keys: the finger lifts and stays off.</param>
+    public Vector2? Update(InputState input, float dt, Vector2 screenSize, bool menu = false)
     {
-        var hold = input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetKey(Key.Space) || GamepadHold;
-        var steer = (input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1f : 0f)
+        var hold = !menu && (input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetKey(Key.Space) || GamepadHold);
+        var steer = menu ? 0f : (input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1f : 0f)
             - (input.GetKey(Key.Left) || input.GetKey(Key.A) ? 1f : 0f)
             + (MathF.Abs(GamepadStickX) > 0.15f ? GamepadStickX : 0f);
         steer = Math.Clamp(steer, -1f, 1f);
