@@ -122,7 +122,7 @@ internal sealed class HouseAdsPainter(FontSet fonts)
         var bar = l.Progress;
         Raylib.DrawRectangleRounded(HouseAdArt.Rl(bar), 1f, 8, new Color(0, 0, 0, 140));
         Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * ad.Progress), bar.Height), 1f, 8, HouseAdArt.Badge);
-        var status = ad.Earned ? "Close the video to collect" : $"Reward in {ad.SecondsLeft} s  -  closing now earns nothing";
+        var status = ad.Earned ? "Close the video to go back to the game" : $"Reward in {ad.SecondsLeft} s  -  closing now earns nothing";
         _art.Text(status, new Vector2(bar.X, bar.Y - (30 * scale)), 20 * scale, false, Color.White);
         CloseControl(ad, l.Close, scale);
         _art.AdBadge(new Vector2(16 * scale, 16 * scale), scale);

@@ -152,7 +152,9 @@ public sealed class HouseAdsSdk : IAdsSdk, IDisposable
                 }
                 else if (layout.Action.Contains(point))
                 {
+                    // The card's button leads to the game, which is already here: once it may close, it closes.
                     ad.Click();
+                    ad.TryClose();
                 }
 
                 return true;
