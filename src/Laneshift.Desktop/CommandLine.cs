@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Laneshift.Engine.Rendering;
 
 namespace Laneshift.Desktop;
 
@@ -30,9 +31,12 @@ internal static class CommandLine
         var showAd = new Option<string?>("--show-ad") { Description = "Show this ad as soon as it has loaded: banner, medium, interstitial, appopen or rewarded.", HelpName = "FORMAT" };
         showAd.AcceptOnlyFromAmong(Game.Ads.AdShowcase.Formats);
 
+        var msaa = new Option<string?>("--msaa") { Description = "Smooth edges with 4x multisampling: on, off or auto (off on a software GL renderer; the saved choice if there is one).", HelpName = "on|off|auto" };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", HelpName = "FILE" };
+
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
             adLatency, adFill, showAd,
         };
         adLatency.Validators.Add(r => CheckRange(r, r.GetValueOrDefault<double>(), 0, 60));
@@ -42,6 +46,7 @@ internal static class CommandLine
         press.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: false));
         key.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: true));
         frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
+        msaa.AcceptOnlyFromAmong("on", "off", "auto");
         root.SetAction(parse =>
         {
             var shot = parse.GetValue(screenshot);
@@ -68,6 +73,8 @@ internal static class CommandLine
                 ShowAd = parse.GetValue(showAd),
                 Presses = parse.GetValue(press) ?? [],
                 Keys = parse.GetValue(key) ?? [],
+                FrameLog = parse.GetValue(frameLog),
+                Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
             });
         });
         return root;

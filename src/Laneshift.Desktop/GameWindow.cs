@@ -1,10 +1,14 @@
+using System.Diagnostics;
 using Laneshift.Desktop.Audio;
+using Laneshift.Desktop.Diagnostics;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Game.Ads;
+using Laneshift.Engine.Rendering;
+using Laneshift.Engine.UI;
 using Raylib_cs;
 
 namespace Laneshift.Desktop;
@@ -20,28 +24,34 @@ internal sealed class GameWindow : IDisposable
     private readonly string _dataDirectory;
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
+    private readonly Rendering.FocusBlurPass _blur = new();
     private readonly UiPainter _ui;
     private readonly HouseAdsSdk? _ads;
     private readonly HouseAdsPainter _adsPainter;
     private readonly AppStateTracker _appState = new();
     private bool _adCovering;
+    private readonly FrameLog? _frameLog;
+    private long _drawTicks;
+    private long _presentTicks;
     private string? _pendingShot;
     private bool _shotFailed;
 
-    private GameWindow(LaunchOptions launch, HostOptions options, string dataDirectory)
+    private GameWindow(LaunchOptions launch, GameHost host, string dataDirectory, FrameLog? frameLog)
     {
         _launch = launch;
+        _frameLog = frameLog;
         _dataDirectory = dataDirectory;
+        _host = host;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
         _adsPainter = new HouseAdsPainter(_ui.Fonts);
-        _ads = options.Services.Find<IAdsSdk>() as HouseAdsSdk;
-        var clock = options.Services.SetDefault(TimeProvider.System);
-        options.Services
-            .Set(RaylibAudioBackend.OpenOrSilent(clock))
-            .Set(_ui.TextMeasurer);
-        _host = GameHost.Create(options);
+        _ads = host.Context.Services.Find<IAdsSdk>() as HouseAdsSdk;
+
+        // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
+        _host.Context.Services.Set(_ui.TextMeasurer);
+        _host.Context.GetSystem<UiSystem>().TextMeasurer = _ui.TextMeasurer;
         _host.Draw = DrawFrame;
+        StartupTimes.Mark("fonts and shaders");
     }
 
     /// <summary>Opens the window and runs until it closes or the frame count is reached; returns the exit code.</summary>
@@ -53,8 +63,96 @@ internal sealed class GameWindow : IDisposable
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        using var frameLog = launch.FrameLog is { } logPath ? FrameLog.Open(logPath) : null;
+        if (launch.FrameLog is not null && frameLog is null)
+        {
+            return 2;
+        }
+
+        // The host (and its store) comes before the window, so the saved anti-aliasing choice is known in time.
+        var clock = options.Services.SetDefault(TimeProvider.System);
+        options.Services.Set(RaylibAudioBackend.OpenOrSilent(clock));
+        var host = GameHost.Create(options);
+        StartupTimes.Mark("host");
+        var owned = true;
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!OpenWindow(launch, host))
+            {
+                Console.Error.WriteLine("laneshift: the window could not be opened (no usable display or OpenGL 3.3 driver).");
+                return 3;
+            }
+
+            StartupTimes.Mark("window");
+            try
+            {
+                Raylib.SetExitKey(KeyboardKey.Null);
+                Raylib.SetWindowMinSize(320, 240);
+                if (launch.Fullscreen)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                using var window = new GameWindow(launch, host, dataDirectory, frameLog);
+                owned = false;
+                return window.Play();
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        }
+        finally
+        {
+            if (owned)
+            {
+                host.Dispose();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens the window with multisampling as chosen. Left to the renderer, the window first opens without it
+    /// and opens again with it only when the GL renderer turns out not to be a software one.
+    /// </summary>
+    private static bool OpenWindow(LaunchOptions launch, GameHost host)
+    {
+        var stored = host.Store.GetInt(Antialiasing.StoreKey, Antialiasing.StoredAuto);
+        bool? decided = launch.Msaa ?? stored switch
+        {
+            0 => false,
+            1 => true,
+            _ => null,
+        };
+        if (!Init(launch, decided ?? false))
+        {
+            return false;
+        }
+
+        var renderer = GlInfo.Renderer();
+        var msaa = Antialiasing.Resolve(launch.Msaa, stored, Antialiasing.IsSoftware(renderer));
+        if (decided is null && msaa)
+        {
+            Raylib.CloseWindow();
+            if (!Init(launch, true))
+            {
+                return false;
+            }
+        }
+
+        host.Log.Info($"GL renderer: {renderer ?? "unknown"}; 4x multisampling {(msaa ? "on" : "off")}.");
+        return true;
+    }
+
+    private static bool Init(LaunchOptions launch, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (launch.Frames is null)
         {
             // A fixed-length run should not wait on the display's refresh.
@@ -63,28 +161,7 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(launch.Width, launch.Height, "Laneshift");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("laneshift: the window could not be opened (no usable display or OpenGL 3.3 driver).");
-            return 3;
-        }
-
-        try
-        {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(320, 240);
-            if (launch.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            using var window = new GameWindow(launch, options, dataDirectory);
-            return window.Play();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        return Raylib.IsWindowReady();
     }
 
     public void Dispose()
@@ -92,6 +169,7 @@ internal sealed class GameWindow : IDisposable
         _host.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
+        _blur.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
@@ -102,6 +180,7 @@ internal sealed class GameWindow : IDisposable
         try
         {
             _host.Start();
+            StartupTimes.Mark("scene");
             return Loop();
         }
         catch (Exception ex)
@@ -136,10 +215,19 @@ internal sealed class GameWindow : IDisposable
             var now = clock.GetTimestamp();
             var elapsed = (float)clock.GetElapsedTime(lastFrame, now).TotalSeconds;
             lastFrame = now;
+            var started = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var dt = fixedRun ? GameHost.DefaultFrameTime : elapsed;
             _host.Step(dt);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            LogFrame(started, allocated);
             _ads?.Advance(TimeSpan.FromSeconds(dt));
             ForwardAppState();
+            if (frames == 0)
+            {
+                _host.Log.Info(StartupTimes.Summary());
+            }
+
             frames++;
             if (last)
             {
@@ -209,6 +297,19 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    private void LogFrame(long started, long allocated)
+    {
+        if (_frameLog is null)
+        {
+            return;
+        }
+
+        var frame = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var draw = Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds;
+        var present = Stopwatch.GetElapsedTime(0, _presentTicks).TotalMilliseconds;
+        _frameLog.Write(new FrameSample(frame - draw - present, draw, present, frame, allocated, GC.CollectionCount(0), _renderer.Draws, _renderer.Triangles));
+    }
+
     private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -224,10 +325,28 @@ internal sealed class GameWindow : IDisposable
 
     private void DrawFrame(GameHost host)
     {
+        var started = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        _renderer.Draw(host.Context, width, height);
+        var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
+        var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
+        if (blur is { IsVisible: true })
+        {
+            _blur.Begin(width, height);
+            _renderer.Draw(host.Context, width, height);
+            _blur.End(blur);
+        }
+        else
+        {
+            _renderer.Draw(host.Context, width, height);
+        }
+
+        if (camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
+        {
+            Rendering.SpeedLinesPainter.Draw(lines, width, height);
+        }
+
         _ui.Draw(host.Context, _renderer.LastView);
         if (_ads is not null)
         {
@@ -247,6 +366,9 @@ internal sealed class GameWindow : IDisposable
             }
         }
 
+        var presenting = Stopwatch.GetTimestamp();
+        _drawTicks = presenting - started;
         Raylib.EndDrawing();
+        _presentTicks = Stopwatch.GetTimestamp() - presenting;
     }
 }

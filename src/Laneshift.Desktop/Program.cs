@@ -12,10 +12,15 @@ public static class Program
     /// <summary>Exit code of a run that ended on an exception nothing caught (its crash note is in the data folder).</summary>
     internal const int CrashExitCode = 1;
 
-    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+    public static int Main(string[] args)
+    {
+        Diagnostics.StartupTimes.Begin();
+        return CommandLine.Build(Run).Parse(args).Invoke();
+    }
 
     private static int Run(LaunchOptions launch)
     {
+        Diagnostics.JitWarmup.Start();
         var dataDirectory = DataFolder.Resolve(launch.DataDir);
         // A headless race prints its report on standard output, so its log goes to standard error.
         var toStdErr = launch.Headless && launch.Autoplay is not null;
@@ -35,6 +40,11 @@ public static class Program
         options.Services.Set(TimeProvider.System);
         // The system's own network state, with or without a window; --offline turns every ad off.
         options.Services.Set<INetworkReachability>(launch.Offline ? new FixedNetwork(false) : DesktopPlatform.CreateNetwork());
+        if (launch.Offline)
+        {
+            options.Services.Set<IWebClient>(new OfflineWebClient());
+        }
+
         using var ads = new HouseAdsSdk(
             new HouseAdsSettings { LoadLatency = TimeSpan.FromSeconds(launch.AdLatency), FillRate = launch.AdFill, ClosesItself = launch.Headless },
             ex => Console.Error.WriteLine($"laneshift: an ad event handler failed: {ex.Message}"));

@@ -20,7 +20,8 @@ internal static class RaceHost
     /// </summary>
     public static GameHost Start(
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
-        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null)
+        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null,
+        TimeProvider? clock = null)
     {
         store ??= new MemoryStore();
         saved?.Invoke(store);
@@ -37,6 +38,11 @@ internal static class RaceHost
         if (analytics is not null)
         {
             options.Services.Set(analytics);
+        }
+
+        if (clock is not null)
+        {
+            options.Services.Set(clock);
         }
 
         var host = GameHost.CreateHeadless(options);

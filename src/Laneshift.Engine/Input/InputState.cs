@@ -145,13 +145,13 @@ public sealed class InputState
     public void BeginFrame(float unscaledDeltaTime, Vector2 screenSize)
     {
         _previousHeld.Clear();
-        _previousHeld.UnionWith(_frameHeld);
+        AddAll(_previousHeld, _frameHeld);
         _used.Clear();
         ScrollDelta = _scrollSinceFrame;
         _scrollSinceFrame = 0f;
         _frameHeld.Clear();
-        _frameHeld.UnionWith(_held);
-        _frameHeld.UnionWith(_pressedSinceFrame);
+        AddAll(_frameHeld, _held);
+        AddAll(_frameHeld, _pressedSinceFrame);
 
         AnyInput = _pressedSinceFrame.Count > 0 || _tapSinceFrame || _held.Count > 0 || _rawDown || _typedSinceFrame.Length > 0 || _scrollSinceFrame != 0f;
         TextInput = _typedSinceFrame.Length > 0 ? _typedSinceFrame.ToString() : "";
@@ -224,6 +224,15 @@ public sealed class InputState
         PointerReleased = true;
         _touches.Add(new Touch(0, position, delta, TouchPhase.Ended));
         Gestures.RaiseUp(new Gesture(position, delta, IsOverWidget(_pressPosition)));
+    }
+
+    /// <summary>A union through the sets' own enumerators: the interface's <c>UnionWith</c> boxes one per call, and key frames should not allocate.</summary>
+    private static void AddAll(HashSet<Key> into, HashSet<Key> from)
+    {
+        foreach (var k in from)
+        {
+            into.Add(k);
+        }
     }
 
     private bool IsOverWidget(Vector2 p) => WidgetHitTest?.Invoke(p) ?? false;

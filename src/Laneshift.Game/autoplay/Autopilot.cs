@@ -100,6 +100,11 @@ public sealed class Autopilot : Behaviour
     private bool _holding;
     private AutoplayRun? _run;
     private bool _seenFinish;
+    private int _startTries;
+    private double? _lookedAt;
+
+    /// <summary>Real seconds the pilot looks at the standings and the prize boxes before pressing on.</summary>
+    public const double LookSeconds = 2;
 
     private ScriptedInput Presses => Context.GetSystem<ScriptedInput>();
 
@@ -130,19 +135,21 @@ public sealed class Autopilot : Behaviour
 
         if (_startedAt < 0)
         {
-            if (Presses.Busy)
+            if (manager.RaceStart)
             {
-                return;
+                _startedAt = Time.Time;
             }
-
-            // Start as a player does: press the menu's race control.
-            if (!Presses.Press("StartRace"))
+            else if (!Presses.Busy && ++_startTries <= 20)
+            {
+                // Start as a player does: press the menu's race control (again, if a stray pointer spoiled the click).
+                Presses.Press("StartRace");
+            }
+            else if (_startTries > 20)
             {
                 manager.StartRace();
                 manager.MainMenu_Panel?.SetActive(false);
             }
 
-            _startedAt = Time.Time;
             return;
         }
 
@@ -207,20 +214,26 @@ public sealed class Autopilot : Behaviour
             return;
         }
 
-        if (hud.ForcllyShield is { ActiveInHierarchy: true })
-        {
-            if (!Presses.Press("ShieldSActive") || hud.ForcllyShield.ActiveInHierarchy)
-            {
-                Presses.Press("No_ThanksForcedShield");
-            }
-
-            return;
-        }
-
         _seenFinish |= hud.Result is not null;
         if (_seenFinish && _run is not null)
         {
             _run.Finish ??= hud.Result;
+        }
+
+        // A player looks at each result for a moment before pressing on.
+        _lookedAt ??= Time.UnscaledTime;
+        if (Time.UnscaledTime - _lookedAt < LookSeconds)
+        {
+            return;
+        }
+
+        _lookedAt = Time.UnscaledTime;
+        if (hud.ForcllyShield is { ActiveInHierarchy: true })
+        {
+            // Raise a shield when there is one to raise, else take the way out.
+            Presses.Press(Presses.FindControl("ShieldSActive") is not null ? "ShieldSActive" : "No_ThanksForcedShield");
+
+            return;
         }
 
         if (hud.SpecialPrize is { ActiveInHierarchy: true })
@@ -240,6 +253,10 @@ public sealed class Autopilot : Behaviour
         if (hud.StandingsShown && Presses.FindControl("Next") is not null)
         {
             Presses.Press("Next");
+        }
+        else
+        {
+            _lookedAt = null;
         }
     }
 

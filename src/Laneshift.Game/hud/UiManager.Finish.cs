@@ -186,11 +186,9 @@ public sealed partial class UiManager
             SavedKeys.ModeCategory.Write(Store, theme + 1);
         }
 
-        SavedKeys.CurrentLevel.Write(Store, SavedKeys.CurrentLevel.Read(Store, Log) + 1);
-        if (SavedKeys.CurrentLevel.Read(Store, Log) >= Game_Manager.LevelCount || SavedKeys.CurrentLevel.Read(Store, Log) < 0)
-        {
-            SavedKeys.CurrentLevel.Write(Store, 0);
-        }
+        // There are twenty levels; after the last the game starts again at the first.
+        var next = SavedKeys.CurrentLevel.Read(Store, Log) + 1;
+        SavedKeys.CurrentLevel.Write(Store, next >= Game_Manager.LevelCount ? 0 : next);
     }
 
     /// <summary>The standings' next control: a new race, or the special prize after the fourth theme.</summary>

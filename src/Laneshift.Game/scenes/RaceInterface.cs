@@ -95,8 +95,6 @@ public sealed class RaceInterface
     [
         ("Store_Panel", p => m.Store_Panel = p),
         ("Store_Content", p => m.Store_Content = p),
-        ("SeasonPanel", p => m.SeasonPanel = p),
-        ("Dailyreward", p => m.Dailyreward = p),
         ("GaragePanel", p => m.GaragePanel = p),
         ("garage_Ad_Loading", p => m.garage_Ad_Loading = p),
         ("Rewardvideoloadpanel", p => m.Rewardvideoloadpanel = p),

@@ -84,6 +84,7 @@ public sealed class RaceScene : SceneDefinition
         var music = scene.CreateObject("GamePlaysound");
         hud.GamePlaysound = music;
         hud.GameObject.AddComponent<BoostKeys>();
+        RaceRewards.Build(ui.Root, hud.GameObject, manager, RewardSettings.Race);
 
         AddAutopilot(scene);
     }
