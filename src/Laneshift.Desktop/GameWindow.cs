@@ -352,6 +352,7 @@ internal sealed class GameWindow : IDisposable
         {
             _adsPainter.Draw(_ads, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
+
         if (_pendingShot is { } path)
         {
             _pendingShot = null;

@@ -1,6 +1,7 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Ads;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Hud;
 using Laneshift.Game.Race;
@@ -21,7 +22,7 @@ internal static class RaceHost
     public static GameHost Start(
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
         IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null,
-        TimeProvider? clock = null)
+        TimeProvider? clock = null, IAdsSdk? ads = null, bool online = false)
     {
         store ??= new MemoryStore();
         saved?.Invoke(store);
@@ -38,6 +39,16 @@ internal static class RaceHost
         if (analytics is not null)
         {
             options.Services.Set(analytics);
+        }
+
+        if (ads is not null)
+        {
+            options.Services.Set(ads);
+        }
+
+        if (online)
+        {
+            options.Services.Set<INetworkReachability>(new FixedNetwork(true));
         }
 
         if (clock is not null)
