@@ -16,7 +16,7 @@ public class BannerAndFullScreenTests
         var medium = (ScriptedBanner)m.mediumbanner!;
 
         Assert.True(small.IsOnScreen);
-        Assert.Equal(AdPosition.Top, small.Position);
+        Assert.Equal(AdPosition.Bottom, small.Position);
         Assert.Equal(AdSize.Banner, small.Size);
         Assert.True(medium.IsLoaded && !medium.IsOnScreen);
         Assert.True(m.IsMediumBannerReady());
@@ -52,7 +52,7 @@ public class BannerAndFullScreenTests
         var small = (ScriptedBanner)m.banner!;
         var medium = (ScriptedBanner)m.mediumbanner!;
         Assert.True(small.IsOnScreen);
-        Assert.Equal(AdPosition.Top, small.Position);
+        Assert.Equal(AdPosition.Bottom, small.Position);
         Assert.False(medium.IsOnScreen);
 
         m.ShowMbanner(BannerPosition.Bottom);
