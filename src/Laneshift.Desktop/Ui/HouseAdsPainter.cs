@@ -34,6 +34,13 @@ internal sealed class HouseAdsPainter(FontSet fonts)
             {
                 Banner(rect, HouseAdLayout.Scale(screen));
             }
+
+            if (b.JustClicked)
+            {
+                // A house ad leads to the game, which is already open: say so rather than do nothing.
+                Raylib.DrawRectangleRec(HouseAdArt.Rl(rect), new Color(0, 0, 0, 200));
+                _art.TextCentred("You're already playing!", rect.Center, MathF.Min(rect.Height * 0.4f, 26f * HouseAdLayout.Scale(screen)), true, HouseAdArt.Badge);
+            }
         }
 
         if (full is { } ad)

@@ -157,6 +157,11 @@ public class HouseAdsTests
         Assert.True(ads.PressAt(rect.Center, Screen));
         Assert.False(ads.PressAt(new Vector2(rect.Center.X, 10), Screen));
         Step(ads, 0);
+        ads.CopyScreen(frames);
+        Assert.True(frames[0].JustClicked);
+        Step(ads, 1.5);
+        ads.CopyScreen(frames);
+        Assert.False(frames[0].JustClicked);
         Assert.Equal(["loaded", "impression", "paid", "clicked", "opening", "closed"], events);
 
         banner.Hide();

@@ -127,7 +127,7 @@ public sealed class HouseAdsSdk : IAdsSdk, IDisposable
             {
                 if (b.IsOnScreen)
                 {
-                    banners.Add(new HouseBannerFrame(b.Id, b.Size, b.Position));
+                    banners.Add(new HouseBannerFrame(b.Id, b.Size, b.Position, b.JustClicked));
                 }
             }
 
