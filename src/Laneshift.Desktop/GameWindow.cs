@@ -72,6 +72,7 @@ internal sealed class GameWindow : IDisposable
         // The host (and its store) comes before the window, so the saved anti-aliasing choice is known in time.
         var clock = options.Services.SetDefault(TimeProvider.System);
         options.Services.Set(RaylibAudioBackend.OpenOrSilent(clock));
+        options.Services.Set<Laneshift.Engine.Platform.IWindowMode>(new RaylibWindowMode());
         var host = GameHost.Create(options);
         StartupTimes.Mark("host");
         var owned = true;
@@ -317,7 +318,8 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        // Read through the game's input, so a scripted tap (--key F12@SECONDS) takes a screenshot too.
+        if (_host.Input.GetKeyDown(Engine.Input.Key.F12))
         {
             _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
         }

@@ -22,8 +22,11 @@ internal static class RaceHost
     public static GameHost Start(
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
         IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null,
+        Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false,
         TimeProvider? clock = null, IAdsSdk? ads = null, bool online = false)
     {
+        // A new host is a new run of the game: the flag a finished race leaves behind starts clear.
+        Laneshift.Game.Hud.UiManager.AfterCompleteCome = afterRace;
         store ??= new MemoryStore();
         saved?.Invoke(store);
         var options = new HostOptions
@@ -39,6 +42,16 @@ internal static class RaceHost
         if (analytics is not null)
         {
             options.Services.Set(analytics);
+        }
+
+        if (browser is not null)
+        {
+            options.Services.Set(browser);
+        }
+
+        if (window is not null)
+        {
+            options.Services.Set(window);
         }
 
         if (ads is not null)

@@ -98,6 +98,7 @@ public sealed class Autopilot : Behaviour
     private Vector2 _finger;
     private double _startedAt = -1;
     private bool _holding;
+    private bool _leaving;
     private AutoplayRun? _run;
     private bool _seenFinish;
     private int _startTries;
@@ -141,8 +142,10 @@ public sealed class Autopilot : Behaviour
             }
             else if (!Presses.Busy && ++_startTries <= 20)
             {
-                // Start as a player does: press the menu's race control (again, if a stray pointer spoiled the click).
-                Presses.Press("StartRace");
+                // Start as a player does: close whatever panel covers the menu, then press the race control
+                // (again, if a stray pointer spoiled the click).
+                var closer = Presses.PressableLabels().FirstOrDefault(IsCloseControl);
+                Presses.Press(Presses.FindControl("StartRace") is null && closer is not null ? closer : "StartRace");
             }
             else if (_startTries > 20)
             {
@@ -199,6 +202,9 @@ public sealed class Autopilot : Behaviour
         }
     }
 
+    private static bool IsCloseControl(string operation) =>
+        operation.Contains("Close", StringComparison.OrdinalIgnoreCase) || operation.StartsWith("No_Thanks", StringComparison.Ordinal);
+
     /// <summary>After the finish (or over the forced offer) the finger lifts, and the panels' controls are pressed as they come up.</summary>
     private void PlayThroughPanels(Game_Manager manager, UiManager hud)
     {
@@ -242,17 +248,18 @@ public sealed class Autopilot : Behaviour
             {
                 Presses.Press("OpenFree", 0);
             }
-            else
+            else if (!_leaving)
             {
-                Presses.Press("NowNext");
+                _leaving = Presses.Press("NowNext");
             }
 
             return;
         }
 
-        if (hud.StandingsShown && Presses.FindControl("Next") is not null)
+        // Once: the next scene loads in the background, and a second press could land on whatever it opens with.
+        if (!_leaving && hud.StandingsShown && Presses.FindControl("Next") is not null)
         {
-            Presses.Press("Next");
+            _leaving = Presses.Press("Next");
         }
         else
         {
