@@ -88,6 +88,25 @@ public class BannerAndFullScreenTests
     }
 
     [Fact]
+    public void The_close_of_an_interstitial_replaced_while_on_screen_leaves_the_new_one_loaded()
+    {
+        using var world = AdsWorld.Start(script: s => s.Viewer = ScriptedViewer.Waits);
+        var m = AdsWorld.Manager;
+        m.ShowInterstitial();
+        world.Settle();
+
+        m.LoadInterstitial();
+        world.Settle();
+        Assert.Equal(AdLoadingStatus.Loaded, MediationHandler.iAdStatus);
+        world.Sdk.FinishShowing(watched: true);
+        world.Settle();
+
+        Assert.False(Constantss.isAdPlaying);
+        Assert.Equal(AdLoadingStatus.Loaded, MediationHandler.iAdStatus);
+        Assert.True(m.IsInterstitialAdReady());
+    }
+
+    [Fact]
     public void An_interstitial_still_shows_offline()
     {
         using var world = AdsWorld.Start();
