@@ -2,6 +2,7 @@ using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Game.Ads;
 using Laneshift.Game.Analytics;
+using Laneshift.TestKit.Ads;
 
 namespace Laneshift.Game.Tests.Ads;
 
