@@ -30,6 +30,32 @@ public class HeadlessAdsTests
         }
     }
 
+    [XvfbFact]
+    public void The_window_draws_the_rewarded_video_over_the_race_with_its_progress_bar()
+    {
+        var dir = Directory.CreateTempSubdirectory("laneshift-ads-window-");
+        try
+        {
+            var png = Path.Combine(dir.FullName, "video.png");
+            var (code, output) = DesktopProgram.Run("xvfb-run",
+            [
+                "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.DllPath,
+                "--frames", "200", "--show-ad", "rewarded", "--screenshot", png, "--data-dir", Path.Combine(dir.FullName, "data"),
+            ]);
+
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+            var image = Laneshift.Engine.UI.UiTexture.Load(png);
+
+            // About two of the five seconds in: the bar's yellow fill runs from the left edge to near the middle.
+            Assert.Equal((255, 214, 64), Rgb(image.GetPixel(100, 691)));
+            Assert.NotEqual((255, 214, 64), Rgb(image.GetPixel(1100, 691)));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--ad-fill", "1.5")]
     [InlineData("--ad-latency", "-1")]
@@ -41,4 +67,6 @@ public class HeadlessAdsTests
         Assert.NotEqual(0, code);
         Assert.Contains(option, output, StringComparison.Ordinal);
     }
+
+    private static (int, int, int) Rgb(Laneshift.Engine.Rendering.Color c) => (c.R8, c.G8, c.B8);
 }
