@@ -8,6 +8,7 @@ using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Game.Ads;
 using Laneshift.Engine.Rendering;
+using Laneshift.Engine.Storage;
 using Laneshift.Engine.UI;
 using Raylib_cs;
 
@@ -30,6 +31,7 @@ internal sealed class GameWindow : IDisposable
     private readonly HouseAdsPainter _adsPainter;
     private readonly AppStateTracker _appState = new();
     private bool _adCovering;
+    private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
     private long _drawTicks;
     private long _presentTicks;
@@ -355,17 +357,24 @@ internal sealed class GameWindow : IDisposable
             _adsPainter.Draw(_ads, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
+        if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
+        {
+            _ui.DrawNotice(notice, width, height);
+        }
+
         if (_pendingShot is { } path)
         {
             _pendingShot = null;
-            if (Screenshots.Save(path))
+            if (Screenshots.Save(path) is { } why)
             {
-                host.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+                host.Log.Error($"Could not save the screenshot to {path} ({why}); playing on.");
+
+                // Only the command line's own picture decides the exit code of a fixed-length run.
+                _shotFailed |= path == _launch.Screenshot;
             }
             else
             {
-                host.Log.Error($"Could not save the screenshot to {path}");
-                _shotFailed = true;
+                host.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
             }
         }
 

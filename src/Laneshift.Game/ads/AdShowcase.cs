@@ -5,13 +5,11 @@ using Laneshift.Game.Analytics;
 namespace Laneshift.Game.Ads;
 
 /// <summary>
-/// Shows one ad format as soon as the ad service has it ready, once (the "show-ad" launch switch): a way to see and
+/// Shows one ad format as soon as the ad service has it ready, once (asked for at launch): a way to see and
 /// script each house ad without the menus that show them in play. A rewarded video's reward only counts and logs.
 /// </summary>
 public sealed class AdShowcase : Behaviour
 {
-    public const string Argument = "show-ad";
-
     public static readonly string[] Formats = ["banner", "medium", "interstitial", "appopen", "rewarded"];
 
     public string Format = "";
@@ -22,10 +20,10 @@ public sealed class AdShowcase : Behaviour
 
     private MediationHandler? _ads;
 
-    /// <summary>Adds a showcase to <paramref name="scene"/> when the launch asked for one.</summary>
-    public static void AddIfAsked(Scene scene)
+    /// <summary>Adds a showcase of <paramref name="format"/> to <paramref name="scene"/> when the launch asked for one.</summary>
+    public static void AddIfAsked(Scene scene, string? format)
     {
-        if (scene.Context.Arguments.TryGetValue(Argument, out var format) && Formats.Contains(format))
+        if (format is not null && Formats.Contains(format, StringComparer.Ordinal))
         {
             scene.CreateObject("AdShowcase").AddComponent<AdShowcase>().Format = format;
         }
