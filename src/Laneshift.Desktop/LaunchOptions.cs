@@ -79,5 +79,11 @@ internal sealed record LaunchOptions
         Theme = Theme,
         Car = Car,
         ShowAd = ShowAd,
+
+        // Test and CI runs point the probe at this machine so nothing they run asks the internet.
+        ProbeAddress = Environment.GetEnvironmentVariable(ProbeAddressVariable) is { Length: > 0 } probe ? probe : null,
     };
+
+    /// <summary>Environment variable that moves the connectivity probe to another address.</summary>
+    public const string ProbeAddressVariable = "LANESHIFT_PROBE_URL";
 }

@@ -75,7 +75,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         finishCamera.Lens.FieldOfView = 70f;
         finishView.SetActive(false);
 
-        FirebaseHandler.Ensure(scene, RaceSceneSettings.Analytics);
+        FirebaseHandler.Ensure(scene, launch.ProbeAddress is { } probe ? RaceSceneSettings.Analytics with { ProbeAddress = probe } : RaceSceneSettings.Analytics);
         var ui = RaceInterface.Build(scene);
         var manager = scene.CreateObject("Game_Manager").AddComponent<Game_Manager>();
         manager.GameObject.AddComponent<PauseKey>();
