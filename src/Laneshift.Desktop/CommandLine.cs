@@ -22,15 +22,23 @@ internal static class CommandLine
         var level = new Option<int?>("--level") { Description = "Race this level next (1 to 20); saved like a finished race would.", HelpName = "N" };
         var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
         var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
+        var fps = new Option<int?>("--fps") { Description = "Draw at most N frames a second (0: no cap; default: the monitor's refresh rate, 60 when unknown).", HelpName = "N" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, fps, verbose,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
+        fps.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 0 or > 1000)
+            {
+                r.AddError("--fps must be between 0 (no cap) and 1000.");
+            }
+        });
         root.SetAction(parse =>
         {
             var shot = parse.GetValue(screenshot);
@@ -51,6 +59,7 @@ internal static class CommandLine
                 Level = parse.GetValue(level),
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
+                Fps = parse.GetValue(fps),
                 Verbose = parse.GetValue(verbose),
             });
         });

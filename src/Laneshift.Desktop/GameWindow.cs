@@ -1,16 +1,20 @@
+using System.Diagnostics;
 using Laneshift.Desktop.Audio;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Audio;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Input;
 using Raylib_cs;
 
 namespace Laneshift.Desktop;
 
 /// <summary>
-/// The player's window: one game frame per displayed frame. Input is fed before the step, the scene and the
-/// interface are drawn inside it, F11 toggles borderless fullscreen and F12 saves a screenshot. Escape goes to
-/// the game; only closing the window quits.
+/// The player's window: one game frame per displayed frame, capped by vsync where the display honours it and by
+/// our own limiter as well. While waiting for the next frame the window keeps polling its events, so input
+/// shorter than a frame still arrives. A minimised or unfocused window draws at most ten frames a second and
+/// tells the game it is out of sight (the race pauses). F11 toggles borderless fullscreen, F12 saves a
+/// screenshot, F3 shows frame times. Escape goes to the game; only closing the window quits.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -19,8 +23,14 @@ internal sealed class GameWindow : IDisposable
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly UiPainter _ui;
+    private readonly WindowInput _input = new();
+    private readonly FrameStats _stats = new();
+    private readonly FrameOverlay _overlay = new();
     private string? _pendingShot;
     private bool _shotFailed;
+    private bool _toggleFullscreen;
+    private bool _outOfSight;
+    private double _drawSeconds;
 
     private GameWindow(LaunchOptions launch, HostOptions options, string dataDirectory)
     {
@@ -29,7 +39,8 @@ internal sealed class GameWindow : IDisposable
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
         _host = GameHost.CreateWindowed(options);
-        _host.Context.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(_host.Log.Warning);
+        LibraryLog.Attach(_host.Log);
+        _host.Context.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(_host.Log.Info, line => _host.Log.Write(Engine.Core.LogLevel.Info, LibraryLog.Prefix + line));
         _ui.Attach(_host.Context);
         _host.Draw = DrawFrame;
     }
@@ -43,7 +54,7 @@ internal sealed class GameWindow : IDisposable
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (launch.Frames is null)
         {
@@ -89,49 +100,115 @@ internal sealed class GameWindow : IDisposable
     private int Loop()
     {
         var frames = 0;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var fixedRun = _launch.Frames is not null;
+        _input.Feed(_host.Input);
         while (!Raylib.WindowShouldClose())
         {
-            var fixedRun = _launch.Frames is not null;
-            var last = fixedRun && frames == _launch.Frames - 1;
-            if (last && _launch.Screenshot is { } shot)
+            var start = clock.Elapsed.TotalSeconds;
+            var dt = start - last;
+            last = start;
+            var lastFrame = fixedRun && frames == _launch.Frames - 1;
+            if (lastFrame && _launch.Screenshot is { } shot)
             {
                 _pendingShot = shot;
             }
 
-            WindowInput.Feed(_host.Input);
-            HandleWindowKeys();
+            FollowSight();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _host.Step(fixedRun ? GameHost.DefaultFrameTime : Raylib.GetFrameTime());
+            _drawSeconds = 0;
+            // Nothing to look at while minimised: step the game but skip drawing.
+            _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
+            _host.Step(fixedRun ? GameHost.DefaultFrameTime : (float)dt);
+            if (_host.Draw is null)
+            {
+                Raylib.PollInputEvents();
+            }
+
+            _input.Feed(_host.Input);
+            var stepSeconds = clock.Elapsed.TotalSeconds - start;
+            _stats.Record(dt > 0 ? dt : stepSeconds, stepSeconds - _drawSeconds, _drawSeconds, GC.GetTotalAllocatedBytes());
+            ApplyWindowActions();
             frames++;
-            if (last)
+            if (lastFrame)
             {
                 return _shotFailed ? 4 : 0;
             }
+
+            WaitForNextFrame(clock, start, fixedRun);
         }
 
         return 0;
     }
 
-    private void HandleWindowKeys()
+    /// <summary>Sleeps out the rest of the frame in short naps, polling events between them so no press is merged away.</summary>
+    private void WaitForNextFrame(Stopwatch clock, double frameStart, bool fixedRun)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        var settings = _host.Context.Settings.Current;
+        var cli = _launch.Fps ?? (fixedRun ? 0 : null);
+        var target = FramePacing.TargetFps(cli, settings.FrameRate, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (target <= 0)
         {
-            Raylib.ToggleBorderlessWindowed();
+            return;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        var until = frameStart + (1.0 / target);
+        while (true)
         {
-            _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Platform.Clock.Now);
+            var left = until - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, 0.002)));
+            Raylib.PollInputEvents();
+            _input.Feed(_host.Input);
+        }
+    }
+
+    /// <summary>Tells the game when the window goes out of sight (minimised, focus lost) and when it is back.</summary>
+    private void FollowSight()
+    {
+        var outOfSight = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (outOfSight != _outOfSight)
+        {
+            _outOfSight = outOfSight;
+            _host.SetPaused(outOfSight);
+        }
+    }
+
+    private void ApplyWindowActions()
+    {
+        if (_toggleFullscreen)
+        {
+            _toggleFullscreen = false;
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 
     private void DrawFrame(GameHost host)
     {
+        var drawStart = Stopwatch.GetTimestamp();
+        var input = host.Input;
+        if (input.GetActionDown(GameAction.Screenshot))
+        {
+            _pendingShot ??= Screenshots.NextPath(_dataDirectory, host.Context.Platform.Clock.Now);
+        }
+
+        _toggleFullscreen |= input.GetActionDown(GameAction.Fullscreen);
+        if (input.GetKeyDown(Key.F3))
+        {
+            _overlay.Visible = !_overlay.Visible;
+        }
+
         Raylib.BeginDrawing();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         _renderer.Draw(host.Context, width, height);
         _ui.Draw(host.Context, _renderer.LastView);
+        _overlay.Draw(_stats);
         if (_pendingShot is { } path)
         {
             _pendingShot = null;
@@ -147,5 +224,6 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.EndDrawing();
+        _drawSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
     }
 }

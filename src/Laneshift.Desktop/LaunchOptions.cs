@@ -39,6 +39,9 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>Frame cap from the command line (0: none); null leaves it to the player's setting.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
     public IReadOnlyDictionary<string, string> GameArguments()
     {

@@ -20,7 +20,7 @@ public static class Program
             StartScene = launch.Scene,
             RandomSeed = launch.Seed,
             Network = launch.Offline ? new FixedNetwork(false) : null,
-            LogSinks = [new ConsoleSink(toStdErr)],
+            LogSinks = [new ConsoleSink(toStdErr, launch.Verbose)],
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
             Arguments = launch.GameArguments(),
         };

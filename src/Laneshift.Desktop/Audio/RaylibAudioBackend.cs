@@ -29,15 +29,23 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     /// <summary>The device backend, or the silent one when no audio device opens (usual on a headless server).</summary>
-    public static IAudioBackend OpenOrSilent(Action<string> log)
+    public static IAudioBackend OpenOrSilent(Action<string> say, Action<string> detail)
     {
+        if (AudioDeviceProbe.MissingOnThisMachine() is { } why)
+        {
+            say("no audio device: sound is off");
+            detail($"Sound is off: {why}.");
+            return new SilentAudioBackend();
+        }
+
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioBackend();
         }
 
-        log("No audio device; playing silently.");
+        // The library's own lines about the failure are in the log already.
+        say("no audio device: sound is off");
         return new SilentAudioBackend();
     }
 

@@ -1,5 +1,6 @@
 using Laneshift.Engine.Input;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Settings;
 using Laneshift.Engine.Storage;
 
 namespace Laneshift.Engine.Core;
@@ -9,6 +10,7 @@ public sealed class EngineContext
 {
     private readonly List<EngineSystem> _systems = [];
     private long _creationOrder;
+    private SettingsFile _settings = SettingsFile.InMemory();
 
     internal EngineContext(PlatformLog log, IKeyValueStore store, PlatformServiceSet platform, int? randomSeed)
     {
@@ -33,6 +35,17 @@ public sealed class EngineContext
 
     public PlatformServiceSet Platform { get; }
 
+    /// <summary>The player's controls and comfort settings; in memory unless the host has a data folder.</summary>
+    public SettingsFile Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value;
+            Input.Bindings = value.Current.Bindings;
+        }
+    }
+
     public Lifecycle Lifecycle { get; }
 
     public Scheduler Scheduler { get; }
@@ -48,7 +61,12 @@ public sealed class EngineContext
     /// <summary>Command-line switches handed to the game (for example "autoplay" → "20").</summary>
     public IReadOnlyDictionary<string, string> Arguments { get; internal set; } = new Dictionary<string, string>();
 
+    /// <summary>Raised with true when the window is minimised or loses focus, with false when it is back.</summary>
+    public event Action<bool>? ApplicationPause;
+
     internal IReadOnlyList<EngineSystem> Systems => _systems;
+
+    internal void RaiseApplicationPause(bool paused) => ApplicationPause?.Invoke(paused);
 
     /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()

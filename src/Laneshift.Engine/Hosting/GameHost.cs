@@ -44,6 +44,11 @@ public sealed partial class GameHost : IDisposable
             Web = options.Web ?? (headless ? new OfflineWebClient() : DesktopPlatform.CreateWebClient()),
         };
         Context = new EngineContext(log, store, platform, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
+        if (options.DataDirectory is { } settingsDir)
+        {
+            Context.Settings = Settings.SettingsFile.Load(settingsDir, log);
+        }
+
         Context.Scenes.SetBuildList(options.Scenes ?? BuildSettingsLocator.Find());
     }
 
@@ -225,6 +230,8 @@ public sealed partial class GameHost : IDisposable
         {
             Context.Store.Flush();
         }
+
+        Context.RaiseApplicationPause(paused);
     }
 
     public void Dispose()

@@ -1,0 +1,56 @@
+namespace Laneshift.Engine.Input;
+
+/// <summary>
+/// Keys or buttons as events between frames: a press counts for at least one frame even when it was released
+/// again before the frame began.
+/// </summary>
+internal sealed class PressSet<T> where T : notnull
+{
+    private readonly HashSet<T> _held = [];
+    private readonly HashSet<T> _pressedSinceFrame = [];
+    private readonly HashSet<T> _frameHeld = [];
+    private readonly HashSet<T> _previousHeld = [];
+
+    public bool AnySinceFrame => _pressedSinceFrame.Count > 0 || _held.Count > 0;
+
+    public void Report(T item, bool down)
+    {
+        if (down)
+        {
+            _held.Add(item);
+            _pressedSinceFrame.Add(item);
+        }
+        else
+        {
+            _held.Remove(item);
+        }
+    }
+
+    public void BeginFrame()
+    {
+        _previousHeld.Clear();
+        _previousHeld.UnionWith(_frameHeld);
+        _frameHeld.Clear();
+        _frameHeld.UnionWith(_held);
+        _frameHeld.UnionWith(_pressedSinceFrame);
+        _pressedSinceFrame.Clear();
+    }
+
+    public bool Held(T item) => _frameHeld.Contains(item);
+
+    public bool Pressed(T item) => _frameHeld.Contains(item) && !_previousHeld.Contains(item);
+
+    public bool Released(T item) => !_frameHeld.Contains(item) && _previousHeld.Contains(item);
+
+    /// <summary>The items that went down in this frame, in no particular order.</summary>
+    public IEnumerable<T> PressedThisFrame()
+    {
+        foreach (var item in _frameHeld)
+        {
+            if (!_previousHeld.Contains(item))
+            {
+                yield return item;
+            }
+        }
+    }
+}
