@@ -14,7 +14,7 @@ namespace Laneshift.Game.Race;
 /// the player's car and the rivals on the level's track spline, the standings, the theme and, once every four
 /// races, a free boost offer. It also starts, halts, pauses and ends the race and counts respawns for ad breaks.
 /// </summary>
-public sealed class Game_Manager : Behaviour
+public sealed partial class Game_Manager : Behaviour
 {
     public const int LevelCount = 20;
     public const int CarCount = 11;

@@ -52,10 +52,12 @@ public sealed class RaceInterface
 
         NitroOffer = OfferControl(MainMenu, "NitroBOOStBtn", "FREE NITRO", -280);
         ShieldOffer = OfferControl(MainMenu, "SHieldBOSTBtn", "FREE SHIELD", 280);
-        PausePanel = Overlay("PausePanel", "PAUSED");
-        var resume = UiBuilder.CreateButton(PausePanel, "Resume", "RESUME", new Vector2(420, 120));
-        resume.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(420, 120));
-        resume.OnClick.AddListener(() => Game_Manager.ins?.NowResume());
+        PauseButton = PauseControl.Build(PlayItems);
+        Controls = ControlsPage.Build(Root);
+        Pause = Scenes.PausePanel.Build(Root, OpenControls);
+        PausePanel = Pause.Panel;
+        _panels["PausePanel"] = PausePanel;
+        Controls.Page.GetComponent<Menus.ControlsPageController>()!.ReturnTo = PausePanel;
 
         // The ad break screen fills this panel; until it does, an ad break shows nothing and stops nothing.
         AdBreak = Panel("Ads_Loading");
@@ -86,6 +88,12 @@ public sealed class RaceInterface
     public GameObject ShieldOffer { get; }
 
     public GameObject PausePanel { get; }
+
+    public PausePanelParts Pause { get; }
+
+    public Button PauseButton { get; }
+
+    public ControlsPageParts Controls { get; }
 
     public GameObject AdBreak { get; }
 
@@ -168,13 +176,10 @@ public sealed class RaceInterface
         return button.GameObject;
     }
 
-    private GameObject Overlay(string name, string caption)
+    /// <summary>The pause panel's settings control: the controls and comfort page, over the race.</summary>
+    private void OpenControls()
     {
-        var panel = UiBuilder.CreatePanel(Root, name, new Color(0f, 0f, 0f, 0.6f));
-        var text = UiBuilder.CreateText(panel, "Caption", caption, new Vector2(800, 160), 90f);
-        text.Bold = true;
-        panel.GameObject.SetActive(false);
-        _panels[name] = panel.GameObject;
-        return panel.GameObject;
+        PausePanel.SetActive(false);
+        Controls.Page.SetActive(true);
     }
 }

@@ -49,10 +49,11 @@ public sealed class RaceScene : SceneDefinition
 
         var ui = RaceInterface.Build(scene);
         var manager = scene.CreateObject("Game_Manager").AddComponent<Game_Manager>();
-        manager.GameObject.AddComponent<PauseKey>();
+        manager.GameObject.AddComponent<PauseKey>().ControlsPage = ui.Controls.Page;
         Configure(manager, ui, spawnLevel, playerCamera);
 
         AddAutopilot(scene);
+        StartAtOnceAfterRestart(scene, ui);
     }
 
     private static void Configure(Game_Manager manager, RaceInterface ui, GameObject spawnLevel, GameObject playerCamera)
@@ -99,6 +100,20 @@ public sealed class RaceScene : SceneDefinition
                 context.Store.SetInt(key, value);
             }
         }
+    }
+
+    /// <summary>A restart from the pause panel leaves a marker behind; the new race then starts without the menu.</summary>
+    private static void StartAtOnceAfterRestart(Scene scene, RaceInterface ui)
+    {
+        var persistent = scene.Context.Scenes.Persistent;
+        if (persistent.RootObjects.FirstOrDefault(o => o.Name == Game_Manager.RestartMarker) is not { } marker)
+        {
+            return;
+        }
+
+        persistent.Destroy(marker);
+        Game_Manager.ins?.StartRace();
+        ui.MainMenu.SetActive(false);
     }
 
     private static void AddAutopilot(Scene scene)

@@ -1,0 +1,173 @@
+using System.Globalization;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Input;
+using Laneshift.Engine.Settings;
+using Laneshift.Engine.UI;
+using Laneshift.Game.Scenes;
+
+namespace Laneshift.Game.Menus;
+
+/// <summary>
+/// Runs the controls page: a click on an action's keys waits for the next key press and binds it in the first
+/// place (Escape gives up), refusing a key another action holds; the comfort switches step through their values.
+/// Every change is written to the controls file at once.
+/// </summary>
+public sealed class ControlsPageController : Behaviour
+{
+    private static readonly float[] Scales = [0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f];
+
+    private GameAction? _waitingFor;
+    private bool _wired;
+
+    public ControlsPageParts? Parts { get; set; }
+
+    /// <summary>The action whose new key the page waits for, or null.</summary>
+    public GameAction? WaitingFor => _waitingFor;
+
+    /// <summary>Shown when the page closes (the pause panel comes back).</summary>
+    public GameObject? ReturnTo { get; set; }
+
+    protected override void OnEnable()
+    {
+        Wire();
+        _waitingFor = null;
+        if (Parts is { } p)
+        {
+            p.Message.Value = "Click an action's keys, then press the new key.";
+        }
+
+        Refresh();
+    }
+
+    /// <summary>Starts listening for a new key for <paramref name="action"/>.</summary>
+    public void Listen(GameAction action)
+    {
+        _waitingFor = action;
+        if (Parts is { } p)
+        {
+            p.KeyButtons[action].GetComponentInChildren<Text>()!.Value = "press a key...";
+            p.Message.Value = $"Press the new key for {InputBindings.Label(action)} (Esc to keep it).";
+        }
+    }
+
+    public void Close()
+    {
+        _waitingFor = null;
+        GameObject.SetActive(false);
+        ReturnTo?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (Parts is not { } p)
+        {
+            return;
+        }
+
+        if (_waitingFor is not { } action)
+        {
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                Close();
+            }
+
+            return;
+        }
+
+        foreach (var key in Input.KeysPressedThisFrame())
+        {
+            _waitingFor = null;
+            if (key == Key.Escape)
+            {
+                p.Message.Value = "Kept as it was.";
+            }
+            else if (Settings.Bindings.Bind(action, 0, key) is { Ok: false } refused)
+            {
+                p.Message.Value = refused.Message;
+            }
+            else
+            {
+                Context.Settings.Save();
+                p.Message.Value = $"{InputBindings.Label(action)}: {InputBindings.Describe(key)}.";
+            }
+
+            Refresh();
+            return;
+        }
+    }
+
+    private PlayerSettings Settings => Context.Settings.Current;
+
+    private void Wire()
+    {
+        if (_wired || Parts is not { } p)
+        {
+            return;
+        }
+
+        _wired = true;
+        foreach (var (action, button) in p.KeyButtons)
+        {
+            button.OnClick.AddListener(() => Listen(action));
+        }
+
+        p.ReducedMotion.OnClick.AddListener(() => Change(s => s.ReducedMotion = !s.ReducedMotion));
+        p.ColourBlindHazards.OnClick.AddListener(() => Change(s => s.ColourBlindHazards = !s.ColourBlindHazards));
+        p.PauseOnFocusLoss.OnClick.AddListener(() => Change(s => s.PauseOnFocusLoss = !s.PauseOnFocusLoss));
+        p.InterfaceScale.OnClick.AddListener(() => Change(s =>
+        {
+            var now = s.InterfaceScaleFor(Context.ScreenSize.Y);
+            s.InterfaceScale = Scales.FirstOrDefault(v => v > now + 0.01f, Scales[0]);
+        }));
+        p.FrameRate.OnClick.AddListener(() => Change(s =>
+        {
+            var choices = PlayerSettings.FrameRateChoices;
+            s.FrameRate = choices[(IndexOf(choices, s.FrameRate) + 1) % choices.Count];
+        }));
+        p.Back.OnClick.AddListener(Close);
+    }
+
+    private static int IndexOf(IReadOnlyList<int?> list, int? value)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] == value)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private void Change(Action<PlayerSettings> change)
+    {
+        change(Settings);
+        Context.Settings.Save();
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (Parts is not { } p)
+        {
+            return;
+        }
+
+        var b = Settings.Bindings;
+        foreach (var (action, button) in p.KeyButtons)
+        {
+            button.GetComponentInChildren<Text>()!.Value = string.Join("  /  ", b.KeysOf(action).Select(InputBindings.Describe));
+            p.PadLabels[action].Value = "pad: " + InputBindings.Describe(b.PadOf(action));
+        }
+
+        static string OnOff(bool on) => on ? "on" : "off";
+        Label(p.ReducedMotion, $"Reduced motion: {OnOff(Settings.ReducedMotion)}");
+        Label(p.InterfaceScale, string.Create(CultureInfo.InvariantCulture, $"Interface scale: {Settings.InterfaceScaleFor(Context.ScreenSize.Y) * 100:0} %"));
+        Label(p.ColourBlindHazards, $"Colour-blind hazard cues: {OnOff(Settings.ColourBlindHazards)}");
+        Label(p.PauseOnFocusLoss, $"Pause when out of focus: {OnOff(Settings.PauseOnFocusLoss)}");
+        Label(p.FrameRate, $"Frame rate cap: {PlayerSettings.DescribeFrameRate(Settings.FrameRate)}");
+    }
+
+    private static void Label(Button button, string text) => button.GetComponentInChildren<Text>()!.Value = text;
+}
