@@ -45,7 +45,7 @@ public sealed class ControlsPageController : Behaviour
         _waitingFor = action;
         if (Parts is { } p)
         {
-            p.KeyButtons[action].GetComponentInChildren<Text>()!.Value = "press a key...";
+            p.KeyButtons[action].GetComponentInChildren<Text>(includeInactive: true)!.Value = "press a key...";
             p.Message.Value = $"Press the new key for {InputBindings.Label(action)} (Esc to keep it).";
         }
     }
@@ -157,7 +157,7 @@ public sealed class ControlsPageController : Behaviour
         var b = Settings.Bindings;
         foreach (var (action, button) in p.KeyButtons)
         {
-            button.GetComponentInChildren<Text>()!.Value = string.Join("  /  ", b.KeysOf(action).Select(InputBindings.Describe));
+            button.GetComponentInChildren<Text>(includeInactive: true)!.Value = string.Join("  /  ", b.KeysOf(action).Select(InputBindings.Describe));
             p.PadLabels[action].Value = "pad: " + InputBindings.Describe(b.PadOf(action));
         }
 
@@ -169,5 +169,5 @@ public sealed class ControlsPageController : Behaviour
         Label(p.FrameRate, $"Frame rate cap: {PlayerSettings.DescribeFrameRate(Settings.FrameRate)}");
     }
 
-    private static void Label(Button button, string text) => button.GetComponentInChildren<Text>()!.Value = text;
+    private static void Label(Button button, string text) => button.GetComponentInChildren<Text>(includeInactive: true)!.Value = text;
 }

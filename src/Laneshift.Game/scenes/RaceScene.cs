@@ -112,8 +112,11 @@ public sealed class RaceScene : SceneDefinition
         }
 
         persistent.Destroy(marker);
-        Game_Manager.ins?.StartRace();
-        ui.MainMenu.SetActive(false);
+        scene.CreateObject("StartAtOnce").AddComponent<StartAtOnce>().Begin = () =>
+        {
+            Game_Manager.ins?.StartRace();
+            ui.MainMenu.SetActive(false);
+        };
     }
 
     private static void AddAutopilot(Scene scene)
