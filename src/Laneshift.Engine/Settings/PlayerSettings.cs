@@ -37,12 +37,11 @@ public sealed class PlayerSettings
     /// <summary>The scale in use for a window this many pixels high.</summary>
     public float InterfaceScaleFor(float windowHeight) => InterfaceScale ?? DefaultInterfaceScale(windowHeight);
 
-    /// <summary>Larger on very tall (usually dense) screens and on small windows, where 100 % text gets hard to read.</summary>
+    /// <summary>Larger on very tall windows, which sit on dense screens where the layout's own scaling leaves text small.</summary>
     public static float DefaultInterfaceScale(float windowHeight) => windowHeight switch
     {
         >= 2000f => 1.5f,
         >= 1400f => 1.25f,
-        < 600f and > 0f => 1.25f,
         _ => 1f,
     };
 

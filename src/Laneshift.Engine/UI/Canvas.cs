@@ -20,8 +20,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases with a higher order draw over those with a lower one; ties keep the order they were enabled in.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Window pixels per reference unit for the current window size.</summary>
-    public float ScaleFactor => ComputeScale(Context.ScreenSize, ReferenceResolution, MatchWidthOrHeight);
+    /// <summary>Window pixels per reference unit for the current window size, times the player's interface scale.</summary>
+    public float ScaleFactor => ComputeScale(Context.ScreenSize, ReferenceResolution, MatchWidthOrHeight)
+        * Context.Settings.Current.InterfaceScaleFor(Context.ScreenSize.Y);
 
     public static float ComputeScale(Vector2 screen, Vector2 reference, float match)
     {
