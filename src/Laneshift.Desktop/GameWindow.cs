@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using Laneshift.Desktop.Audio;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
-using Laneshift.Engine.Audio;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Input;
 using Raylib_cs;
@@ -38,10 +36,12 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
-        _host = GameHost.CreateWindowed(options);
+        var clock = options.Services.SetDefault(TimeProvider.System);
+        options.Services
+            .Set(RaylibAudioBackend.OpenOrSilent(clock))
+            .Set(_ui.TextMeasurer);
+        _host = GameHost.Create(options);
         LibraryLog.Attach(_host.Log);
-        _host.Context.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(_host.Log.Info, line => _host.Log.Write(Engine.Core.LogLevel.Info, LibraryLog.Prefix + line));
-        _ui.Attach(_host.Context);
         _host.Draw = DrawFrame;
     }
 
@@ -80,7 +80,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             using var window = new GameWindow(launch, options, dataDirectory);
-            return window.Loop();
+            return window.Play();
         }
         finally
         {
@@ -97,16 +97,32 @@ internal sealed class GameWindow : IDisposable
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
 
+    /// <summary>Loads the first scene and runs the frames; an exception that escapes them ends the run as a crash.</summary>
+    private int Play()
+    {
+        try
+        {
+            _host.Start();
+            return Loop();
+        }
+        catch (Exception ex)
+        {
+            _host.ReportCrash(ex);
+            return Program.CrashExitCode;
+        }
+    }
+
     private int Loop()
     {
         var frames = 0;
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
+        // Frame time comes from the host's clock, the same one the log and the silent backend read.
+        var clock = new FrameClock(_host.Context.Clock);
+        var last = clock.Seconds;
         var fixedRun = _launch.Frames is not null;
         _input.Feed(_host.Input);
         while (!Raylib.WindowShouldClose())
         {
-            var start = clock.Elapsed.TotalSeconds;
+            var start = clock.Seconds;
             var dt = start - last;
             last = start;
             var lastFrame = fixedRun && frames == _launch.Frames - 1;
@@ -117,6 +133,7 @@ internal sealed class GameWindow : IDisposable
 
             FollowSight();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _host.Ui.InterfaceScale = _host.Context.Settings.Current.InterfaceScaleFor(_host.Context.ScreenSize.Y);
             _drawSeconds = 0;
             // Nothing to look at while minimised: step the game but skip drawing.
             _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
@@ -127,7 +144,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             _input.Feed(_host.Input);
-            var stepSeconds = clock.Elapsed.TotalSeconds - start;
+            var stepSeconds = clock.Seconds - start;
             _stats.Record(dt > 0 ? dt : stepSeconds, stepSeconds - _drawSeconds, _drawSeconds, GC.GetTotalAllocatedBytes());
             ApplyWindowActions();
             frames++;
@@ -143,7 +160,7 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Sleeps out the rest of the frame in short naps, polling events between them so no press is merged away.</summary>
-    private void WaitForNextFrame(Stopwatch clock, double frameStart, bool fixedRun)
+    private void WaitForNextFrame(FrameClock clock, double frameStart, bool fixedRun)
     {
         var settings = _host.Context.Settings.Current;
         var cli = _launch.Fps ?? (fixedRun ? 0 : null);
@@ -156,7 +173,7 @@ internal sealed class GameWindow : IDisposable
         var until = frameStart + (1.0 / target);
         while (true)
         {
-            var left = until - clock.Elapsed.TotalSeconds;
+            var left = until - clock.Seconds;
             if (left <= 0)
             {
                 return;
@@ -190,11 +207,11 @@ internal sealed class GameWindow : IDisposable
 
     private void DrawFrame(GameHost host)
     {
-        var drawStart = Stopwatch.GetTimestamp();
+        var drawStart = host.Context.Clock.GetTimestamp();
         var input = host.Input;
         if (input.GetActionDown(GameAction.Screenshot))
         {
-            _pendingShot ??= Screenshots.NextPath(_dataDirectory, host.Context.Platform.Clock.Now);
+            _pendingShot ??= Screenshots.NextPath(_dataDirectory, host.Context.Clock.GetLocalNow().DateTime);
         }
 
         _toggleFullscreen |= input.GetActionDown(GameAction.Fullscreen);
@@ -224,6 +241,6 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.EndDrawing();
-        _drawSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+        _drawSeconds = host.Context.Clock.GetElapsedTime(drawStart).TotalSeconds;
     }
 }

@@ -11,8 +11,18 @@ internal static class HeadlessRunner
     public static int Run(HostOptions options, LaunchOptions launch)
     {
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
-        using var host = GameHost.CreateHeadless(options);
-        host.RunFrames(frames);
+        using var host = GameHost.Create(options);
+        try
+        {
+            host.Start();
+            host.RunFrames(frames);
+        }
+        catch (Exception ex)
+        {
+            host.ReportCrash(ex);
+            return Program.CrashExitCode;
+        }
+
         host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)
         {

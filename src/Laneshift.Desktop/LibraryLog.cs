@@ -39,6 +39,24 @@ internal static unsafe class LibraryLog
         }
     }
 
+    /// <summary>A line of our own about the library (why sound is off), kept with the library's lines.</summary>
+    public static void Note(string line) => Write(LogLevel.Info, Prefix + line);
+
+    private static void Write(LogLevel level, string text)
+    {
+        lock (Gate)
+        {
+            if (_log is { } log)
+            {
+                log.Write(level, text);
+            }
+            else
+            {
+                Early.Add((level, text));
+            }
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* args)
     {
@@ -49,17 +67,7 @@ internal static unsafe class LibraryLog
             TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
             _ => LogLevel.Info,
         };
-        lock (Gate)
-        {
-            if (_log is { } log)
-            {
-                log.Write(ours, text);
-            }
-            else
-            {
-                Early.Add((ours, text));
-            }
-        }
+        Write(ours, text);
     }
 
     private static string Format(sbyte* format, sbyte* args)

@@ -2,11 +2,15 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
 using Laneshift.Engine.Storage;
+using Laneshift.Game.Scenes;
 
 namespace Laneshift.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a run that ended on an exception nothing caught (its crash note is in the data folder).</summary>
+    internal const int CrashExitCode = 1;
+
     public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
 
     private static int Run(LaunchOptions launch)
@@ -17,13 +21,21 @@ public static class Program
         var options = new HostOptions
         {
             DataDirectory = dataDirectory,
+            Scenes = new LaneshiftBuildSettings().Scenes,
             StartScene = launch.Scene,
             RandomSeed = launch.Seed,
-            Network = launch.Offline ? new FixedNetwork(false) : null,
+            Windowed = !launch.Headless,
+            WatchUnhandledExceptions = true,
             LogSinks = [new ConsoleSink(toStdErr, launch.Verbose)],
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
             Arguments = launch.GameArguments(),
         };
+
+        options.Services.Set(TimeProvider.System);
+        if (launch.Offline)
+        {
+            options.Services.Set<INetworkReachability>(new FixedNetwork(false));
+        }
 
         try
         {
@@ -33,6 +45,13 @@ public static class Program
         {
             Console.Error.WriteLine(ex.Message);
             return 3;
+        }
+        catch (Exception ex)
+        {
+            // The host could not even be built, so there is no log yet: one line here, the details in the note.
+            var note = CrashNote.Write(dataDirectory, TimeProvider.System.GetLocalNow(), "Starting up.", ex);
+            Console.Error.WriteLine($"laneshift: could not start: {ex.GetType().Name}: {ex.Message}{(note is null ? "" : $" (details in {note})")}");
+            return CrashExitCode;
         }
     }
 }

@@ -70,4 +70,31 @@ public class WindowEndToEndTests
             dir.Delete(recursive: true);
         }
     }
+
+    [XvfbFact]
+    public void The_window_plays_the_first_race_on_the_audio_device_when_there_is_one()
+    {
+        const string systemConfig = "/usr/share/alsa/alsa.conf";
+        var haveAlsa = File.Exists(systemConfig);
+        var dir = Directory.CreateTempSubdirectory("laneshift-audio-");
+        try
+        {
+            // A sound device that plays into nothing: the machine needs no sound card for the window to open it.
+            var config = Path.Combine(dir.FullName, "asound.conf");
+            File.WriteAllText(config, haveAlsa ? $"<{systemConfig}>\npcm.!default {{ type null }}\n" : "");
+            var (code, output) = DesktopProgram.Run("xvfb-run",
+            [
+                "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.DllPath,
+                "--frames", "10", "--data-dir", Path.Combine(dir.FullName, "data"),
+            ], env => env["ALSA_CONFIG_PATH"] = config);
+
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+            // Without the sound library's configuration no device can open: then the log must say the window is silent.
+            Assert.Contains(haveAlsa ? "Audio: device." : "Audio: silent (no audio device).", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }

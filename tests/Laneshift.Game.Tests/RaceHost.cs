@@ -6,10 +6,13 @@ using Laneshift.Game.Scenes;
 
 namespace Laneshift.Game.Tests;
 
-/// <summary>A headless host on the real race scene, with a memory store that a test may fill before the scene builds.</summary>
+/// <summary>
+/// A headless host on the real race scene, with a memory store that a test may fill before the scene builds.
+/// A component's exception fails the test unless <c>rethrow</c> is off.
+/// </summary>
 internal static class RaceHost
 {
-    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null)
+    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true)
     {
         var store = new MemoryStore();
         saved?.Invoke(store);
@@ -17,8 +20,10 @@ internal static class RaceHost
         {
             Store = store,
             RandomSeed = seed,
+            Scenes = new LaneshiftBuildSettings().Scenes,
             StartScene = RaceScene.SceneName,
             LogSinks = log is null ? [] : [log],
+            RethrowComponentErrors = rethrow,
         });
     }
 

@@ -12,5 +12,6 @@ internal static class TestWorld
             Scenes = [new DelegateScene("Test", build)],
             StartScene = "Test",
             RandomSeed = 1,
+            RethrowComponentErrors = true,
         });
 }

@@ -49,5 +49,5 @@ public class RaceBenchmarks
     public void BuildRaceScene() => _builder.LoadScene(RaceScene.SceneName);
 
     private static GameHost Host() =>
-        GameHost.CreateHeadless(new HostOptions { Store = new MemoryStore(), StartScene = RaceScene.SceneName, RandomSeed = 1 });
+        GameHost.CreateHeadless(new HostOptions { Store = new MemoryStore(), Scenes = new LaneshiftBuildSettings().Scenes, StartScene = RaceScene.SceneName, RandomSeed = 1 });
 }

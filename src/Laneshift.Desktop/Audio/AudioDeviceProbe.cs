@@ -14,6 +14,14 @@ internal static class AudioDeviceProbe
             return null;
         }
 
+        // A configured sound library may route to a device of its own making (a null or network sink).
+        var home = environment("HOME");
+        if (environment("ALSA_CONFIG_PATH") is { Length: > 0 } || exists("/etc/asound.conf")
+            || (home is { Length: > 0 } && exists(Path.Combine(home, ".asoundrc"))))
+        {
+            return null;
+        }
+
         var runtime = environment("XDG_RUNTIME_DIR");
         if (environment("PULSE_SERVER") is { Length: > 0 }
             || (runtime is { Length: > 0 } && (exists(Path.Combine(runtime, "pulse", "native")) || exists(Path.Combine(runtime, "pipewire-0")))))

@@ -18,6 +18,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
     }
 
+    public string Name => "device";
+
     public float MasterVolume
     {
         get => _masterVolume;
@@ -28,14 +30,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>What the player reads (in the host's audio line) when there is no sound.</summary>
+    public const string NoDevice = "no audio device: sound is off";
+
     /// <summary>The device backend, or the silent one when no audio device opens (usual on a headless server).</summary>
-    public static IAudioBackend OpenOrSilent(Action<string> say, Action<string> detail)
+    public static IAudioBackend OpenOrSilent(TimeProvider clock)
     {
         if (AudioDeviceProbe.MissingOnThisMachine() is { } why)
         {
-            say("no audio device: sound is off");
-            detail($"Sound is off: {why}.");
-            return new SilentAudioBackend();
+            LibraryLog.Note($"Sound is off: {why}.");
+            return new SilentAudioBackend(clock, NoDevice);
         }
 
         Raylib.InitAudioDevice();
@@ -45,8 +49,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         // The library's own lines about the failure are in the log already.
-        say("no audio device: sound is off");
-        return new SilentAudioBackend();
+        return new SilentAudioBackend(clock, NoDevice);
     }
 
     public IAudioVoice CreateVoice(AudioClip clip)

@@ -27,4 +27,18 @@ internal static class KeyMap
 
         return [.. pairs];
     }
+
+    /// <summary>Pad buttons that menus also read as keys (focus moves with the d-pad, A presses, B goes back).</summary>
+    public static Key MenuKeyOf(PadButton button) => button switch
+    {
+        PadButton.DpadUp => Key.PadUp,
+        PadButton.DpadDown => Key.PadDown,
+        PadButton.DpadLeft => Key.PadLeft,
+        PadButton.DpadRight => Key.PadRight,
+        PadButton.A => Key.PadA,
+        PadButton.B => Key.PadB,
+        PadButton.X => Key.PadX,
+        PadButton.Y => Key.PadY,
+        _ => Key.None,
+    };
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Laneshift.Desktop.Input;
 
 /// <summary>
-/// Feeds the window's mouse (the left button is the finger), keys and gamepad into the game's input. Called
+/// Feeds the window's mouse (the left button is the finger, the wheel scrolls), keys and gamepad into the game's input. Called
 /// after every poll of the window's events, not once a frame, so presses shorter than a frame reach the game:
 /// the game counts them as events between frames.
 /// </summary>
@@ -49,6 +49,12 @@ internal sealed class WindowInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.ReportPointerUp();
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.ReportScroll(wheel);
         }
 
         for (var ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
@@ -98,12 +104,11 @@ internal sealed class WindowInput
 
         if (_pad < 0)
         {
-            foreach (var held in _padDown)
+            foreach (var held in _padDown.ToArray())
             {
-                input.ReportPadButton(held, false);
+                Report(input, held, false);
             }
 
-            _padDown.Clear();
             input.ReportPadStick(0f, connected: false);
             return;
         }
@@ -135,5 +140,9 @@ internal sealed class WindowInput
         }
 
         input.ReportPadButton(button, down);
+        if (KeyMap.MenuKeyOf(button) is var key and not Key.None)
+        {
+            input.ReportKey(key, down);
+        }
     }
 }

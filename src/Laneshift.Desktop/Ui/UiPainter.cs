@@ -6,24 +6,56 @@ using Raylib_cs;
 
 namespace Laneshift.Desktop;
 
-/// <summary>Draws the interface's draw list over the 3D scene: rounded and filled rectangles, text, and 3D labels.</summary>
+/// <summary>
+/// Draws the interface's draw list over the 3D scene: rounded and filled rectangles, pictures (whole, partly
+/// filled or nine-sliced), text, 3D labels, the focus outline, and scroll views cut to their viewports.
+/// </summary>
 internal sealed class UiPainter(string fontFolder) : IDisposable
 {
     private readonly FontSet _fonts = new(fontFolder);
+    private readonly TextureCache _textures = new();
     private readonly List<UiDrawCommand> _commands = [];
+    private readonly Stack<ScreenRect> _clips = new();
 
-    /// <summary>Gives the interface the real font metrics.</summary>
-    public void Attach(EngineContext context) => context.GetSystem<UiSystem>().TextMeasurer = _fonts;
+    /// <summary>The real font metrics, handed to the host before the first scene lays out its text.</summary>
+    public ITextMeasurer TextMeasurer => _fonts;
 
     public void Draw(EngineContext context, RenderView? view)
     {
         context.GetSystem<UiSystem>().BuildDrawList(_commands);
+        _clips.Clear();
         foreach (var c in _commands)
         {
             switch (c.Kind)
             {
+                case UiDrawKind.Rect when c.Texture is not null:
+                    DrawPicture(c);
+                    break;
                 case UiDrawKind.Rect:
                     DrawRect(c);
+                    break;
+                case UiDrawKind.Outline:
+                    DrawOutline(c);
+                    break;
+                case UiDrawKind.ClipBegin:
+                    _clips.Push(c.Rect);
+                    Scissor(c.Rect);
+                    break;
+                case UiDrawKind.ClipEnd:
+                    if (_clips.Count > 0)
+                    {
+                        _clips.Pop();
+                    }
+
+                    if (_clips.TryPeek(out var outer))
+                    {
+                        Scissor(outer);
+                    }
+                    else
+                    {
+                        Raylib.EndScissorMode();
+                    }
+
                     break;
                 case UiDrawKind.Text:
                     DrawText(c.Text, c.Rect.Position, c.FontSize, c.Bold, c.Color);
@@ -33,9 +65,140 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
                     break;
             }
         }
+
+        if (_clips.Count > 0)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        _textures.EndFrame();
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    private static void Scissor(ScreenRect r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
+    }
+
+    private static void DrawOutline(in UiDrawCommand c)
+    {
+        var r = c.Rect;
+        if (r.Width <= 0f || r.Height <= 0f || c.Thickness <= 0f)
+        {
+            return;
+        }
+
+        var roundness = Math.Clamp(c.CornerRadius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(Rect(r), roundness, 12, c.Thickness, Rl(c.Color));
+    }
+
+    private void DrawPicture(in UiDrawCommand c)
+    {
+        if (c.FillAmount <= 0f || c.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var texture = _textures.Get(c.Texture!);
+        var tint = Rl(c.Color);
+        var size = new Vector2(texture.Width, texture.Height);
+        if (c.FillMethod == FillMethod.Radial360 && c.FillAmount < 1f && !c.Sliced)
+        {
+            DrawRadialPicture(c, texture, tint);
+            return;
+        }
+
+        var dest = c.FilledRect;
+        if (dest.Width <= 0f || dest.Height <= 0f)
+        {
+            return;
+        }
+
+        if (!c.Sliced)
+        {
+            var uv = c.FilledUv;
+            var source = new Rectangle(uv.X * size.X, uv.Y * size.Y, uv.Width * size.X, uv.Height * size.Y);
+            Raylib.DrawTexturePro(texture, source, Rect(dest), Vector2.Zero, 0f, tint);
+            return;
+        }
+
+        DrawSliced(texture, c.Texture!.Border, c.SliceBorder, dest, tint);
+    }
+
+    /// <summary>Nine pieces: corners at the border's screen size, edges stretched one way, the middle both.</summary>
+    private static void DrawSliced(Texture2D texture, Insets src, Insets dst, ScreenRect dest, Raylib_cs.Color tint)
+    {
+        // A rect smaller than its borders shrinks the borders alike, so the corners meet instead of overlapping.
+        var kx = dst.Horizontal > dest.Width ? dest.Width / dst.Horizontal : 1f;
+        var ky = dst.Vertical > dest.Height ? dest.Height / dst.Vertical : 1f;
+        float[] sx = [0f, src.Left, texture.Width - src.Right, texture.Width];
+        float[] sy = [0f, src.Top, texture.Height - src.Bottom, texture.Height];
+        float[] dx = [dest.X, dest.X + (dst.Left * kx), dest.Right - (dst.Right * kx), dest.Right];
+        float[] dy = [dest.Y, dest.Y + (dst.Top * ky), dest.Bottom - (dst.Bottom * ky), dest.Bottom];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var target = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (source.Width > 0f && source.Height > 0f && target.Width > 0f && target.Height > 0f)
+                {
+                    Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
+                }
+            }
+        }
+    }
+
+    /// <summary>A pie slice of the picture: a fan of textured triangles from the centre.</summary>
+    private static void DrawRadialPicture(in UiDrawCommand c, Texture2D texture, Raylib_cs.Color tint)
+    {
+        var r = c.Rect;
+        var sweep = 360f * Math.Clamp(c.FillAmount, 0f, 1f) * (c.FillClockwise ? 1f : -1f);
+        var start = c.RadialStartDegrees;
+        var segments = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 6f));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var previous = Edge(r, start);
+        for (var i = 1; i <= segments; i++)
+        {
+            var next = Edge(r, start + (sweep * i / segments));
+            Vertex(r, r.Center);
+            Vertex(r, previous);
+            Vertex(r, next);
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Where a ray from the rect's centre at a screen angle leaves the rect, so the slice covers the corners.</summary>
+    private static Vector2 Edge(ScreenRect r, float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var half = r.Size / 2f;
+        var t = MathF.Min(MathF.Abs(d.X) > 1e-5f ? half.X / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-5f ? half.Y / MathF.Abs(d.Y) : float.MaxValue);
+        return r.Center + (d * t);
+    }
+
+    private static void Vertex(ScreenRect r, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
 
     private static Raylib_cs.Color Rl(Laneshift.Engine.Rendering.Color c) => SceneRenderer.ToRaylib(c);
 

@@ -5,21 +5,26 @@ namespace Laneshift.Engine.Audio;
 /// <summary>The sound side of the engine: the backend in use and the global listener volume.</summary>
 public sealed class AudioSystem : EngineSystem
 {
-    private readonly List<AudioSource> _sources = [];
-    private IAudioBackend _backend = new SilentAudioBackend();
+    public override SystemPhases Phases => SystemPhases.AfterLateUpdate;
 
-    /// <summary>The window sets the device backend; headless hosts keep the silent one.</summary>
+    /// <summary>Voices take their volumes once the cameras have settled where the frame will be seen from.</summary>
+    public override IReadOnlyList<Type> RunsAfter { get; } = [typeof(Cameras.CameraSystem)];
+
+    private readonly List<AudioSource> _sources = [];
+    private IAudioBackend? _backend;
+
+    /// <summary>The host sets it from its services before the first scene is built; a source keeps the backend its voice was made on.</summary>
     public IAudioBackend Backend
     {
-        get => _backend;
-        set => _backend = value ?? new SilentAudioBackend();
+        get => _backend ??= new SilentAudioBackend(Context.Clock);
+        set => _backend = value;
     }
 
     /// <summary>The global listener volume, 0 to 1.</summary>
     public float ListenerVolume
     {
-        get => _backend.MasterVolume;
-        set => _backend.MasterVolume = Math.Clamp(value, 0f, 1f);
+        get => Backend.MasterVolume;
+        set => Backend.MasterVolume = Math.Clamp(value, 0f, 1f);
     }
 
     internal void Register(AudioSource source) => _sources.Add(source);
@@ -34,5 +39,5 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    protected internal override void Shutdown() => _backend.Dispose();
+    protected internal override void Shutdown() => _backend?.Dispose();
 }

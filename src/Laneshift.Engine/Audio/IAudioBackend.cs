@@ -3,6 +3,9 @@ namespace Laneshift.Engine.Audio;
 /// <summary>Where sound goes: the window's audio device, or nowhere.</summary>
 public interface IAudioBackend : IDisposable
 {
+    /// <summary>What the log calls this backend ("silent", "device").</summary>
+    string Name { get; }
+
     /// <summary>The global listener volume, 0 to 1.</summary>
     float MasterVolume { get; set; }
 

@@ -8,6 +8,8 @@ namespace Laneshift.Engine.Cameras;
 /// </summary>
 internal sealed class CameraSystem : EngineSystem
 {
+    public override SystemPhases Phases => SystemPhases.AfterLateUpdate;
+
     private readonly List<VirtualCamera> _virtualCameras = [];
     private readonly List<CameraBrain> _brains = [];
     private readonly List<SmoothFollowCamera> _smoothFollowers = [];

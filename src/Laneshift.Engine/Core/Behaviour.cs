@@ -21,6 +21,9 @@ public abstract class Behaviour : Component
     internal bool InUpdateLists;
     internal LifecycleHooks Hooks;
 
+    /// <summary>Set when one of its calls threw and the error policy switched it off; turning it back on clears it.</summary>
+    internal bool Faulted;
+
     protected Behaviour() => Hooks = HooksByType.GetOrAdd(GetType(), LifecycleHooks.For);
 
     /// <summary>Whether the behaviour takes part in the frame. Turning it off calls OnDisable; on, OnEnable.</summary>
@@ -35,6 +38,11 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
+            if (value)
+            {
+                Faulted = false;
+            }
+
             if (IsDestroyed || !Awakened || !GameObject.ActiveInHierarchy)
             {
                 return;
@@ -49,6 +57,27 @@ public abstract class Behaviour : Component
                 Context.Lifecycle.Disable(this);
             }
         }
+    }
+
+    /// <summary>
+    /// Switches the behaviour off after <paramref name="call"/> threw. OnDisable runs only when OnEnable had finished,
+    /// so a behaviour that failed while waking is not asked to undo what it never did.
+    /// </summary>
+    internal void SwitchOffAfterFault(string call)
+    {
+        if (!_enabled)
+        {
+            return;
+        }
+
+        if (call is nameof(Awake) or nameof(OnEnable) or nameof(OnDisable) or nameof(OnDestroy))
+        {
+            _enabled = false;
+            Context.Lifecycle.Withdraw(this);
+            return;
+        }
+
+        Enabled = false;
     }
 
     /// <summary>Enabled and on an active object.</summary>

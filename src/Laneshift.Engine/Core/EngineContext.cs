@@ -1,5 +1,5 @@
 using Laneshift.Engine.Input;
-using Laneshift.Engine.Platform;
+using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Settings;
 using Laneshift.Engine.Storage;
 
@@ -12,11 +12,15 @@ public sealed class EngineContext
     private long _creationOrder;
     private SettingsFile _settings = SettingsFile.InMemory();
 
-    internal EngineContext(PlatformLog log, IKeyValueStore store, PlatformServiceSet platform, int? randomSeed)
+    internal EngineContext(PlatformLog log, IKeyValueStore store, HostServices services, int? randomSeed)
     {
         Log = log;
+        Errors = new ErrorPolicy(log);
+        MainThread = new MainThreadQueue(Errors, log);
+        SynchronizationContext = new MainThreadSynchronizationContext(MainThread);
         Store = store;
-        Platform = platform;
+        Services = services;
+        Clock = services.Get<TimeProvider>();
         Random = new GameRandom(randomSeed);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
@@ -31,9 +35,28 @@ public sealed class EngineContext
 
     public IKeyValueStore Store { get; }
 
+    /// <summary>Work posted from any thread, run on the main thread at one point of each frame.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Installed while the host runs a frame, so <c>await</c> in game code resumes through <see cref="MainThread"/>.</summary>
+    public SynchronizationContext SynchronizationContext { get; }
+
+    /// <summary>What a component's exception does: logged once and the component switched off, or thrown on for tests.</summary>
+    public ErrorPolicy Errors { get; }
+
     public InputState Input { get; } = new();
 
-    public PlatformServiceSet Platform { get; }
+    /// <summary>The host's platform services (network, browser, web client, SDKs), one per type.</summary>
+    public HostServices Services { get; }
+
+    /// <summary>
+    /// The one wall clock: local time of day for the reward clocks, timestamps for the log. Game time is
+    /// <see cref="Time"/>, which the frames advance.
+    /// </summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>Seconds of no input before the screen may sleep; -1 never sleeps. The window host applies it.</summary>
+    public int ScreenSleepTimeout { get; set; } = -1;
 
     /// <summary>The player's controls and comfort settings; in memory unless the host has a data folder.</summary>
     public SettingsFile Settings
@@ -64,11 +87,23 @@ public sealed class EngineContext
     /// <summary>Raised with true when the window is minimised or loses focus, with false when it is back.</summary>
     public event Action<bool>? ApplicationPause;
 
-    internal IReadOnlyList<EngineSystem> Systems => _systems;
-
     internal void RaiseApplicationPause(bool paused) => ApplicationPause?.Invoke(paused);
 
-    /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
+    /// <summary>Every system, in running order.</summary>
+    internal IReadOnlyList<EngineSystem> Systems { get; private set; } = [];
+
+    internal EngineSystem[] BeginFrameSystems { get; private set; } = [];
+
+    internal EngineSystem[] FixedStepSystems { get; private set; } = [];
+
+    internal EngineSystem[] AfterUpdateSystems { get; private set; } = [];
+
+    internal EngineSystem[] AfterLateUpdateSystems { get; private set; } = [];
+
+    /// <summary>
+    /// The system of type <typeparamref name="T"/>. The host makes the engine's own systems when it is built; any
+    /// other is made on first use and takes its declared place, so a phase already running reaches it next phase.
+    /// </summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
         foreach (var s in _systems)
@@ -80,8 +115,30 @@ public sealed class EngineContext
         }
 
         var created = new T { Context = this };
-        _systems.Add(created);
+        AddSystems([created]);
         return created;
+    }
+
+    /// <summary>Adds systems and sorts them all by their declared order (see <see cref="SystemOrder"/>).</summary>
+    internal void AddSystems(IEnumerable<EngineSystem> systems)
+    {
+        foreach (var s in systems)
+        {
+            s.Context = this;
+            _systems.Add(s);
+        }
+
+        // New arrays, not edits, so a phase loop already running keeps the list it started with.
+        var sorted = SystemOrder.Sort(_systems);
+        _systems.Clear();
+        _systems.AddRange(sorted);
+        Systems = [.. sorted];
+        BeginFrameSystems = In(SystemPhases.BeginFrame);
+        FixedStepSystems = In(SystemPhases.FixedStep);
+        AfterUpdateSystems = In(SystemPhases.AfterUpdate);
+        AfterLateUpdateSystems = In(SystemPhases.AfterLateUpdate);
+
+        EngineSystem[] In(SystemPhases phase) => [.. sorted.Where(s => (s.Phases & phase) != 0)];
     }
 
     public T? FindSystem<T>() where T : EngineSystem

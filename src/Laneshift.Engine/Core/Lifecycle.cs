@@ -6,11 +6,10 @@ namespace Laneshift.Engine.Core;
 /// </summary>
 public sealed class Lifecycle
 {
-    private static readonly Action<Behaviour> CallUpdate = static b => b.Update();
-    private static readonly Action<Behaviour> CallFixedUpdate = static b => b.FixedUpdate();
-    private static readonly Action<Behaviour> CallLateUpdate = static b => b.LateUpdate();
-
     private readonly EngineContext _context;
+    private readonly Action<Behaviour> _callUpdate;
+    private readonly Action<Behaviour> _callFixedUpdate;
+    private readonly Action<Behaviour> _callLateUpdate;
     private readonly BehaviourList _update = new();
     private readonly BehaviourList _fixedUpdate = new();
     private readonly BehaviourList _lateUpdate = new();
@@ -20,7 +19,25 @@ public sealed class Lifecycle
     private readonly List<Component> _destroyComponents = [];
     private int _suspended;
 
-    internal Lifecycle(EngineContext context) => _context = context;
+    internal Lifecycle(EngineContext context)
+    {
+        _context = context;
+        _callUpdate = b => Call(b, Hook.Update);
+        _callFixedUpdate = b => Call(b, Hook.FixedUpdate);
+        _callLateUpdate = b => Call(b, Hook.LateUpdate);
+    }
+
+    private enum Hook
+    {
+        Awake,
+        OnEnable,
+        Start,
+        Update,
+        FixedUpdate,
+        LateUpdate,
+        OnDisable,
+        OnDestroy,
+    }
 
     public int UpdatingBehaviourCount => _update.Count;
 
@@ -86,7 +103,7 @@ public sealed class Lifecycle
 
     internal void Enable(Behaviour b)
     {
-        b.OnEnable();
+        Call(b, Hook.OnEnable);
         if (!b.Enabled || b.IsDestroyed || !b.GameObject.ActiveInHierarchy)
         {
             return;
@@ -106,8 +123,11 @@ public sealed class Lifecycle
     internal void Disable(Behaviour b)
     {
         RemoveFromLists(b);
-        b.OnDisable();
+        Call(b, Hook.OnDisable);
     }
+
+    /// <summary>Takes a behaviour out of the frame without calling it (it failed and was switched off).</summary>
+    internal void Withdraw(Behaviour b) => RemoveFromLists(b);
 
     /// <summary>Runs Start on every behaviour that was enabled since the last call, then lets it update.</summary>
     internal void RunPendingStarts()
@@ -122,7 +142,7 @@ public sealed class Lifecycle
             }
 
             b.Started = true;
-            b.Start();
+            Call(b, Hook.Start);
             if (b.IsActiveAndEnabled)
             {
                 AddToLists(b);
@@ -132,11 +152,11 @@ public sealed class Lifecycle
         _pendingStart.Clear();
     }
 
-    internal void RunFixedUpdate() => _fixedUpdate.ForEach(CallFixedUpdate);
+    internal void RunFixedUpdate() => _fixedUpdate.ForEach(_callFixedUpdate);
 
-    internal void RunUpdate() => _update.ForEach(CallUpdate);
+    internal void RunUpdate() => _update.ForEach(_callUpdate);
 
-    internal void RunLateUpdate() => _lateUpdate.ForEach(CallLateUpdate);
+    internal void RunLateUpdate() => _lateUpdate.ForEach(_callLateUpdate);
 
     internal void Destroy(GameObject go)
     {
@@ -237,7 +257,7 @@ public sealed class Lifecycle
             RemoveFromLists(b);
             if (b.Awakened)
             {
-                b.OnDestroy();
+                Call(b, Hook.OnDestroy);
             }
         }
 
@@ -250,7 +270,7 @@ public sealed class Lifecycle
         if (!b.Awakened)
         {
             b.Awakened = true;
-            b.Awake();
+            Call(b, Hook.Awake);
         }
 
         if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
@@ -258,6 +278,57 @@ public sealed class Lifecycle
             Enable(b);
         }
     }
+
+    /// <summary>One lifecycle call, under the error policy: a throw switches that behaviour off and the frame goes on.</summary>
+    private void Call(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake:
+                    b.Awake();
+                    break;
+                case Hook.OnEnable:
+                    b.OnEnable();
+                    break;
+                case Hook.Start:
+                    b.Start();
+                    break;
+                case Hook.Update:
+                    b.Update();
+                    break;
+                case Hook.FixedUpdate:
+                    b.FixedUpdate();
+                    break;
+                case Hook.LateUpdate:
+                    b.LateUpdate();
+                    break;
+                case Hook.OnDisable:
+                    b.OnDisable();
+                    break;
+                default:
+                    b.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception ex) when (!_context.Errors.RethrowComponentErrors)
+        {
+            _context.Errors.ComponentFailed(b, HookName(hook), ex);
+        }
+    }
+
+    private static string HookName(Hook hook) => hook switch
+    {
+        Hook.Awake => nameof(Behaviour.Awake),
+        Hook.OnEnable => nameof(Behaviour.OnEnable),
+        Hook.Start => nameof(Behaviour.Start),
+        Hook.Update => nameof(Behaviour.Update),
+        Hook.FixedUpdate => nameof(Behaviour.FixedUpdate),
+        Hook.LateUpdate => nameof(Behaviour.LateUpdate),
+        Hook.OnDisable => nameof(Behaviour.OnDisable),
+        _ => nameof(Behaviour.OnDestroy),
+    };
 
     private void Hold(GameObject go)
     {

@@ -145,7 +145,7 @@ public sealed class Scheduler
             for (var i = 0; i < _due.Count; i++)
             {
                 var call = _due[i];
-                if (call.Owner.IsDestroyed || !call.Owner.GameObject.ActiveInHierarchy)
+                if (call.Owner.IsDestroyed || call.Owner.Faulted || !call.Owner.GameObject.ActiveInHierarchy)
                 {
                     continue;
                 }
@@ -156,7 +156,7 @@ public sealed class Scheduler
                 }
                 catch (TargetInvocationException ex) when (ex.InnerException is not null)
                 {
-                    _context.Log.Error($"Delayed call {call.Name} on '{call.Owner.GameObject.Name}' failed: {ex.InnerException}");
+                    _context.Errors.ComponentFailed(call.Owner, call.Name, ex.InnerException);
                 }
             }
         }
@@ -212,10 +212,10 @@ public sealed class Scheduler
             {
                 moved = top.MoveNext();
             }
-            catch (Exception ex)
+            catch (Exception ex) when (!_context.Errors.RethrowComponentErrors)
             {
-                _context.Log.Error($"Routine on '{co.Owner.GameObject.Name}' ({co.Owner.GetType().Name}) failed: {ex}");
                 co.IsRunning = false;
+                _context.Errors.ComponentFailed(co.Owner, "routine", ex);
                 return;
             }
 

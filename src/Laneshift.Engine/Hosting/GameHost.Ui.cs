@@ -40,6 +40,38 @@ public sealed partial class GameHost
         Step();
     }
 
+    /// <summary>Presses a key in one frame and lets it go in the next, as a player's tap of the key.</summary>
+    public void PressKey(Engine.Input.Key key)
+    {
+        Input.ReportKey(key, true);
+        Step();
+        Input.ReportKey(key, false);
+        Step();
+    }
+
+    /// <summary>Turns the mouse wheel over a window point for one frame (positive notches scroll up).</summary>
+    public void Wheel(System.Numerics.Vector2 point, float notches)
+    {
+        Input.ReportPointer(point);
+        Input.ReportScroll(notches);
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and lets go there.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 10)
+    {
+        Input.ReportPointerDown(from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.ReportPointer(System.Numerics.Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+
+        Input.ReportPointerUp();
+        Step();
+    }
+
     /// <summary>Clicks the field, types <paramref name="text"/> and presses Enter; returns the field's text afterwards.</summary>
     public string EnterText(InputField field, string text)
     {

@@ -1,24 +1,36 @@
+using Laneshift.Engine.Audio;
+using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Input;
+using Laneshift.Engine.Physics;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Storage;
+using Laneshift.Engine.Tweening;
+using Laneshift.Engine.UI;
 
 namespace Laneshift.Engine.Hosting;
 
 /// <summary>
-/// The one frame loop, used by the window and by tests. Each <see cref="Step"/> is one frame:
-/// input, fixed steps (FixedUpdate, physics, contact callbacks), updates and due routines,
-/// late updates, end-of-frame routines, drawing, then deferred destroys and a pending scene switch.
+/// The one frame loop, used by the window and by tests. Each <see cref="Step"/> is one frame: input, the systems'
+/// frame start, the main-thread queue, fixed steps (starts, FixedUpdate, physics and contact callbacks, routines
+/// waiting on the step), starts, updates, due routines and delayed calls, the systems' after-update, late updates,
+/// the systems' after-late-update, end-of-frame routines, drawing, deferred destroys, a pending scene switch, and
+/// the frame's saves handed to the store. Systems run in their declared order within each phase.
 /// </summary>
 public sealed partial class GameHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
     private bool _disposed;
+    private bool _started;
 
-    private GameHost(HostOptions options, bool headless)
+    private GameHost(HostOptions options)
     {
         Options = options;
+        var headless = !options.Windowed;
+        var services = options.Services.Copy();
+        var clock = services.SetDefault(TimeProvider.System);
         var log = new PlatformLog();
         foreach (var sink in options.LogSinks)
         {
@@ -28,28 +40,37 @@ public sealed partial class GameHost : IDisposable
         if (options.DataDirectory is { } dir)
         {
             Directory.CreateDirectory(dir);
-            if (DataFolder.CreateLogSink(dir) is { } fileSink)
+            if (DataFolder.CreateLogSink(dir, clock) is { } fileSink)
             {
                 log.AddSink(fileSink);
             }
         }
 
+        services.SetDefault<INetworkReachability>(headless ? new FixedNetwork(false) : DesktopPlatform.CreateNetwork());
+        services.SetDefault<ISystemInfo>(DesktopPlatform.CreateSystemInfo());
+        services.SetDefault<IBrowser>(headless ? new RecordingBrowser() : DesktopPlatform.CreateBrowser(log));
+        services.SetDefault<IWebClient>(headless ? new OfflineWebClient() : DesktopPlatform.CreateWebClient());
+        var audio = services.SetDefault<IAudioBackend>(new SilentAudioBackend(clock));
+        var measurer = services.SetDefault<ITextMeasurer>(ApproximateTextMeasurer.Instance);
+
         var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log) : new MemoryStore());
-        var platform = new PlatformServiceSet
-        {
-            Clock = options.Clock ?? new SystemClock(),
-            Network = options.Network ?? (headless ? new FixedNetwork(false) : DesktopPlatform.CreateNetwork()),
-            SystemInfo = options.SystemMemoryMb is { } mb ? new FixedSystemInfo(mb) : DesktopPlatform.CreateSystemInfo(),
-            Browser = options.Browser ?? (headless ? new RecordingBrowser() : DesktopPlatform.CreateBrowser(log)),
-            Web = options.Web ?? (headless ? new OfflineWebClient() : DesktopPlatform.CreateWebClient()),
-        };
-        Context = new EngineContext(log, store, platform, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
+        Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
+        Context.Errors.RethrowComponentErrors = options.RethrowComponentErrors;
         if (options.DataDirectory is { } settingsDir)
         {
             Context.Settings = Settings.SettingsFile.Load(settingsDir, log);
         }
 
-        Context.Scenes.SetBuildList(options.Scenes ?? BuildSettingsLocator.Find());
+        // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
+        Context.AddSystems([new UiSystem(), new PhysicsSystem(), new TweenSystem(), new CameraSystem(), new AudioSystem(), new RenderSystem()]);
+        Context.GetSystem<AudioSystem>().Backend = audio;
+        Context.GetSystem<UiSystem>().TextMeasurer = measurer;
+        log.Info($"Audio: {audio.Name}.");
+        Context.Scenes.SetBuildList(options.Scenes ?? []);
+        if (options.WatchUnhandledExceptions)
+        {
+            WatchUnhandledExceptions();
+        }
     }
 
     public HostOptions Options { get; }
@@ -71,82 +92,61 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Called once per frame between the end-of-frame routines and the deferred destroys (the window draws here).</summary>
     public Action<GameHost>? Draw { get; set; }
 
-    /// <summary>A host with no window: nothing is drawn or heard, and the network is unreachable unless given.</summary>
+    /// <summary>
+    /// Builds a host with every service in place (clock, audio backend, text measurer, network, browser, web client)
+    /// and no scene loaded yet; <see cref="Start"/> loads the first one.
+    /// </summary>
+    public static GameHost Create(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new GameHost(options);
+    }
+
+    /// <summary><see cref="Create"/> and <see cref="Start"/> in one call, for tests and tools that run without a window.</summary>
     public static GameHost CreateHeadless(HostOptions options)
     {
-        var host = new GameHost(options, headless: true);
-        host.LoadStartScene();
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Windowed)
+        {
+            throw new ArgumentException("A headless host cannot be built from windowed options.", nameof(options));
+        }
+
+        var host = Create(options);
+        host.Start();
         return host;
     }
 
-    /// <summary>A host for the window; the caller draws through <see cref="Draw"/>.</summary>
-    public static GameHost CreateWindowed(HostOptions options)
+    /// <summary>Loads the start scene (the one named in the options, else build index 0). Call once.</summary>
+    public void Start()
     {
-        var host = new GameHost(options, headless: false);
-        host.LoadStartScene();
-        return host;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_started)
+        {
+            throw new InvalidOperationException("The host has already started.");
+        }
+
+        _started = true;
+        using var mainThread = new MainThreadScope(Context);
+        var scenes = Context.Scenes;
+        if (Options.StartScene is { } name)
+        {
+            scenes.LoadNow(name);
+        }
+        else if (scenes.SceneCount > 0)
+        {
+            scenes.LoadNow(scenes.NameAt(0)!);
+        }
     }
 
     /// <summary>Loads a scene now, tearing down the current one.</summary>
     public void LoadScene(string name) => Context.Scenes.LoadNow(name);
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds of real time.</summary>
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds of real time, with <c>await</c> resuming through the main-thread queue.</summary>
     public void Step(float dt = DefaultFrameTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var time = Context.Time;
-        var lifecycle = Context.Lifecycle;
-        var scheduler = Context.Scheduler;
-        var systems = Context.Systems;
-
-        time.BeginFrame(dt);
-        Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
-        Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
-        for (var i = 0; i < systems.Count; i++)
-        {
-            systems[i].BeginFrame();
-        }
-
-        lifecycle.RunPendingStarts();
-        while (time.TryBeginFixedStep())
-        {
-            try
-            {
-                lifecycle.RunPendingStarts();
-                lifecycle.RunFixedUpdate();
-                for (var i = 0; i < systems.Count; i++)
-                {
-                    systems[i].FixedStep(time.FixedDeltaTime);
-                }
-
-                scheduler.RunAfterFixedStep();
-            }
-            finally
-            {
-                time.EndFixedStep();
-            }
-        }
-
-        lifecycle.RunPendingStarts();
-        lifecycle.RunUpdate();
-        scheduler.RunAfterUpdate();
-        for (var i = 0; i < systems.Count; i++)
-        {
-            systems[i].AfterUpdate();
-        }
-
-        lifecycle.RunPendingStarts();
-        lifecycle.RunLateUpdate();
-        for (var i = 0; i < systems.Count; i++)
-        {
-            systems[i].AfterLateUpdate();
-        }
-
-        scheduler.RunEndOfFrame();
-        Draw?.Invoke(this);
-        lifecycle.ProcessDestroys();
-        Context.Scenes.ApplyPendingSwitch();
-        Context.Store.EndFrame();
+        using var mainThread = new MainThreadScope(Context);
+        RunFrame(dt);
     }
 
     public void RunFrames(int frames, float dt = DefaultFrameTime)
@@ -242,6 +242,11 @@ public sealed partial class GameHost : IDisposable
         }
 
         _disposed = true;
+        if (Options.WatchUnhandledExceptions)
+        {
+            StopWatchingUnhandledExceptions();
+        }
+
         foreach (var s in Context.Systems)
         {
             s.Shutdown();
@@ -251,18 +256,77 @@ public sealed partial class GameHost : IDisposable
         Context.Store.Dispose();
     }
 
+    private void RunFrame(float dt)
+    {
+        var time = Context.Time;
+        var lifecycle = Context.Lifecycle;
+        var scheduler = Context.Scheduler;
+
+        time.BeginFrame(dt);
+        Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
+        Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
+        foreach (var s in Context.BeginFrameSystems)
+        {
+            s.BeginFrame();
+        }
+
+        Context.MainThread.RunPending();
+        lifecycle.RunPendingStarts();
+        while (time.TryBeginFixedStep())
+        {
+            try
+            {
+                lifecycle.RunPendingStarts();
+                lifecycle.RunFixedUpdate();
+                foreach (var s in Context.FixedStepSystems)
+                {
+                    s.FixedStep(time.FixedDeltaTime);
+                }
+
+                scheduler.RunAfterFixedStep();
+            }
+            finally
+            {
+                time.EndFixedStep();
+            }
+        }
+
+        lifecycle.RunPendingStarts();
+        lifecycle.RunUpdate();
+        scheduler.RunAfterUpdate();
+        foreach (var s in Context.AfterUpdateSystems)
+        {
+            s.AfterUpdate();
+        }
+
+        lifecycle.RunPendingStarts();
+        lifecycle.RunLateUpdate();
+        foreach (var s in Context.AfterLateUpdateSystems)
+        {
+            s.AfterLateUpdate();
+        }
+
+        scheduler.RunEndOfFrame();
+        Draw?.Invoke(this);
+        lifecycle.ProcessDestroys();
+        Context.Scenes.ApplyPendingSwitch();
+        Context.Store.EndFrame();
+    }
+
     private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.Enabled);
 
-    private void LoadStartScene()
+    /// <summary>While the host runs game code: this thread is the main thread, and <c>await</c> resumes through its queue.</summary>
+    private readonly ref struct MainThreadScope
     {
-        var scenes = Context.Scenes;
-        if (Options.StartScene is { } name)
+        private readonly SynchronizationContext? _previous;
+
+        public MainThreadScope(EngineContext context)
         {
-            scenes.LoadNow(name);
+            context.MainThread.MainThreadId = Environment.CurrentManagedThreadId;
+            _previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(context.SynchronizationContext);
         }
-        else if (scenes.SceneCount > 0)
-        {
-            scenes.LoadNow(scenes.NameAt(0)!);
-        }
+
+        public void Dispose() => SynchronizationContext.SetSynchronizationContext(_previous);
     }
 }

@@ -1,25 +1,31 @@
 using Laneshift.Engine.Core;
-using Laneshift.Engine.Platform;
 using Laneshift.Engine.Storage;
 
 namespace Laneshift.Engine.Hosting;
 
-/// <summary>What a host is built from. Anything left null gets the real service (or a quiet stand-in when headless).</summary>
+/// <summary>What a host is built from. Any standard service left out of <see cref="Services"/> gets the real one (or a quiet stand-in when headless).</summary>
 public sealed class HostOptions
 {
     /// <summary>Folder for the store and the log. Null keeps the store in memory and writes no log file.</summary>
     public string? DataDirectory { get; init; }
 
-    public IClock? Clock { get; init; }
+    /// <summary>
+    /// The services the host runs with (clock, network, browser, web client, audio backend, text measurer, SDKs).
+    /// The host copies them, so one options object can build several hosts.
+    /// </summary>
+    public HostServices Services { get; init; } = new();
 
-    public INetworkReachability? Network { get; init; }
+    /// <summary>True for the player's window: real network, browser and web client by default, and the scene is drawn.</summary>
+    public bool Windowed { get; init; }
 
-    /// <summary>System memory reported to the game, in MB; null reads the machine's.</summary>
-    public int? SystemMemoryMb { get; init; }
+    /// <summary>Throw a component's exception out of <see cref="GameHost.Step"/> instead of logging it and switching the component off (for tests).</summary>
+    public bool RethrowComponentErrors { get; init; }
 
-    public IBrowser? Browser { get; init; }
-
-    public IWebClient? Web { get; init; }
+    /// <summary>
+    /// Report an exception that ends the process from any thread as a crash (<see cref="GameHost.ReportCrash"/>), and log
+    /// background tasks that failed unobserved. The program running the game sets it; tests leave it off.
+    /// </summary>
+    public bool WatchUnhandledExceptions { get; init; }
 
     /// <summary>Seed for the game's random numbers; null seeds from the clock.</summary>
     public int? RandomSeed { get; init; }
@@ -27,7 +33,7 @@ public sealed class HostOptions
     /// <summary>Scene loaded when the host starts; null loads build index 0 when there is one.</summary>
     public string? StartScene { get; init; }
 
-    /// <summary>The build list; null takes the one the game assembly declares.</summary>
+    /// <summary>The build list, index 0 first; the program running the game passes the game's. Null is an empty list.</summary>
     public IReadOnlyList<SceneDefinition>? Scenes { get; init; }
 
     /// <summary>A store to use instead of the one in the data folder.</summary>

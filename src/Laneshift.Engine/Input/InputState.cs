@@ -21,6 +21,7 @@ public sealed class InputState
     private Vector2? _keyedLast;
     private bool _fingerDown;
     private float _padStick;
+    private float _scrollSinceFrame;
 
     public TouchGestures Gestures { get; } = new();
 
@@ -51,6 +52,21 @@ public sealed class InputState
 
     public Vector2 PointerPressPosition => _mouse.PressPosition;
 
+    /// <summary>
+    /// Whether this frame's interface pointer is the keyboard's finger. Never: the interface pointer is the mouse;
+    /// the keys and the pad reach the interface through focus.
+    /// </summary>
+    public bool PointerIsKeyFinger => false;
+
+    /// <summary>Mouse wheel notches turned since the previous frame; positive turns away from the player (scroll up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>
+    /// Set by the interface while one of its controls has keyboard focus: the keys and pad buttons then work the
+    /// menu, and from the next frame on they no longer put the keyboard finger down or slide it (no steering).
+    /// </summary>
+    public bool KeysToInterface { get; set; }
+
     /// <summary>The race's finger is on the screen this frame, from the mouse, the keys or the pad.</summary>
     public bool FingerHeld => _fingerDown;
 
@@ -71,7 +87,10 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _keys.Released(key);
 
-    /// <summary>Keys that went down in this frame (the controls page listens for a new binding here).</summary>
+    /// <summary>Marks this frame's press of a key as handled (by a menu): <see cref="GetKeyDown"/> answers false for it until the next frame.</summary>
+    public void UseKey(Key key) => _keys.Use(key);
+
+    /// <summary>Keys that went down in this frame, even those a menu has used (the controls page listens for a new binding here).</summary>
     public IEnumerable<Key> KeysPressedThisFrame() => _keys.PressedThisFrame();
 
     public bool GetPadButton(PadButton button) => _pad.Held(button);
@@ -120,6 +139,9 @@ public sealed class InputState
 
     public void ReportPointerUp() => _mouse.ReportUp();
 
+    /// <summary>Reports wheel notches (positive away from the player); they add up until the next frame.</summary>
+    public void ReportScroll(float notches) => _scrollSinceFrame += notches;
+
     /// <summary>Reports typed characters (already mapped by the keyboard layout); they appear in the next frame's <see cref="TextInput"/>.</summary>
     public void ReportText(string text) => _typedSinceFrame.Append(text);
 
@@ -140,7 +162,9 @@ public sealed class InputState
     /// <summary>As <see cref="BeginFrame()"/>, with the frame's real time and the window size for the keyboard finger.</summary>
     public void BeginFrame(float unscaledDeltaTime, Vector2 screenSize)
     {
-        AnyInput = _keys.AnySinceFrame || _pad.AnySinceFrame || _mouse.AnySinceFrame || _typedSinceFrame.Length > 0;
+        AnyInput = _keys.AnySinceFrame || _pad.AnySinceFrame || _mouse.AnySinceFrame || _typedSinceFrame.Length > 0 || _scrollSinceFrame != 0f;
+        ScrollDelta = _scrollSinceFrame;
+        _scrollSinceFrame = 0f;
         _keys.BeginFrame();
         _pad.BeginFrame();
         TextInput = _typedSinceFrame.Length > 0 ? _typedSinceFrame.ToString() : "";
@@ -149,7 +173,7 @@ public sealed class InputState
 
         _mouse.BeginFrame();
         _keyFinger.GamepadStickX = _padStick;
-        var keyed = _keyFinger.Update(this, unscaledDeltaTime, screenSize);
+        var keyed = _keyFinger.Update(this, unscaledDeltaTime, screenSize, KeysToInterface);
         var keyPhase = (_keyedLast, keyed) switch
         {
             (null, null) => FingerPhase.Up,

@@ -21,7 +21,34 @@ public enum Key
     F12,
     LeftShift,
     Backspace,
+    Tab,
+    PageUp,
+    PageDown,
+    Home,
+    End,
+    RightShift,
+
+    /// <summary>The gamepad's d-pad and face buttons arrive as keys, so menus read one set of keys.</summary>
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+
+    /// <summary>The lower face button: press the focused control.</summary>
+    PadA,
+
+    /// <summary>The right face button: back.</summary>
+    PadB,
+    N,
     B,
+
+    /// <summary>The left face button (X on most pads): nitro.</summary>
+    PadX,
+
+    /// <summary>The top face button (Y on most pads): shield.</summary>
+    PadY,
+
+    // Further keys a player may bind to an action.
     C,
     E,
     F,
@@ -32,7 +59,6 @@ public enum Key
     K,
     L,
     M,
-    N,
     O,
     Q,
     T,
@@ -61,18 +87,12 @@ public enum Key
     F8,
     F9,
     F10,
-    Tab,
-    RightShift,
     LeftControl,
     RightControl,
     LeftAlt,
     RightAlt,
     Insert,
     Delete,
-    Home,
-    End,
-    PageUp,
-    PageDown,
     Comma,
     Period,
     Slash,

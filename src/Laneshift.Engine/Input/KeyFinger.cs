@@ -20,10 +20,11 @@ internal sealed class KeyFinger
     public float GamepadStickX { get; set; }
 
     /// <summary>Where the finger is this frame, or null when it is off the screen.</summary>
-    public Vector2? Update(InputState input, float dt, Vector2 screenSize)
+    /// <param name="menu">A menu control has the keys: the finger lifts and stays off.</param>
+    public Vector2? Update(InputState input, float dt, Vector2 screenSize, bool menu = false)
     {
-        var hold = input.GetAction(GameAction.Accelerate) || input.GetPadButton(PadButton.RightTrigger);
-        var steer = (input.GetAction(GameAction.Right) ? 1f : 0f)
+        var hold = !menu && (input.GetAction(GameAction.Accelerate) || input.GetPadButton(PadButton.RightTrigger));
+        var steer = menu ? 0f : (input.GetAction(GameAction.Right) ? 1f : 0f)
             - (input.GetAction(GameAction.Left) ? 1f : 0f)
             + (MathF.Abs(GamepadStickX) > 0.15f ? GamepadStickX : 0f);
         steer = Math.Clamp(steer, -1f, 1f);

@@ -10,6 +10,7 @@ internal sealed class PressSet<T> where T : notnull
     private readonly HashSet<T> _pressedSinceFrame = [];
     private readonly HashSet<T> _frameHeld = [];
     private readonly HashSet<T> _previousHeld = [];
+    private readonly HashSet<T> _used = [];
 
     public bool AnySinceFrame => _pressedSinceFrame.Count > 0 || _held.Count > 0;
 
@@ -34,15 +35,19 @@ internal sealed class PressSet<T> where T : notnull
         _frameHeld.UnionWith(_held);
         _frameHeld.UnionWith(_pressedSinceFrame);
         _pressedSinceFrame.Clear();
+        _used.Clear();
     }
+
+    /// <summary>Marks this frame's press as handled: <see cref="Pressed"/> answers false for it until the next frame.</summary>
+    public void Use(T item) => _used.Add(item);
 
     public bool Held(T item) => _frameHeld.Contains(item);
 
-    public bool Pressed(T item) => _frameHeld.Contains(item) && !_previousHeld.Contains(item);
+    public bool Pressed(T item) => _frameHeld.Contains(item) && !_previousHeld.Contains(item) && !_used.Contains(item);
 
     public bool Released(T item) => !_frameHeld.Contains(item) && _previousHeld.Contains(item);
 
-    /// <summary>The items that went down in this frame, in no particular order.</summary>
+    /// <summary>The items that went down in this frame, in no particular order, handled or not.</summary>
     public IEnumerable<T> PressedThisFrame()
     {
         foreach (var item in _frameHeld)

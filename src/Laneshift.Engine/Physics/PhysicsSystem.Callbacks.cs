@@ -66,9 +66,16 @@ public sealed partial class PhysicsSystem
 
         foreach (var component in target.Components.ToArray())
         {
-            if (component is T receiver && component is Behaviour { IsActiveAndEnabled: true })
+            if (component is T receiver && component is Behaviour { IsActiveAndEnabled: true } b)
             {
-                call(receiver);
+                try
+                {
+                    call(receiver);
+                }
+                catch (Exception ex) when (!b.Context.Errors.RethrowComponentErrors)
+                {
+                    b.Context.Errors.ComponentFailed(b, typeof(T) == typeof(ITriggerReceiver) ? "OnTriggerEnter" : "OnCollisionEnter", ex);
+                }
             }
         }
     }

@@ -16,6 +16,8 @@ namespace Laneshift.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem
 {
+    public override SystemPhases Phases => SystemPhases.FixedStep;
+
     private readonly World _world = new();
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<WheelCollider> _wheels = [];

@@ -33,12 +33,12 @@ public static class DataFolder
     }
 
     /// <summary>A sink that appends to the log file in the data folder, or null when it cannot be opened.</summary>
-    public static ILogSink? CreateLogSink(string dataDirectory)
+    public static ILogSink? CreateLogSink(string dataDirectory, TimeProvider? clock = null)
     {
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            return new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+            return new FileLogSink(Path.Combine(dataDirectory, LogFileName), clock);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

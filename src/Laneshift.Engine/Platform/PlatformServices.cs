@@ -1,11 +1,5 @@
 namespace Laneshift.Engine.Platform;
 
-/// <summary>The device clock: local wall-clock time. The only place the game reads the time of day.</summary>
-public interface IClock
-{
-    DateTime Now { get; }
-}
-
 /// <summary>Whether the network can be reached at all.</summary>
 public interface INetworkReachability
 {
@@ -32,18 +26,6 @@ public sealed record WebResponse(bool Success, int StatusCode, string Body, stri
 public interface IWebClient
 {
     Task<WebResponse> GetAsync(string url, TimeSpan timeout, CancellationToken cancellationToken = default);
-}
-
-public sealed class SystemClock : IClock
-{
-    public DateTime Now => DateTime.Now;
-}
-
-public sealed class FixedClock(DateTime now) : IClock
-{
-    public DateTime Now { get; set; } = now;
-
-    public void Advance(TimeSpan by) => Now += by;
 }
 
 public sealed class FixedNetwork(bool reachable) : INetworkReachability

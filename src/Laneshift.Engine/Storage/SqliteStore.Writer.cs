@@ -91,20 +91,21 @@ public sealed partial class SqliteStore
     /// <summary>Waits until every batch handed over so far is committed. Safe from any thread.</summary>
     private void WaitForCommit()
     {
-        var deadline = Environment.TickCount64 + (long)FlushTimeout.TotalMilliseconds;
+        // Waiting on the writer thread is the machine's time, whatever clock the game runs on.
+        var started = TimeProvider.System.GetTimestamp();
         lock (_gate)
         {
             var target = _handed;
             while (_committed < target)
             {
-                var left = deadline - Environment.TickCount64;
-                if (left <= 0 || !_writer.IsAlive)
+                var left = FlushTimeout - TimeProvider.System.GetElapsedTime(started);
+                if (left <= TimeSpan.Zero || !_writer.IsAlive)
                 {
                     _log.Warning($"Save store: gave up waiting for '{_db.Path}' to be written; recent changes may be lost.");
                     return;
                 }
 
-                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
+                Monitor.Wait(_gate, left);
             }
         }
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Laneshift.Engine.Platform;
 
 namespace Laneshift.Engine.Storage;
 
@@ -11,13 +10,13 @@ namespace Laneshift.Engine.Storage;
 public static class TickCount
 {
     /// <summary>Ticks of the clock's current local time.</summary>
-    public static ulong Now(IClock clock) => (ulong)clock.Now.Ticks;
+    public static ulong Now(TimeProvider clock) => (ulong)clock.GetLocalNow().DateTime.Ticks;
 
     /// <summary>The decimal digits to store: no sign, no separators, no leading zeros.</summary>
     public static string Format(ulong ticks) => ticks.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The clock's current time, ready to store.</summary>
-    public static string NowText(IClock clock) => Format(Now(clock));
+    public static string NowText(TimeProvider clock) => Format(Now(clock));
 
     /// <summary>A stored tick count; anything but plain decimal digits that fit in 64 bits reads as 0.</summary>
     public static ulong Parse(string? text) =>
@@ -27,5 +26,5 @@ public static class TickCount
     public static ulong Elapsed(ulong now, ulong earlier) => unchecked(now - earlier);
 
     /// <summary>Ticks since the stored time <paramref name="savedText"/> by the clock's current time.</summary>
-    public static ulong ElapsedSince(IClock clock, string? savedText) => Elapsed(Now(clock), Parse(savedText));
+    public static ulong ElapsedSince(TimeProvider clock, string? savedText) => Elapsed(Now(clock), Parse(savedText));
 }

@@ -5,6 +5,8 @@ namespace Laneshift.Engine.Tweening;
 /// <summary>Advances every tween once a frame, after the updates; scaled tweens stand still at time scale 0.</summary>
 public sealed class TweenSystem : EngineSystem
 {
+    public override SystemPhases Phases => SystemPhases.AfterUpdate;
+
     private readonly List<Tween> _tweens = [];
 
     /// <summary>Tweens neither finished nor killed.</summary>

@@ -17,13 +17,26 @@ public sealed class Button : Selectable
     /// <summary>Clicks delivered so far; lets a driver tell whether its click arrived.</summary>
     internal long ClickCount { get; private set; }
 
-    internal override void PointerDown(Vector2 position, ScreenRect rect) => OnPress.Invoke();
+    internal override void PointerDown(Vector2 position, ScreenRect rect) => Raise(OnPress, nameof(OnPress));
 
-    internal override void PointerUp(Vector2 position) => OnRelease.Invoke();
+    internal override void PointerUp(Vector2 position) => Raise(OnRelease, nameof(OnRelease));
 
     internal override void PointerClick()
     {
         ClickCount++;
-        OnClick.Invoke();
+        Raise(OnClick, nameof(OnClick));
+    }
+
+    /// <summary>A handler that throws is this button's failure under the error policy, not the end of the game.</summary>
+    private void Raise(UiEvent e, string name)
+    {
+        try
+        {
+            e.Invoke();
+        }
+        catch (Exception ex) when (!Context.Errors.RethrowComponentErrors)
+        {
+            Context.Errors.ComponentFailed(this, name, ex);
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace Laneshift.Engine.UI;
 
 /// <summary>
 /// The root of a widget tree, covering the whole window. Layout is in reference units: the reference
-/// resolution is scaled to the window by a blend (in log space) of the width and height ratios.
+/// resolution is scaled to the window by a blend (in log space) of the width and height ratios, or so that it
+/// always fits (<see cref="CanvasScaleMode.Expand"/>), then by the player's interface scale.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -17,12 +18,22 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales with the window's width only, 1 with its height only, values between blend the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    public CanvasScaleMode ScaleMode { get; set; }
+
     /// <summary>Canvases with a higher order draw over those with a lower one; ties keep the order they were enabled in.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Window pixels per reference unit for the current window size, times the player's interface scale.</summary>
-    public float ScaleFactor => ComputeScale(Context.ScreenSize, ReferenceResolution, MatchWidthOrHeight)
-        * Context.Settings.Current.InterfaceScaleFor(Context.ScreenSize.Y);
+    /// <summary>Window pixels per reference unit for the current window size.</summary>
+    public float ScaleFactor =>
+        (ScaleMode == CanvasScaleMode.Expand ? ComputeFitScale(Context.ScreenSize, ReferenceResolution) : ComputeScale(Context.ScreenSize, ReferenceResolution, MatchWidthOrHeight))
+        * Context.GetSystem<UiSystem>().InterfaceScale;
+
+    /// <summary>The reference size in the reference units visible across and down the window now.</summary>
+    public System.Numerics.Vector2 VisibleSize => Context.ScreenSize / ScaleFactor;
+
+    /// <summary>The largest scale at which the whole reference resolution fits in the window.</summary>
+    public static float ComputeFitScale(Vector2 screen, Vector2 reference) =>
+        reference.X <= 0 || reference.Y <= 0 || screen.X <= 0 || screen.Y <= 0 ? 1f : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
 
     public static float ComputeScale(Vector2 screen, Vector2 reference, float match)
     {

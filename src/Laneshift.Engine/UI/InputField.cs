@@ -96,6 +96,8 @@ public sealed class InputField : Selectable
 
         if (input.GetKeyDown(Key.Enter))
         {
+            // The Enter that ends editing must not press the field again through keyboard focus.
+            input.UseKey(Key.Enter);
             EndEdit();
         }
     }

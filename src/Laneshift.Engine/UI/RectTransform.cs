@@ -25,6 +25,18 @@ public sealed class RectTransform : Component
     /// <summary>Size added to the span between the anchors, in reference units (the size itself for pinned anchors).</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>Reference units added to the position after anchoring and layout: animators slide widgets with it.</summary>
+    public Vector2 SlideOffset { get; set; }
+
+    /// <summary>Grows or shrinks the widget and everything in it about its pivot (1 is its own size).</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>Left out by a layout group on the parent: the widget keeps its own anchors.</summary>
+    public bool IgnoreLayout { get; set; }
+
+    /// <summary>The layout group on this object, if any; it places the children.</summary>
+    internal LayoutGroup? Layout { get; set; }
+
     /// <summary>The widget's rectangle in window pixels, from its parents' layout and its canvas's scale.</summary>
     public ScreenRect ScreenRect
     {
@@ -32,7 +44,17 @@ public sealed class RectTransform : Component
         {
             var canvas = GetComponentInParent<Canvas>();
             var scale = canvas?.ScaleFactor ?? 1f;
-            return Resolve(GameObject, scale, canvas?.GameObject, Scene.Context.ScreenSize);
+            return Resolve(GameObject, scale, canvas?.GameObject, Scene.Context.ScreenSize).Rect;
+        }
+    }
+
+    /// <summary>Pixels per reference unit inside this widget: its canvas's scale times every <see cref="Scale"/> on the way down.</summary>
+    public float PixelScale
+    {
+        get
+        {
+            var canvas = GetComponentInParent<Canvas>();
+            return Resolve(GameObject, canvas?.ScaleFactor ?? 1f, canvas?.GameObject, Scene.Context.ScreenSize).Scale;
         }
     }
 
@@ -58,26 +80,93 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>
+    /// Fills the parent rect with its own margins on each side, in reference units (positive margins inset).
+    /// </summary>
+    public RectTransform Stretch(float left, float top, float right, float bottom)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        AnchoredPosition = new Vector2((left - right) / 2f, (top - bottom) / 2f);
+        SizeDelta = new Vector2(-(left + right), -(top + bottom));
+        return this;
+    }
+
+    /// <summary>
+    /// Spans the parent's width (less the side margins) and sits <paramref name="height"/> units tall at
+    /// <paramref name="y"/> units from the parent's top (<paramref name="anchorY"/> 0), middle (0.5) or bottom (1).
+    /// </summary>
+    public RectTransform StretchWidth(float anchorY, float y, float height, float left = 0f, float right = 0f)
+    {
+        AnchorMin = new Vector2(0f, anchorY);
+        AnchorMax = new Vector2(1f, anchorY);
+        Pivot = new Vector2(0.5f, anchorY);
+        AnchoredPosition = new Vector2((left - right) / 2f, y);
+        SizeDelta = new Vector2(-(left + right), height);
+        return this;
+    }
+
+    /// <summary>Spans the parent's height (less the margins) and sits <paramref name="width"/> units wide at an x anchor.</summary>
+    public RectTransform StretchHeight(float anchorX, float x, float width, float top = 0f, float bottom = 0f)
+    {
+        AnchorMin = new Vector2(anchorX, 0f);
+        AnchorMax = new Vector2(anchorX, 1f);
+        Pivot = new Vector2(anchorX, 0.5f);
+        AnchoredPosition = new Vector2(x, (top - bottom) / 2f);
+        SizeDelta = new Vector2(width, -(top + bottom));
+        return this;
+    }
+
     /// <summary>This widget's rectangle in pixels inside a parent rectangle in pixels, at <paramref name="scale"/> pixels per reference unit.</summary>
     public ScreenRect Compute(ScreenRect parent, float scale)
     {
         var min = parent.Position + (AnchorMin * parent.Size);
         var max = parent.Position + (AnchorMax * parent.Size);
         var size = max - min + (SizeDelta * scale);
-        var pivotPoint = Vector2.Lerp(min, max, Pivot) + (AnchoredPosition * scale);
+        var pivotPoint = Vector2.Lerp(min, max, Pivot) + ((AnchoredPosition + SlideOffset) * scale);
+        size *= Scale;
         var topLeft = pivotPoint - (Pivot * size);
         return new ScreenRect(topLeft.X, topLeft.Y, size.X, size.Y);
     }
 
-    private static ScreenRect Resolve(GameObject go, float scale, GameObject? canvasObject, Vector2 screen)
+    /// <summary>
+    /// The rect inside the widget tree: <see cref="Compute"/>, then a layout group on this object sizes it to its
+    /// content when asked and places the children. <paramref name="scale"/> becomes the children's scale.
+    /// </summary>
+    internal ScreenRect Arrange(ScreenRect parent, ref float scale)
     {
-        if (go == canvasObject || go.Parent is null)
+        var rect = Compute(parent, scale);
+        var inner = scale * Scale;
+        if (Layout is { IsActiveAndEnabled: true } layout)
         {
-            var full = new ScreenRect(0, 0, screen.X, screen.Y);
-            return go == canvasObject || go.GetComponent<RectTransform>() is not { } root ? full : root.Compute(full, scale);
+            if (layout.FitSize(this, rect, inner))
+            {
+                rect = Compute(parent, scale);
+            }
+
+            layout.PlaceChildren(GameObject, rect, inner);
         }
 
-        var parentRect = Resolve(go.Parent, scale, canvasObject, screen);
-        return go.GetComponent<RectTransform>() is { } rt ? rt.Compute(parentRect, scale) : parentRect;
+        scale = inner;
+        return rect;
+    }
+
+    private static (ScreenRect Rect, float Scale) Resolve(GameObject go, float scale, GameObject? canvasObject, Vector2 screen)
+    {
+        var full = new ScreenRect(0, 0, screen.X, screen.Y);
+        if (go == canvasObject)
+        {
+            return (full, scale);
+        }
+
+        var (parentRect, parentScale) = go.Parent is null ? (full, scale) : Resolve(go.Parent, scale, canvasObject, screen);
+        if (go.GetComponent<RectTransform>() is not { } rt)
+        {
+            return (parentRect, parentScale);
+        }
+
+        var rect = rt.Arrange(parentRect, ref parentScale);
+        return (rect, parentScale);
     }
 }

@@ -38,7 +38,13 @@ public abstract class Selectable : Behaviour
     /// <summary>The pointer is over the control and nothing else covers it there.</summary>
     public bool IsHighlighted { get; internal set; }
 
-    /// <summary>The pointer went down on the control and has not been released.</summary>
+    /// <summary>The control has keyboard and gamepad focus (see <see cref="UiSystem.FocusedControl"/>).</summary>
+    public bool IsSelected { get; internal set; }
+
+    /// <summary>Whether Tab, the arrows and the d-pad can bring focus here; off for controls only the pointer should reach.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The pointer went down on the control (or Enter on the focused control) and has not been released.</summary>
     public bool IsPressed { get; internal set; }
 
     /// <summary>Enabled, on an active object and interactable: the pointer works it.</summary>
@@ -49,7 +55,7 @@ public abstract class Selectable : Behaviour
         !Interactable ? DisabledColor
         : !IsActiveAndEnabled ? NormalColor
         : IsPressed ? PressedColor
-        : IsHighlighted ? HighlightedColor
+        : IsHighlighted || IsSelected ? HighlightedColor
         : NormalColor;
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();

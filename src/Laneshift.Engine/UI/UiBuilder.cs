@@ -123,6 +123,63 @@ public static class UiBuilder
         return field;
     }
 
+    /// <summary>A picture of <paramref name="texture"/>, tinted white (as drawn), kept in its proportions.</summary>
+    public static Image CreatePicture(GameObject parent, string name, UiTexture texture, Vector2 size)
+    {
+        var image = CreateImage(parent, name, size, Color.White);
+        image.Texture = texture;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A nine-sliced panel of <paramref name="texture"/> tinted <paramref name="color"/>, filling its parent.</summary>
+    public static Image CreateSlicedPanel(GameObject parent, string name, UiTexture texture, Color color, float sliceScale = 1f)
+    {
+        var image = CreatePanel(parent, name, color);
+        image.Texture = texture;
+        image.ImageType = ImageType.Sliced;
+        image.SliceScale = sliceScale;
+        return image;
+    }
+
+    /// <summary>An empty node whose children are placed one after another (vertical by default).</summary>
+    public static ListLayout CreateList(GameObject parent, string name, Vector2 size, float spacing = 0f, LayoutAxis axis = LayoutAxis.Vertical)
+    {
+        var list = Widget(parent, name, size).GameObject.AddComponent<ListLayout>();
+        list.Spacing = spacing;
+        list.Axis = axis;
+        return list;
+    }
+
+    /// <summary>An empty node whose children are placed in rows of equal cells.</summary>
+    public static GridLayout CreateGrid(GameObject parent, string name, Vector2 size, Vector2 cellSize, Vector2 spacing)
+    {
+        var grid = Widget(parent, name, size).GameObject.AddComponent<GridLayout>();
+        grid.CellSize = cellSize;
+        grid.Spacing = spacing;
+        return grid;
+    }
+
+    /// <summary>
+    /// A scroll view: the viewport (an image of <paramref name="background"/>, clear by default) and a child
+    /// "Content" spanning its width from the top. Give the content a list or grid with <see cref="LayoutGroup.FitContent"/>
+    /// so it grows with what is put in it; set <see cref="ScrollView.Horizontal"/> for sideways lists.
+    /// </summary>
+    public static ScrollView CreateScrollView(GameObject parent, string name, Vector2 size, Color? background = null)
+    {
+        var rt = Widget(parent, name, size);
+        var viewport = rt.GameObject.AddComponent<Image>();
+        viewport.Color = background ?? Color.Clear;
+        var content = Widget(rt.GameObject, "Content", new Vector2(0, size.Y));
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(1f, 0f);
+        content.Pivot = Vector2.Zero;
+        var scroll = rt.GameObject.AddComponent<ScrollView>();
+        scroll.Content = content;
+        return scroll;
+    }
+
     public static Image CreateImage(Component parent, string name, Vector2 size, Color color) => CreateImage(parent.GameObject, name, size, color);
 
     public static Text CreateText(Component parent, string name, string text, Vector2 size, float fontSize = 36f,

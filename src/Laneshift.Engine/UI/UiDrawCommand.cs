@@ -36,6 +36,18 @@ public readonly record struct UiDrawCommand
     /// <summary>Rect: name of a picture to draw tinted by <see cref="Color"/>, or null for plain colour.</summary>
     public string? Sprite { get; init; }
 
+    /// <summary>Rect: the picture drawn tinted by <see cref="Color"/>; linear fills show the matching part of it (<see cref="FilledUv"/>).</summary>
+    public UiTexture? Texture { get; init; }
+
+    /// <summary>Rect with a texture: draw it nine-sliced into <see cref="FilledRect"/>, the borders <see cref="SliceBorder"/> pixels wide on screen.</summary>
+    public bool Sliced { get; init; }
+
+    /// <summary>Rect, sliced: the border widths on screen in pixels (the texture's own border is in <see cref="UiTexture.Border"/>).</summary>
+    public Insets SliceBorder { get; init; }
+
+    /// <summary>Outline: the line width in pixels, drawn outwards from <see cref="Rect"/>.</summary>
+    public float Thickness { get; init; }
+
     /// <summary>Text and Label3D: the characters to draw (no markup, no line breaks).</summary>
     public string? Text { get; init; }
 
@@ -70,6 +82,23 @@ public readonly record struct UiDrawCommand
                 FillMethod.Vertical when FillOrigin == FillOrigin.Top => r with { Height = r.Height * f },
                 FillMethod.Vertical => r with { Y = r.Bottom - (r.Height * f), Height = r.Height * f },
                 _ => r,
+            };
+        }
+    }
+
+    /// <summary>Rect with a simple texture: the part of the texture (0..1, y down) shown in <see cref="FilledRect"/>.</summary>
+    public ScreenRect FilledUv
+    {
+        get
+        {
+            var f = Math.Clamp(FillAmount, 0f, 1f);
+            return FillMethod switch
+            {
+                FillMethod.Horizontal when FillOrigin == FillOrigin.Right => new ScreenRect(1f - f, 0f, f, 1f),
+                FillMethod.Horizontal => new ScreenRect(0f, 0f, f, 1f),
+                FillMethod.Vertical when FillOrigin == FillOrigin.Top => new ScreenRect(0f, 0f, 1f, f),
+                FillMethod.Vertical => new ScreenRect(0f, 1f - f, 1f, f),
+                _ => new ScreenRect(0f, 0f, 1f, 1f),
             };
         }
     }

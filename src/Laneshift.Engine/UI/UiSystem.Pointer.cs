@@ -11,6 +11,11 @@ public sealed partial class UiSystem
     private ScreenRect _pressedRect;
     private Selectable? _hovered;
     private InputField? _focused;
+    private ScrollView? _dragScroll;
+    private Vector2 _dragFrom;
+
+    /// <summary>Pixels a press must travel inside a scroll view before it becomes a scroll instead of a click.</summary>
+    public float DragThreshold { get; set; } = 12f;
 
     /// <summary>The topmost raycast-target graphic under a window point, or null when the point is over no widget.</summary>
     public Graphic? GraphicAt(Vector2 point)
@@ -59,10 +64,17 @@ public sealed partial class UiSystem
         }
         else if (input.PointerHeld && _pressed is { } dragged && !dragged.IsDestroyed)
         {
+            HandOverToScroll(pointer);
+            dragged = _pressed!;
             if (dragged.AcceptsPointer)
             {
                 dragged.PointerDrag(pointer, dragged.RectTransform.ScreenRect);
             }
+        }
+
+        if (input.ScrollDelta != 0f && ScrollViewAt(pointer) is { } wheeled)
+        {
+            wheeled.Wheel(input.ScrollDelta);
         }
 
         if (input.PointerReleased)
@@ -81,6 +93,8 @@ public sealed partial class UiSystem
                 field.HandleKeyboard(input);
             }
         }
+
+        UpdateFocus(input);
     }
 
     private void Press(Vector2 position)
@@ -93,6 +107,8 @@ public sealed partial class UiSystem
         }
 
         _pressed = target;
+        _dragScroll = target is ScrollView ? null : ScrollViewAt(position);
+        _dragFrom = position;
         if (target is null || !target.AcceptsPointer)
         {
             return;
@@ -101,6 +117,50 @@ public sealed partial class UiSystem
         target.IsPressed = true;
         _pressedRect = target.RectTransform.ScreenRect;
         target.PointerDown(position, _pressedRect);
+    }
+
+    /// <summary>
+    /// A press on a button inside a scroll view that then travels along the scroll axis becomes a scroll: the
+    /// button is let go without a click and the scroll view follows the finger from here.
+    /// </summary>
+    private void HandOverToScroll(Vector2 pointer)
+    {
+        if (_dragScroll is not { AcceptsPointer: true } scroll || _pressed is Slider || _pressed == scroll)
+        {
+            return;
+        }
+
+        var moved = pointer - _dragFrom;
+        if (moved.Length() < DragThreshold || !scroll.TakesDrag(moved))
+        {
+            return;
+        }
+
+        var button = _pressed!;
+        if (button.IsPressed)
+        {
+            button.IsPressed = false;
+            button.PointerUp(pointer);
+        }
+
+        _pressed = scroll;
+        _dragScroll = null;
+        scroll.IsPressed = true;
+        scroll.PointerDown(pointer, scroll.RectTransform.ScreenRect);
+    }
+
+    /// <summary>The innermost scroll view that takes the pointer at a window point.</summary>
+    private ScrollView? ScrollViewAt(Vector2 point)
+    {
+        for (var o = GraphicAt(point)?.GameObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollView>() is { AcceptsPointer: true } s)
+            {
+                return s;
+            }
+        }
+
+        return null;
     }
 
     private void Release(Vector2 position)
@@ -149,14 +209,16 @@ public sealed partial class UiSystem
 
     private static Graphic? HitTree(GameObject go, ScreenRect parentRect, float scale, Vector2 point)
     {
-        if (!go.ActiveInHierarchy)
+        if (!go.ActiveInHierarchy || go.GetComponent<CanvasGroup>() is { Blocks: false })
         {
             return null;
         }
 
-        var rect = RectOf(go, parentRect, scale);
+        var rect = RectOf(go, parentRect, ref scale);
+        // Content scrolled out of a viewport is hidden there, so it cannot be pressed there either.
+        var clipped = go.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } && !rect.Contains(point);
         var t = go.Transform;
-        for (var i = t.ChildCount - 1; i >= 0; i--)
+        for (var i = t.ChildCount - 1; i >= 0 && !clipped; i--)
         {
             if (HitTree(t.GetChild(i).GameObject, rect, scale, point) is { } hit)
             {
@@ -211,6 +273,7 @@ public sealed partial class UiSystem
 
     private void ForgetScene(Scene scene)
     {
+        ForgetFocus(scene);
         if (_pressed?.Scene == scene)
         {
             _pressed = null;
@@ -224,6 +287,11 @@ public sealed partial class UiSystem
         if (_focused?.Scene == scene)
         {
             _focused = null;
+        }
+
+        if (_dragScroll?.Scene == scene)
+        {
+            _dragScroll = null;
         }
     }
 }

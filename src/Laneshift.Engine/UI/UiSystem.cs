@@ -10,6 +10,9 @@ namespace Laneshift.Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : EngineSystem
 {
+    /// <summary>The pointer and keys reach the widgets at the start of the frame, before any behaviour reads them.</summary>
+    public override SystemPhases Phases => SystemPhases.BeginFrame;
+
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
     private readonly List<TextLabel3D> _labels = [];
@@ -25,6 +28,16 @@ public sealed partial class UiSystem : EngineSystem
             MeasurerVersion++;
         }
     } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>
+    /// The player's interface scale: multiplies every canvas's scale, so fixed-size widgets and text grow while
+    /// stretched panels keep filling the window. Clamped to 0.5 … 3.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+    } = 1f;
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -48,8 +61,10 @@ public sealed partial class UiSystem : EngineSystem
         var full = new ScreenRect(0, 0, screen.X, screen.Y);
         foreach (var canvas in SortedCanvases())
         {
-            AddTree(commands, canvas.GameObject, full, canvas.ScaleFactor);
+            AddTree(commands, canvas.GameObject, full, canvas.ScaleFactor, 1f, null);
         }
+
+        AddFocusOutline(commands);
     }
 
     /// <summary>Builds the draw list into a list kept by the system and returns it (valid until the next call).</summary>
@@ -109,33 +124,80 @@ public sealed partial class UiSystem : EngineSystem
         return _sorted;
     }
 
-    private void AddTree(List<UiDrawCommand> commands, GameObject go, ScreenRect parentRect, float scale)
+    private void AddTree(List<UiDrawCommand> commands, GameObject go, ScreenRect parentRect, float scale, float alpha, ScreenRect? clip)
     {
         if (!go.ActiveInHierarchy)
         {
             return;
         }
 
-        var rect = RectOf(go, parentRect, scale);
+        var rect = RectOf(go, parentRect, ref scale);
         var components = go.Components;
+        ScrollView? scroll = null;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } g)
+            switch (components[i])
             {
-                g.AddCommands(commands, rect, scale, TintFor(g), this);
+                case CanvasGroup group:
+                    alpha *= group.EffectiveAlpha;
+                    break;
+                case ScrollView { IsActiveAndEnabled: true } s:
+                    scroll = s;
+                    break;
             }
         }
 
-        AddExtras(commands, go, rect, scale);
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        // Widgets scrolled out of a viewport add nothing; their children may still reach into it.
+        if (clip is not { } c || Overlaps(c, rect))
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic { IsActiveAndEnabled: true } g)
+                {
+                    var tint = TintFor(g);
+                    g.AddCommands(commands, rect, scale, alpha < 1f ? tint with { A = tint.A * alpha } : tint, this);
+                }
+            }
+
+            AddExtras(commands, go, rect, scale);
+        }
+
+        if (scroll is not null)
+        {
+            scroll.Viewport = rect;
+            var inner = clip is { } outer ? Intersect(outer, rect) : rect;
+            commands.Add(new UiDrawCommand { Kind = UiDrawKind.ClipBegin, Rect = inner });
+            clip = inner;
+        }
+
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            AddTree(commands, t.GetChild(i).GameObject, rect, scale);
+            AddTree(commands, t.GetChild(i).GameObject, rect, scale, alpha, clip);
+        }
+
+        if (scroll is not null)
+        {
+            commands.Add(new UiDrawCommand { Kind = UiDrawKind.ClipEnd, Rect = clip!.Value });
         }
     }
 
-    private static ScreenRect RectOf(GameObject go, ScreenRect parentRect, float scale) =>
-        go.GetComponent<Canvas>() is null && go.GetComponent<RectTransform>() is { } rt ? rt.Compute(parentRect, scale) : parentRect;
+    private static ScreenRect RectOf(GameObject go, ScreenRect parentRect, ref float scale) =>
+        go.GetComponent<Canvas>() is null && go.GetComponent<RectTransform>() is { } rt ? rt.Arrange(parentRect, ref scale) : parentRect;
+
+    private static bool Overlaps(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static ScreenRect Intersect(ScreenRect a, ScreenRect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new ScreenRect(x, y, MathF.Max(0f, MathF.Min(a.Right, b.Right) - x), MathF.Max(0f, MathF.Min(a.Bottom, b.Bottom) - y));
+    }
 
     private static Color TintFor(Graphic g) => g.Tinter is { IsDestroyed: false } s && s.TargetGraphic == g ? s.CurrentTint : Color.White;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Laneshift.Engine.Core;
+using Laneshift.Game.Progress;
 using Laneshift.Game.Race;
 
 namespace Laneshift.Game.Autoplay;
@@ -23,8 +24,8 @@ public static class RaceReport
 
         var report = new
         {
-            level = manager?.currentLevel ?? context.Store.GetInt("CurrentLevel"),
-            theme = context.Store.GetInt("ModeCategory"),
+            level = manager?.currentLevel ?? SavedKeys.CurrentLevel.Read(context.Store, context.Log),
+            theme = SavedKeys.ModeCategory.Read(context.Store, context.Log),
             raceStarted = manager?.RaceStart ?? false,
             seconds = Math.Round(context.Time.Time, 3),
             cars,

@@ -18,7 +18,20 @@ public sealed record CarDesign(
     float WheelRadius = 0.42f,
     bool OpenTop = false,
     bool RoofLights = false,
-    bool Bed = false);
+    bool Bed = false)
+{
+    /// <summary>A car has a body to stand on its wheels, and its cabin fits on it.</summary>
+    internal static void Check(CarDesign car, TableCheck check)
+    {
+        check.Positive("length", car.Length);
+        check.Positive("width", car.Width);
+        check.Positive("body height", car.BodyHeight);
+        check.Positive("cabin height", car.CabinHeight);
+        check.Positive("wheel radius", car.WheelRadius);
+        check.InRange("cabin length", car.CabinLength, 0f, car.Length);
+        check.InRange("nose length", car.NoseLength, 0f, car.Length);
+    }
+}
 
 public enum WingKind
 {

@@ -5,7 +5,7 @@ namespace Laneshift.Game.Content;
 /// <summary>The eleven cars of the garage (car numbers 0 to 10) and the six rivals.</summary>
 public static class CarDesigns
 {
-    public static readonly IReadOnlyList<CarDesign> Player =
+    private static readonly CarDesign[] PlayerRows =
     [
         new("Sprint", 4.0f, 1.95f, 0.62f, 2.0f, 0.62f, -0.2f, 0.8f, WingKind.None, Color.FromHex("#E53935"), Color.FromHex("#FFFFFF")),
         new("Falcon", 4.4f, 2.0f, 0.55f, 1.9f, 0.55f, -0.3f, 1.1f, WingKind.Lip, Color.FromHex("#1E88E5"), Color.FromHex("#FFD54F")),
@@ -20,7 +20,7 @@ public static class CarDesigns
         new("Apex", 4.9f, 2.15f, 0.46f, 1.6f, 0.46f, -0.2f, 1.9f, WingKind.Tall, Color.FromHex("#C62828"), Color.FromHex("#212121")),
     ];
 
-    public static readonly IReadOnlyList<CarDesign> Rivals =
+    private static readonly CarDesign[] RivalRows =
     [
         new("Rival Blaze", 4.4f, 2.0f, 0.56f, 1.9f, 0.55f, -0.3f, 1.1f, WingKind.Lip, Color.FromHex("#F4511E"), Color.FromHex("#FFFFFF")),
         new("Rival Frost", 4.6f, 2.05f, 0.5f, 1.6f, 0.48f, -0.4f, 1.4f, WingKind.Tall, Color.FromHex("#29B6F6"), Color.FromHex("#0D47A1")),
@@ -29,4 +29,9 @@ public static class CarDesigns
         new("Rival Amber", 4.8f, 2.1f, 0.7f, 2.0f, 0.55f, -0.5f, 1.2f, WingKind.Lip, Color.FromHex("#FFB300"), Color.FromHex("#3E2723"), 0.46f),
         new("Rival Orchid", 4.6f, 2.1f, 0.46f, 1.6f, 0.46f, -0.1f, 1.7f, WingKind.Tall, Color.FromHex("#EC407A"), Color.FromHex("#FFFFFF")),
     ];
+
+    // Declared after the rows: static fields are set in the order they are written.
+    public static readonly ContentTable<CarDesign> Player = new("car", PlayerRows, CarDesign.Check, d => d.Name);
+
+    public static readonly ContentTable<CarDesign> Rivals = new("rival", RivalRows, CarDesign.Check, d => d.Name);
 }

@@ -38,44 +38,11 @@ public sealed class Ai_carsTrigger : Behaviour, ITriggerReceiver
         }
     }
 
-    private void Crash()
-    {
-        var car = CarParts.Of(GameObject);
-        if (car.Follower is not null)
-        {
-            car.Follower.Attack = true;
-        }
+    private void Crash() => CarRespawn.Crash(GameObject, Trigger_control.CrashImpulse, Explosion);
 
-        car.SetDriving(false);
-        CarParts.Throw(car.Body, Trigger_control.CrashImpulse);
-        Explosion?.SetActive(true);
-    }
+    private IEnumerator Restart() => CarRespawn.BackOnTrack(GameObject, fell: false);
 
-    private IEnumerator Restart()
-    {
-        yield return new WaitForSeconds(1f);
-        var car = CarParts.Of(GameObject);
-        if (car.Follower is not null)
-        {
-            car.Follower.followSpeed = 0f;
-        }
-
-        car.SetDriving(true);
-        car.Follower?.DestroyRespawn();
-    }
-
-    private IEnumerator FallRestart()
-    {
-        yield return new WaitForSeconds(1f);
-        var car = CarParts.Of(GameObject);
-        if (car.Follower is not null)
-        {
-            car.Follower.followSpeed = 0f;
-        }
-
-        car.SetDriving(true);
-        car.Follower?.FallRespawn();
-    }
+    private IEnumerator FallRestart() => CarRespawn.BackOnTrack(GameObject, fell: true);
 
     private static IEnumerator ColliderActive(GameObject wall)
     {

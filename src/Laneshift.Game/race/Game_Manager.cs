@@ -6,6 +6,7 @@ using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Splines;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
@@ -77,10 +78,10 @@ public sealed partial class Game_Manager : Behaviour
     protected override void Awake()
     {
         ins = this;
-        Store.SetInt("Start", 0);
-        Store.SetInt("NotPause", 0);
+        SavedKeys.Start.Write(Store, 0);
+        SavedKeys.NotPause.Write(Store, 0);
 
-        currentLevel = SavedRange.ReadClamped(Store, Log, "CurrentLevel", 0, Math.Max(0, All_Levels_Instan.Length - 1));
+        currentLevel = SavedKeys.CurrentLevel.ReadIndex(Store, Log, All_Levels_Instan.Length);
         SpawnTheLevel();
         SpawnThePlayer();
         AimCameraAtPlayer();
@@ -128,7 +129,7 @@ public sealed partial class Game_Manager : Behaviour
     {
         Time.TimeScale = 1f;
         PausePanel?.SetActive(false);
-        Store.SetInt("Start", 0);
+        SavedKeys.Start.Write(Store, 0);
     }
 
     /// <summary>Takes every car off the track at the finish.</summary>
@@ -144,31 +145,33 @@ public sealed partial class Game_Manager : Behaviour
     /// <summary>Counts a player respawn; every fourth opens an ad break.</summary>
     public void RespawnFunc()
     {
-        Store.SetInt("hitadd", Store.GetInt("hitadd") + 1);
-        if (Store.GetInt("hitadd") > 3)
+        var respawns = SavedKeys.Hitadd.Read(Store, Log) + 1;
+        if (respawns > 3)
         {
-            Store.SetInt("hitadd", 0);
+            respawns = 0;
             Ads_Loading?.SetActive(true);
         }
+
+        SavedKeys.Hitadd.Write(Store, respawns);
     }
 
     /// <summary>Writes the saved cash, shields and nitro into every label that shows them, reading the store afresh for each.</summary>
     public void UpdateEconomy()
     {
-        WriteAll(Game_Cash, "TotalEarnig");
-        WriteAll(Game_Shield, "TotalShield");
-        WriteAll(Game_Nos, "TotalNitro");
+        WriteAll(Game_Cash, SavedKeys.TotalEarnig);
+        WriteAll(Game_Shield, SavedKeys.TotalShield);
+        WriteAll(Game_Nos, SavedKeys.TotalNitro);
     }
 
     public void SET_GameValues() => UpdateEconomy();
 
-    private void WriteAll(Text?[] labels, string key)
+    private void WriteAll(Text?[] labels, IntKey key)
     {
         foreach (var label in labels)
         {
             if (label is not null)
             {
-                label.Value = Store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+                label.Value = key.Read(Store, Log).ToString(CultureInfo.InvariantCulture);
             }
         }
     }
@@ -201,7 +204,7 @@ public sealed partial class Game_Manager : Behaviour
             return;
         }
 
-        var car = SavedRange.ReadClamped(Store, Log, "MyCurrentPlayer", 0, MyPlayers.Length - 1);
+        var car = SavedKeys.MyCurrentPlayer.ReadIndex(Store, Log, MyPlayers.Length);
         CurrentPlayer = Scene.Instantiate(MyPlayers[car]);
         if (CurrentPlayer.GetComponent<SplineFollower>() is { } f && Active_Splines is not null)
         {
@@ -259,15 +262,15 @@ public sealed partial class Game_Manager : Behaviour
 
     private void ApplyTheme()
     {
-        SavedRange.ReadOrDefault(Store, Log, "ModeCategory", 0, 4, 0);
-        if (Store.GetInt("ModeCategory") == 4)
+        var theme = SavedKeys.ModeCategory.Read(Store, Log);
+        if (theme == 4)
         {
-            Store.SetInt("ModeCategory", 0);
-            Store.SetInt("NowDemoON", 1);
+            theme = 0;
+            SavedKeys.ModeCategory.Write(Store, theme);
+            SavedKeys.NowDemoON.Write(Store, 1);
         }
 
-        var theme = Store.GetInt("ModeCategory");
-        if (theme < 0 || theme >= ThemeRow.Table.Length)
+        if (theme < 0 || theme >= ThemeRow.Table.Count)
         {
             return;
         }
@@ -305,12 +308,12 @@ public sealed partial class Game_Manager : Behaviour
 
     private void OfferBoostOnceEveryFourRaces()
     {
-        if (Store.GetInt("NowDemoON") != 1)
+        if (SavedKeys.NowDemoON.Read(Store, Log) != 1)
         {
             return;
         }
 
-        Store.SetInt("NowDemoON", 0);
+        SavedKeys.NowDemoON.Write(Store, 0);
         if (Random.Range(1, 3) == 1)
         {
             SHieldBOSTBtn?.SetActive(true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 using Laneshift.Engine.Splines;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
@@ -93,7 +94,7 @@ public class SplineFollower : SplineFollowerBase
                     s += TouchAcceleration * dt;
                     if (s > 1f)
                     {
-                        Store.SetInt("Start", 1);
+                        SavedKeys.Start.Write(Store, 1);
                     }
                 }
             }

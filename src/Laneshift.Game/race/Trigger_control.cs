@@ -4,6 +4,7 @@ using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Progress;
 
 namespace Laneshift.Game.Race;
 
@@ -62,7 +63,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     {
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player crashed into '{(wall.Parent ?? wall).Name}' at {Time.Time:0.00} s."));
         otherobject = wall;
-        Store.SetInt("Start", 0);
+        SavedKeys.Start.Write(Store, 0);
         TakeOffTrack();
         StartCoroutine(Restart());
         StartCoroutine(HurdleOff());
@@ -71,34 +72,19 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     private void FallCrash()
     {
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player fell at {Time.Time:0.00} s."));
-        Store.SetInt("Start", 0);
+        SavedKeys.Start.Write(Store, 0);
         TakeOffTrack();
         StartCoroutine(RestartFall());
     }
 
     private void TakeOffTrack()
     {
-        var car = CarParts.Of(GameObject);
-        if (car.Follower is not null)
-        {
-            car.Follower.Attack = true;
-        }
-
         SetCameraTargets(null);
-        car.SetDriving(false);
-        CarParts.Throw(car.Body, CrashImpulse);
-        Explosion?.SetActive(true);
+        CarRespawn.Crash(GameObject, CrashImpulse, Explosion);
     }
 
-    private IEnumerator Restart()
-    {
-        yield return new WaitForSeconds(1f);
-        var car = StandStillWatched();
-        car.SetDriving(true);
-        car.Follower?.DestroyRespawn();
-        yield return new WaitForSeconds(0.5f);
-        Game_Manager.ins?.RespawnFunc();
-    }
+    private IEnumerator Restart() =>
+        CarRespawn.BackOnTrack(GameObject, fell: false, StandStillWatched, RespawnCounted, thenAfter: 0.5f);
 
     private IEnumerator HurdleOff()
     {
@@ -109,33 +95,31 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         }
     }
 
-    private IEnumerator RestartFall()
-    {
-        yield return new WaitForSeconds(1f);
-        var car = StandStillWatched();
-        if (car.Follower is { } follower)
+    private IEnumerator RestartFall() => CarRespawn.BackOnTrack(
+        GameObject,
+        fell: true,
+        car =>
         {
-            follower.Enabled = true;
-            follower.motion.applyPositionY = true;
-        }
+            StandStillWatched(car);
+            if (car.Follower is { } follower)
+            {
+                follower.Enabled = true;
+                follower.motion.applyPositionY = true;
+            }
+        },
+        RespawnCounted);
 
-        car.SetDriving(true);
-        car.Follower?.FallRespawn();
-        Game_Manager.ins?.RespawnFunc();
-    }
+    private static void RespawnCounted() => Game_Manager.ins?.RespawnFunc();
 
     /// <summary>The car stands until the next touch, and the camera looks at it again.</summary>
-    private CarParts StandStillWatched()
+    private void StandStillWatched(CarParts car)
     {
-        var car = CarParts.Of(GameObject);
         if (car.Follower is { } f)
         {
             f.touchscreen = false;
-            f.followSpeed = 0f;
         }
 
         SetCameraTargets(GameObject.Transform);
-        return car;
     }
 
     private static void SetCameraTargets(Transform? target)

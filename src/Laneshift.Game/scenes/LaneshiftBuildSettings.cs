@@ -1,8 +1,6 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 
-[assembly: BuildSettings(typeof(Laneshift.Game.Scenes.LaneshiftBuildSettings))]
-
 namespace Laneshift.Game.Scenes;
 
 /// <summary>The scenes of the build, in build order.</summary>

@@ -7,6 +7,7 @@ using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
+using Laneshift.Game.Progress;
 using Laneshift.Game.Race;
 
 namespace Laneshift.Game.Scenes;
@@ -92,12 +93,12 @@ public sealed class RaceScene : SceneDefinition
     /// <summary>"level", "theme" and "car" from the command line choose the next race, saved as the game would.</summary>
     private static void ApplyStartArguments(EngineContext context)
     {
-        foreach (var (argument, key) in new[] { ("level", "CurrentLevel"), ("theme", "ModeCategory"), ("car", "MyCurrentPlayer") })
+        foreach (var (argument, key) in new[] { ("level", SavedKeys.CurrentLevel), ("theme", SavedKeys.ModeCategory), ("car", SavedKeys.MyCurrentPlayer) })
         {
             if (context.Arguments.TryGetValue(argument, out var text)
                 && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             {
-                context.Store.SetInt(key, value);
+                key.Write(context.Store, value);
             }
         }
     }

@@ -29,15 +29,21 @@ public class DelayedCallTests
     {
         var log = new MemoryLogSink();
         Caller c = null!;
+        Caller broken = null!;
         using var host = GameHost.CreateHeadless(new HostOptions
         {
-            Scenes = [new DelegateScene("T", scene => c = scene.CreateObject("c").AddComponent(new Caller()))],
+            Scenes = [new DelegateScene("T", scene =>
+            {
+                c = scene.CreateObject("c").AddComponent(new Caller());
+                broken = scene.CreateObject("broken").AddComponent(new Caller());
+            })],
             StartScene = "T",
             LogSinks = [log],
         });
 
         c.Invoke(nameof(Caller.Late), 0.05f);
-        c.Invoke(nameof(Caller.Fails), 0.04f);
+        broken.Invoke(nameof(Caller.Fails), 0.04f);
+        broken.Invoke(nameof(Caller.Tie), 0.05f);
         c.Invoke(nameof(Caller.Early), 0.03f);
         c.Invoke(nameof(Caller.Tie), 0.05f);
         c.Invoke(nameof(Caller.Again), 0.01f);
@@ -46,6 +52,10 @@ public class DelayedCallTests
         host.Step(0.1f);
         Assert.Equal(["Again", "Early", "Late", "Tie"], c.Calls);
         Assert.Contains(log.Lines, l => l.Contains("Fails", StringComparison.Ordinal) && l.Contains("boom", StringComparison.Ordinal));
+
+        // The failing call switched its own behaviour off, so its later call was dropped; the others went on.
+        Assert.False(broken.Enabled);
+        Assert.Empty(broken.Calls);
 
         // The call asked for during the pass waits for the next frame, and the far one is still pending.
         host.Step(0.01f);

@@ -104,6 +104,7 @@ public class SceneLoadingTests
             Scenes = [new DelegateScene("A", scene => Build(scene, keepChild)), new DelegateScene("B", scene => Build(scene, false))],
             StartScene = "A",
             LogSinks = [_log],
+            LogSinkMinimum = LogLevel.Warning,
         });
 
     private void Build(Scene scene, bool keepChild)

@@ -12,5 +12,6 @@ internal static class TestScene
             Scenes = [new DelegateScene("Test", build)],
             StartScene = "Test",
             RandomSeed = seed,
+            RethrowComponentErrors = true,
         });
 }

@@ -71,9 +71,8 @@ public sealed class SqliteStoreTests : IDisposable
         store.EndFrame();
 
         // Read the file beside the store, as a crash would leave it.
-        var deadline = Environment.TickCount64 + 5000;
         long? saved = null;
-        while (saved is null && Environment.TickCount64 < deadline)
+        for (var tries = 0; saved is null && tries < 1000; tries++)
         {
             saved = ReadRaw(store.FilePath, "hitadd");
             Thread.Sleep(5);

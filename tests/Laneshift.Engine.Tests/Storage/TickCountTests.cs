@@ -1,18 +1,27 @@
-using Laneshift.Engine.Platform;
 using Laneshift.Engine.Storage;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Laneshift.Engine.Tests.Storage;
 
 public class TickCountTests
 {
-    [Fact]
-    public void The_clock_round_trips_through_the_stored_digits()
+    /// <summary>A clock two hours ahead of UTC, so local time and UTC differ.</summary>
+    private static FakeTimeProvider LocalClock(DateTimeOffset utc)
     {
-        var clock = new FixedClock(new DateTime(2025, 3, 9, 23, 59, 59, 999, DateTimeKind.Local).AddTicks(7));
+        var clock = new FakeTimeProvider(utc);
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2"));
+        return clock;
+    }
+
+    [Fact]
+    public void The_local_clock_round_trips_through_the_stored_digits()
+    {
+        var clock = LocalClock(new DateTimeOffset(2025, 3, 9, 21, 59, 59, 999, TimeSpan.Zero).AddTicks(7));
         var text = TickCount.NowText(clock);
 
-        Assert.Equal(clock.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
-        Assert.Equal((ulong)clock.Now.Ticks, TickCount.Parse(text));
+        var localTicks = new DateTime(2025, 3, 9, 23, 59, 59, 999).AddTicks(7).Ticks;
+        Assert.Equal(localTicks.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+        Assert.Equal((ulong)localTicks, TickCount.Parse(text));
         Assert.Equal(ulong.MaxValue, TickCount.Parse(TickCount.Format(ulong.MaxValue)));
     }
 
@@ -33,17 +42,18 @@ public class TickCountTests
     [Fact]
     public void Elapsed_time_counts_forward_and_wraps_when_the_clock_was_set_back()
     {
-        var clock = new FixedClock(new DateTime(2025, 6, 1, 12, 0, 0, DateTimeKind.Local));
+        var clock = LocalClock(new DateTimeOffset(2025, 6, 1, 10, 0, 0, TimeSpan.Zero));
         var saved = TickCount.NowText(clock);
 
         clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal((ulong)TimeSpan.TicksPerDay, TickCount.ElapsedSince(clock, saved));
 
-        clock.Advance(TimeSpan.FromDays(-3));
+        clock = LocalClock(clock.GetUtcNow() - TimeSpan.FromDays(3));
         Assert.Equal(ulong.MaxValue - (ulong)(2 * TimeSpan.TicksPerDay) + 1, TickCount.ElapsedSince(clock, saved));
 
         // "0", and anything damaged, is long enough ago for every waiting period.
-        Assert.Equal((ulong)clock.Now.Ticks, TickCount.ElapsedSince(clock, "0"));
-        Assert.Equal((ulong)clock.Now.Ticks, TickCount.ElapsedSince(clock, "garbage"));
+        var now = (ulong)clock.GetLocalNow().DateTime.Ticks;
+        Assert.Equal(now, TickCount.ElapsedSince(clock, "0"));
+        Assert.Equal(now, TickCount.ElapsedSince(clock, "garbage"));
     }
 }

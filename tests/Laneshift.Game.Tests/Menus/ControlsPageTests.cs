@@ -9,7 +9,7 @@ public class ControlsPageTests
 {
     private static GameHost OpenPage(string dataDir)
     {
-        var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = dataDir, StartScene = RaceScene.SceneName, RandomSeed = 1 });
+        var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = dataDir, Scenes = new LaneshiftBuildSettings().Scenes, StartScene = RaceScene.SceneName, RandomSeed = 1 });
         host.ClickButton("StartRace");
         host.ClickButton("PauseButton");
         Assert.True(host.ClickButton("PauseSettings"));

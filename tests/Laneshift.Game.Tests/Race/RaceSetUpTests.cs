@@ -146,5 +146,5 @@ public class RaceSetUpTests
     }
 
     private static Engine.Hosting.GameHost HostOn(string dataDirectory) =>
-        Engine.Hosting.GameHost.CreateHeadless(new Engine.Hosting.HostOptions { DataDirectory = dataDirectory, StartScene = Scenes.RaceScene.SceneName, RandomSeed = 1 });
+        Engine.Hosting.GameHost.CreateHeadless(new Engine.Hosting.HostOptions { DataDirectory = dataDirectory, Scenes = new Scenes.LaneshiftBuildSettings().Scenes, StartScene = Scenes.RaceScene.SceneName, RandomSeed = 1 });
 }
