@@ -23,14 +23,18 @@ internal static class CommandLine
         var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
         var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
         var fps = new Option<int?>("--fps") { Description = "Draw at most N frames a second (0: no cap; default: the monitor's refresh rate, 60 when unknown).", HelpName = "N" };
+        var press = new Option<string[]>("--press") { Description = "Press the visible control bound to an operation at a time (seconds since start); repeatable, e.g. NoSActive@12 or lockSelected:3@5.", HelpName = "OP[:ARG]@SECONDS" };
+        var key = new Option<string[]>("--key") { Description = "Tap a key at a time (seconds since start); repeatable, e.g. N@10.", HelpName = "NAME@SECONDS" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, fps, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, fps, verbose,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
+        press.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: false));
+        key.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: true));
         frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
         fps.Validators.Add(r =>
         {
@@ -61,9 +65,22 @@ internal static class CommandLine
                 Car = parse.GetValue(car),
                 Fps = parse.GetValue(fps),
                 Verbose = parse.GetValue(verbose),
+                Presses = parse.GetValue(press) ?? [],
+                Keys = parse.GetValue(key) ?? [],
             });
         });
         return root;
+    }
+
+    private static void CheckSteps(System.CommandLine.Parsing.OptionResult result, string[]? steps, bool isKey)
+    {
+        foreach (var step in steps ?? [])
+        {
+            if (Engine.Input.ScriptedStep.Parse(step, isKey, out var error) is null)
+            {
+                result.AddError($"{result.Option.Name} {error}");
+            }
+        }
     }
 
     private static void CheckPositive(System.CommandLine.Parsing.OptionResult result, int value)

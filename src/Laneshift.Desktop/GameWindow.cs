@@ -153,6 +153,12 @@ internal sealed class GameWindow : IDisposable
                 return _shotFailed ? 4 : 0;
             }
 
+            if (!fixedRun && _host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
+            {
+                _host.Log.Info("Autoplay reached the next race's menu; closing.");
+                return 0;
+            }
+
             WaitForNextFrame(clock, start, fixedRun);
         }
 

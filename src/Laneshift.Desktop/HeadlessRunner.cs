@@ -12,10 +12,19 @@ internal static class HeadlessRunner
     {
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
         using var host = GameHost.Create(options);
+        var ran = 0;
         try
         {
             host.Start();
-            host.RunFrames(frames);
+            while (ran < frames)
+            {
+                host.Step();
+                ran++;
+                if (launch.Frames is null && host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
+                {
+                    break;
+                }
+            }
         }
         catch (Exception ex)
         {
@@ -23,7 +32,7 @@ internal static class HeadlessRunner
             return Program.CrashExitCode;
         }
 
-        host.Log.Info($"Ran {frames} frames without a window in scene '{host.ActiveScene.Name}'.");
+        host.Log.Info($"Ran {ran} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)
         {
             Console.Out.WriteLine(Game.Autoplay.RaceReport.ToJson(host.Context));

@@ -42,6 +42,12 @@ internal sealed record LaunchOptions
     /// <summary>Frame cap from the command line (0: none); null leaves it to the player's setting.</summary>
     public int? Fps { get; init; }
 
+    /// <summary>Scripted presses, "OP@SECONDS" or "OP:ARG@SECONDS".</summary>
+    public IReadOnlyList<string> Presses { get; init; } = [];
+
+    /// <summary>Scripted key taps, "NAME@SECONDS".</summary>
+    public IReadOnlyList<string> Keys { get; init; } = [];
+
     /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
     public IReadOnlyDictionary<string, string> GameArguments()
     {
@@ -65,6 +71,16 @@ internal sealed record LaunchOptions
         if (Steer is { } steer)
         {
             args["steer"] = steer;
+        }
+
+        if (Presses.Count > 0)
+        {
+            args["press"] = string.Join('\n', Presses);
+        }
+
+        if (Keys.Count > 0)
+        {
+            args["key"] = string.Join('\n', Keys);
         }
 
         if (Headless)

@@ -1,6 +1,8 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Platform;
 using Laneshift.Engine.Storage;
+using Laneshift.Game.Hud;
 using Laneshift.Game.Race;
 using Laneshift.Game.Scenes;
 
@@ -12,11 +14,17 @@ namespace Laneshift.Game.Tests;
 /// </summary>
 internal static class RaceHost
 {
-    public static GameHost Start(Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true)
+    /// <summary>
+    /// The race scene built from <paramref name="saved"/>. The menu covers the screen and swallows touches, so
+    /// unless <paramref name="showMenu"/> is set it is put away, as if the player had closed it, and touches drive.
+    /// </summary>
+    public static GameHost Start(
+        Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
+        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null)
     {
-        var store = new MemoryStore();
+        store ??= new MemoryStore();
         saved?.Invoke(store);
-        return GameHost.CreateHeadless(new HostOptions
+        var options = new HostOptions
         {
             Store = store,
             RandomSeed = seed,
@@ -24,10 +32,25 @@ internal static class RaceHost
             StartScene = RaceScene.SceneName,
             LogSinks = log is null ? [] : [log],
             RethrowComponentErrors = rethrow,
-        });
+            Arguments = arguments ?? new Dictionary<string, string>(),
+        };
+        if (analytics is not null)
+        {
+            options.Services.Set(analytics);
+        }
+
+        var host = GameHost.CreateHeadless(options);
+        if (!showMenu)
+        {
+            Manager.MainMenu_Panel?.SetActive(false);
+        }
+
+        return host;
     }
 
     public static Game_Manager Manager => Game_Manager.ins ?? throw new InvalidOperationException("No race was built.");
+
+    public static UiManager Hud => UiManager.ins ?? throw new InvalidOperationException("No HUD was built.");
 
     public static SplineFollower PlayerFollower => Manager.CurrentPlayer!.GetComponent<SplineFollower>()!;
 

@@ -163,10 +163,12 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
         var sweep = 360f * Math.Clamp(c.FillAmount, 0f, 1f) * (c.FillClockwise ? 1f : -1f);
         var start = c.RadialStartDegrees;
         var segments = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 6f));
+        // Quads with the last corner repeated, as the library's own sector drawing does: its quad batch keeps
+        // the texture, where switching to triangles would fall back to the blank one.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = Edge(r, start);
         for (var i = 1; i <= segments; i++)
@@ -174,6 +176,7 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
             var next = Edge(r, start + (sweep * i / segments));
             Vertex(r, r.Center);
             Vertex(r, previous);
+            Vertex(r, next);
             Vertex(r, next);
             previous = next;
         }

@@ -50,6 +50,7 @@ public sealed partial class GameHost : IDisposable
         services.SetDefault<ISystemInfo>(DesktopPlatform.CreateSystemInfo());
         services.SetDefault<IBrowser>(headless ? new RecordingBrowser() : DesktopPlatform.CreateBrowser(log));
         services.SetDefault<IWebClient>(headless ? new OfflineWebClient() : DesktopPlatform.CreateWebClient());
+        services.SetDefault<IAnalyticsSdk>(headless ? new RecordingAnalytics() : new JsonLinesAnalytics(options.DataDirectory, clock, log));
         var audio = services.SetDefault<IAudioBackend>(new SilentAudioBackend(clock));
         var measurer = services.SetDefault<ITextMeasurer>(ApproximateTextMeasurer.Instance);
 
@@ -67,9 +68,35 @@ public sealed partial class GameHost : IDisposable
         Context.GetSystem<UiSystem>().TextMeasurer = measurer;
         log.Info($"Audio: {audio.Name}.");
         Context.Scenes.SetBuildList(options.Scenes ?? []);
+        LoadScriptedInput(options.Arguments);
         if (options.WatchUnhandledExceptions)
         {
             WatchUnhandledExceptions();
+        }
+    }
+
+    /// <summary>Scripted presses ("press") and key taps ("key"), one step a line; a malformed line is logged and skipped.</summary>
+    private void LoadScriptedInput(IReadOnlyDictionary<string, string> arguments)
+    {
+        foreach (var (name, isKey) in new[] { ("press", false), ("key", true) })
+        {
+            if (!arguments.TryGetValue(name, out var lines))
+            {
+                continue;
+            }
+
+            var scripted = Context.GetSystem<ScriptedInput>();
+            foreach (var line in lines.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                if (ScriptedStep.Parse(line, isKey, out var error) is { } step)
+                {
+                    scripted.Add(step);
+                }
+                else
+                {
+                    Context.Log.Warning($"--{name} {error}");
+                }
+            }
         }
     }
 

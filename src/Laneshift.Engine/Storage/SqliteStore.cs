@@ -21,6 +21,12 @@ public sealed partial class SqliteStore : IKeyValueStore
 
     public void SetInt(string key, int value)
     {
+        // Rewriting the value a key already holds queues no commit: the HUD writes some keys every frame.
+        if (_entries.TryGetValue(key, out var old) && old.Kind == ValueKind.Int && old.Int == value)
+        {
+            return;
+        }
+
         var e = EntryFor(key);
         e.Kind = ValueKind.Int;
         e.Int = value;
@@ -33,6 +39,11 @@ public sealed partial class SqliteStore : IKeyValueStore
 
     public void SetFloat(string key, float value)
     {
+        if (_entries.TryGetValue(key, out var old) && old.Kind == ValueKind.Float && old.Float.Equals(value))
+        {
+            return;
+        }
+
         var e = EntryFor(key);
         e.Kind = ValueKind.Float;
         e.Float = value;
@@ -45,10 +56,27 @@ public sealed partial class SqliteStore : IKeyValueStore
 
     public void SetString(string key, string value)
     {
+        if (_entries.TryGetValue(key, out var old) && old.Kind == ValueKind.String && old.Text == (value ?? string.Empty))
+        {
+            return;
+        }
+
         var e = EntryFor(key);
         e.Kind = ValueKind.String;
         e.Text = value ?? string.Empty;
         MarkDirty(e);
+    }
+
+    /// <summary>How many frames have handed changes to the writer so far; a frame with no change hands nothing.</summary>
+    public long HandOverCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _handed;
+            }
+        }
     }
 
     /// <summary>Hands the keys changed since the last call to the writer; takes a short lock, never the database.</summary>

@@ -12,6 +12,8 @@ public abstract class LayoutGroup : Behaviour
 {
     private readonly List<RectTransform> _children = [];
 
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
     /// <summary>Space kept free inside the edges of the group's rect.</summary>
     public Insets Padding { get; set; }
 

@@ -42,7 +42,10 @@ public sealed partial class UiSystem
             return;
         }
 
+        // Chosen by the panel itself: the open panel's own first choice does not override it.
+        _scope = TopScope();
         Move(control, visible);
+        Context.Input.KeysToInterface = control is not null;
     }
 
     /// <summary>The controls focus can reach now, in tab order (the open panel's, or every canvas's).</summary>
@@ -101,7 +104,7 @@ public sealed partial class UiSystem
             Move(scope is null ? null : NavigableControls().FirstOrDefault(), FocusVisible);
         }
 
-        if (input.PointerPressed)
+        if (input.PointerPressed && !input.PointerIsKeyFinger)
         {
             FocusVisible = false;
             var target = SelectableAt(input.PointerPressPosition);

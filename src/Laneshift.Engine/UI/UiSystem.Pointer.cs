@@ -146,7 +146,8 @@ public sealed partial class UiSystem
         _pressed = scroll;
         _dragScroll = null;
         scroll.IsPressed = true;
-        scroll.PointerDown(pointer, scroll.RectTransform.ScreenRect);
+        // From where the finger went down, so the content stays under the finger.
+        scroll.PointerDown(_dragFrom, scroll.RectTransform.ScreenRect);
     }
 
     /// <summary>The innermost scroll view that takes the pointer at a window point.</summary>
@@ -216,7 +217,7 @@ public sealed partial class UiSystem
 
         var rect = RectOf(go, parentRect, ref scale);
         // Content scrolled out of a viewport is hidden there, so it cannot be pressed there either.
-        var clipped = go.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } && !rect.Contains(point);
+        var clipped = (go.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } || go.GetComponent<RectMask>() is { IsActiveAndEnabled: true }) && !rect.Contains(point);
         var t = go.Transform;
         for (var i = t.ChildCount - 1; i >= 0 && !clipped; i--)
         {

@@ -134,6 +134,7 @@ public sealed partial class UiSystem : EngineSystem
         var rect = RectOf(go, parentRect, ref scale);
         var components = go.Components;
         ScrollView? scroll = null;
+        var clips = false;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -143,6 +144,10 @@ public sealed partial class UiSystem : EngineSystem
                     break;
                 case ScrollView { IsActiveAndEnabled: true } s:
                     scroll = s;
+                    clips = true;
+                    break;
+                case RectMask { IsActiveAndEnabled: true }:
+                    clips = true;
                     break;
             }
         }
@@ -167,9 +172,9 @@ public sealed partial class UiSystem : EngineSystem
             AddExtras(commands, go, rect, scale);
         }
 
-        if (scroll is not null)
+        if (clips)
         {
-            scroll.Viewport = rect;
+            scroll?.Viewport = rect;
             var inner = clip is { } outer ? Intersect(outer, rect) : rect;
             commands.Add(new UiDrawCommand { Kind = UiDrawKind.ClipBegin, Rect = inner });
             clip = inner;
@@ -181,7 +186,7 @@ public sealed partial class UiSystem : EngineSystem
             AddTree(commands, t.GetChild(i).GameObject, rect, scale, alpha, clip);
         }
 
-        if (scroll is not null)
+        if (clips)
         {
             commands.Add(new UiDrawCommand { Kind = UiDrawKind.ClipEnd, Rect = clip!.Value });
         }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Laneshift.Engine.Core;
+using Laneshift.Engine.Input;
+using Laneshift.Game.Hud;
+using Laneshift.Game.Progress;
 using Laneshift.Game.Race;
 
 namespace Laneshift.Game.Autoplay;
@@ -94,22 +97,82 @@ public sealed class Autopilot : Behaviour
 
     private Vector2 _finger;
     private double _startedAt = -1;
+    private bool _holding;
+    private AutoplayRun? _run;
+    private bool _seenFinish;
+
+    private ScriptedInput Presses => Context.GetSystem<ScriptedInput>();
+
+    protected override void Awake()
+    {
+        _run = Context.Services.Find<AutoplayRun>();
+        if (_run is null)
+        {
+            _run = new AutoplayRun();
+            Context.Services.Set(_run);
+        }
+    }
 
     protected override void Update()
     {
-        if (Game_Manager.ins is not { } manager)
+        if (Game_Manager.ins is not { } manager || _run is null || _run.Done)
         {
             return;
         }
 
-        if (!manager.RaceStart)
+        if (_run.Finish is not null && _startedAt < 0)
         {
-            manager.StartRace();
-            manager.MainMenu_Panel?.SetActive(false);
+            // The race after the finished one has opened on its menu: the run ends here.
+            _run.Done = true;
+            Finished = true;
+            return;
+        }
+
+        if (_startedAt < 0)
+        {
+            if (Presses.Busy)
+            {
+                return;
+            }
+
+            // Start as a player does: press the menu's race control.
+            if (!Presses.Press("StartRace"))
+            {
+                manager.StartRace();
+                manager.MainMenu_Panel?.SetActive(false);
+            }
+
             _startedAt = Time.Time;
+            return;
+        }
+
+        if (UiManager.ins is not { } hud)
+        {
+            return;
+        }
+
+        if (!manager.RaceStart || hud.ForcllyShield is { ActiveInHierarchy: true })
+        {
+            PlayThroughPanels(manager, hud);
+            return;
+        }
+
+        if (!_holding)
+        {
+            if (Presses.Busy)
+            {
+                return;
+            }
+
             _finger = Context.ScreenSize * new Vector2(0.5f, 0.6f);
             Input.ReportPointerDown(_finger);
+            _holding = true;
             return;
+        }
+
+        if (Dodge)
+        {
+            UseBoosts(manager, hud);
         }
 
         var elapsed = Time.Time - _startedAt;
@@ -126,6 +189,85 @@ public sealed class Autopilot : Behaviour
         if (Seconds > 0 && elapsed >= Seconds)
         {
             Finished = true;
+        }
+    }
+
+    /// <summary>After the finish (or over the forced offer) the finger lifts, and the panels' controls are pressed as they come up.</summary>
+    private void PlayThroughPanels(Game_Manager manager, UiManager hud)
+    {
+        if (_holding)
+        {
+            Input.ReportPointerUp();
+            _holding = false;
+            return;
+        }
+
+        if (Presses.Busy)
+        {
+            return;
+        }
+
+        if (hud.ForcllyShield is { ActiveInHierarchy: true })
+        {
+            if (!Presses.Press("ShieldSActive") || hud.ForcllyShield.ActiveInHierarchy)
+            {
+                Presses.Press("No_ThanksForcedShield");
+            }
+
+            return;
+        }
+
+        _seenFinish |= hud.Result is not null;
+        if (_seenFinish && _run is not null)
+        {
+            _run.Finish ??= hud.Result;
+        }
+
+        if (hud.SpecialPrize is { ActiveInHierarchy: true })
+        {
+            if (hud.Rewardpanel is not { ActiveInHierarchy: true })
+            {
+                Presses.Press("OpenFree", 0);
+            }
+            else
+            {
+                Presses.Press("NowNext");
+            }
+
+            return;
+        }
+
+        if (hud.StandingsShown && Presses.FindControl("Next") is not null)
+        {
+            Presses.Press("Next");
+        }
+    }
+
+    /// <summary>With the dodging pilot: nitro whenever there is a charge, a shield before a wall from level 3 on, through their keys.</summary>
+    private void UseBoosts(Game_Manager manager, UiManager hud)
+    {
+        if (Presses.Busy || manager.Active_Splines is not { } spline || manager.ActiveLevel is null
+            || manager.CurrentPlayer?.GetComponent<SplineFollower>() is not { Attack: false } follower)
+        {
+            return;
+        }
+
+        if (hud.NosBtn?.GetComponent<Engine.UI.Button>() is { AcceptsPointer: true } && SavedKeys.TotalNitro.Read(Store, Log) > 0 && follower.followSpeed > 10f)
+        {
+            Presses.Tap(Engine.Input.Key.N);
+            return;
+        }
+
+        if (manager.currentLevel < 3 || hud.ShieldActive || SavedKeys.TotalShield.Read(Store, Log) <= 0)
+        {
+            return;
+        }
+
+        _hazards ??= new HazardMap(manager.ActiveLevel, spline);
+        var here = spline.PercentToDistance(follower.result.Percent);
+        if (_hazards.Blocked(follower.motion.offset.X, here, here + 20 + (follower.followSpeed * 0.8f)))
+        {
+            Presses.Tap(Engine.Input.Key.B);
         }
     }
 }

@@ -29,6 +29,9 @@ public static class RaceReport
             raceStarted = manager?.RaceStart ?? false,
             seconds = Math.Round(context.Time.Time, 3),
             cars,
+            finish = context.Services.Find<AutoplayRun>()?.Finish is { } f
+                ? new { placing = f.Placing, prize = f.Prize, cashAfter = f.CashAfter, levelAfter = f.LevelAfter, themeAfter = f.ThemeAfter }
+                : null,
         };
         return JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = false });
     }

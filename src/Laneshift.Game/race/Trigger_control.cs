@@ -25,9 +25,9 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
     public GameObject? Shields;
     public GameObject? Nitro;
 
-    private GameObject? otherobject;
+    /// <summary>The wall most recently crashed into, or the finish line once crossed.</summary>
+    public GameObject? otherobject;
 
-    /// <summary>The wall most recently crashed into.</summary>
     public GameObject? LastWall => otherobject;
 
     protected override void Start() => ins = this;
@@ -48,7 +48,12 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         }
 
         var hit = other.GameObject;
-        if (hit.CompareTag("SetWall"))
+        if (hit.CompareTag("Finishline"))
+        {
+            CrossFinish(hit);
+        }
+
+        if (hit.CompareTag("SetWall") && Hud.UiManager.ins?.AbsorbWall(this) != true)
         {
             WallCrash(hit);
         }
@@ -56,6 +61,53 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         if (hit.CompareTag("FallWall"))
         {
             FallCrash();
+        }
+    }
+
+    private void CrossFinish(GameObject line)
+    {
+        otherobject = line;
+        Hud.UiManager.ins?.FinishRace();
+        if (line.ChildCount > 1)
+        {
+            line.GetChild(1).SetActive(true);
+        }
+
+        if (Game_Manager.ins?.Playercamera?.GetComponent<VirtualCamera>() is { } cam)
+        {
+            cam.Follow = null;
+            cam.LookAt = null;
+            cam.Enabled = false;
+        }
+
+        Hud.UiManager.ins?.finishOnce = true;
+        Invoke(nameof(NewCampos), 1f);
+    }
+
+    /// <summary>A second after the finish: the finish view watches the car coast to a stop.</summary>
+    public void NewCampos()
+    {
+        var camera = Game_Manager.ins?.Playercamera;
+        if (camera is { ChildCount: > 2 })
+        {
+            camera.GetChild(2).SetActive(true);
+        }
+
+        var car = CarParts.Of(GameObject);
+        if (car.Follower is { } follower)
+        {
+            follower.Enabled = false;
+        }
+
+        if (car.Body is { } body)
+        {
+            body.Drag = 5f;
+        }
+
+        if (camera?.GetComponent<SmoothFollowCamera>() is { } follow)
+        {
+            follow.target = Transform;
+            follow.Enabled = true;
         }
     }
 
@@ -83,8 +135,32 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         CarRespawn.Crash(GameObject, CrashImpulse, Explosion);
     }
 
-    private IEnumerator Restart() =>
-        CarRespawn.BackOnTrack(GameObject, fell: false, StandStillWatched, RespawnCounted, thenAfter: 0.5f);
+    private IEnumerator Restart()
+    {
+        return CarRespawn.BackOnTrack(
+            GameObject,
+            fell: false,
+            car =>
+            {
+                // Wall crashes count towards the forced shield offer until the player has ever raised a shield.
+                if (SavedKeys.OnlyOnce.Read(Store, Log) <= 0 && SavedKeys.CurrentLevel.Read(Store, Log) > 2)
+                {
+                    SavedKeys.Hitting.Write(Store, SavedKeys.Hitting.Read(Store, Log) + 1);
+                }
+
+                StandStillWatched(car);
+            },
+            () =>
+            {
+                if (SavedKeys.Hitting.Read(Store, Log) == 3)
+                {
+                    Hud.UiManager.ins?.ShieldForclly();
+                }
+
+                RespawnCounted();
+            },
+            thenAfter: 0.5f);
+    }
 
     private IEnumerator HurdleOff()
     {

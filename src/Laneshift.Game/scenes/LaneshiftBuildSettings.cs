@@ -6,5 +6,5 @@ namespace Laneshift.Game.Scenes;
 /// <summary>The scenes of the build, in build order.</summary>
 public sealed class LaneshiftBuildSettings : IBuildSettings
 {
-    public IReadOnlyList<SceneDefinition> Scenes { get; } = [new RaceScene(), new DemoScene(), new TrackDemoScene()];
+    public IReadOnlyList<SceneDefinition> Scenes { get; } = [new RaceScene(), new DemoScene(), new TrackDemoScene(), new WidgetsScene()];
 }

@@ -2,62 +2,44 @@ using System.Numerics;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Hud;
 using Laneshift.Game.Race;
 
 namespace Laneshift.Game.Scenes;
 
 /// <summary>
-/// The race scene's interface: the menu shown over the built race (level title, stocks, the start control) and
-/// the panels other screens fill in. The start control releases the race and hides the menu.
+/// The race scene's interface: one builder per panel, stacked in drawing order (HUD under the menu, results and
+/// offers above), plus the empty panels later screens fill in.
 /// </summary>
 public sealed class RaceInterface
 {
-    private static readonly Color Bar = new(0.05f, 0.06f, 0.1f, 0.78f);
-    private static readonly Color Gold = Color.FromHex("#FFC93C");
-
     private readonly Dictionary<string, GameObject> _panels = [];
 
     private RaceInterface(Scene scene)
     {
-        var canvas = UiBuilder.CreateCanvas(scene, "Canvas");
-        Root = canvas.GameObject;
+        Root = UiBuilder.CreateCanvas(scene, "Canvas").GameObject;
         PlayItems = UiBuilder.CreateNode(Root, "Game_playItems", Vector2.Zero).Stretch().GameObject;
-        MainMenu = UiBuilder.CreateNode(Root, "MainMenu_Panel", Vector2.Zero).Stretch().GameObject;
-
-        var upper = UiBuilder.CreatePanel(MainMenu, "MainMenu_upper", Bar);
-        upper.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920, 110));
-        MenuUpper = upper.GameObject;
-        Cash = Stock(MenuUpper, "Cash", "$", Gold, -760);
-        Nitro = Stock(MenuUpper, "Nitro", "N", Color.FromHex("#FF7A45"), -460);
-        Shields = Stock(MenuUpper, "Shields", "S", Color.FromHex("#4FC3F7"), -160);
-        var title = UiBuilder.CreateText(MenuUpper, "LevelTitle", "", new Vector2(760, 90), 44f, TextAlignment.MiddleRight);
-        title.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(760, 90));
-        title.Bold = true;
-        LevelTitle = title;
-
-        var down = UiBuilder.CreateNode(MainMenu, "MainMenu_down", new Vector2(1920, 330));
-        down.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1920, 330));
-        MenuDown = down.GameObject;
-        StartButton = UiBuilder.CreateButton(MenuDown, "StartRace", "RACE", new Vector2(520, 140));
-        StartButton.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(520, 140));
-        if (StartButton.GetComponent<Image>() is { } startLook)
+        Hud = HudPanelBuilder.Build(PlayItems);
+        Menu = MenuPanelBuilder.Build(Root, () =>
         {
-            startLook.Color = Color.FromHex("#FF3D6E");
-            startLook.GradientBottom = Color.FromHex("#C2185B");
-        }
-
-        var hint = UiBuilder.CreateText(MenuDown, "Hint", "Hold to drive  ·  drag left or right to change lane  ·  keys: W / arrows", new Vector2(1600, 60), 30f);
-        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(1600, 60));
-        hint.Color = new Color(1f, 1f, 1f, 0.85f);
-
-        NitroOffer = OfferControl(MainMenu, "NitroBOOStBtn", "FREE NITRO", -280);
-        ShieldOffer = OfferControl(MainMenu, "SHieldBOSTBtn", "FREE SHIELD", 280);
+            Game_Manager.ins?.StartRace();
+            Menu!.Root.SetActive(false);
+        });
+        Results = ResultsPanelBuilder.Build(Root);
+        Items = ItemPanelBuilder.Build(Results.FinishRacePanel, RaceSceneSettings.FreeItems);
+        Standings = StandingsPanelBuilder.Build(Results.FinishRacePanel);
+        SpecialPrize = SpecialPrizePanelBuilder.Build(Results.FinishRacePanel, RaceSceneSettings.PrizeBoxes);
+        NitroOffer = BoostOfferPanelBuilder.Build(Root, "NitroDemo", "FREE NITRO", "One nitro charge: 3 seconds of top speed.", "N", PanelKit.Nitro,
+            "FreeNitro", () => Game_Manager.ins?.FreeNitro(), "No_ThanksNitro", () => Game_Manager.ins?.No_ThanksNitro());
+        ShieldOffer = BoostOfferPanelBuilder.Build(Root, "ShieldDemo", "FREE SHIELD", "One shield: two walls pass you by.", "S", PanelKit.Shield,
+            "FreeShield", () => Game_Manager.ins?.FreeShield(), "No_ThanksShield", () => Game_Manager.ins?.No_ThanksShield());
+        ForcedShield = ForcedShieldPanelBuilder.Build(Root);
         PauseButton = PauseControl.Build(PlayItems);
+        Pause = PausePanelBuilder.Build(Root, () => Settings!.Root.SetActive(true));
+        // Built after the pause panel, which opens it, so it draws above it; the controls page in turn above that.
+        Settings = SettingsPanelBuilder.Build(Root, () => Settings!.Root.SetActive(false), OpenControls);
         Controls = ControlsPage.Build(Root);
-        Pause = Scenes.PausePanel.Build(Root, OpenControls);
-        PausePanel = Pause.Panel;
-        _panels["PausePanel"] = PausePanel;
-        Controls.Page.GetComponent<Menus.ControlsPageController>()!.ReturnTo = PausePanel;
+        Controls.Page.GetComponent<Menus.ControlsPageController>()!.ReturnTo = Settings.Root;
 
         // The ad break screen fills this panel; until it does, an ad break shows nothing and stops nothing.
         AdBreak = Panel("Ads_Loading");
@@ -67,30 +49,29 @@ public sealed class RaceInterface
 
     public GameObject PlayItems { get; }
 
-    public GameObject MainMenu { get; }
+    public HudPanel Hud { get; }
 
-    public GameObject MenuUpper { get; }
+    public MenuPanel Menu { get; }
 
-    public GameObject MenuDown { get; }
+    public ResultsPanel Results { get; }
 
-    public Text Cash { get; }
+    public ItemPanel Items { get; }
 
-    public Text Nitro { get; }
+    public StandingsPanel Standings { get; }
 
-    public Text Shields { get; }
+    public SpecialPrizePanel SpecialPrize { get; }
 
-    public Text LevelTitle { get; }
+    public BoostOfferPanel NitroOffer { get; }
 
-    public Button StartButton { get; }
+    public BoostOfferPanel ShieldOffer { get; }
 
-    public GameObject NitroOffer { get; }
+    public ForcedShieldPanel ForcedShield { get; }
 
-    public GameObject ShieldOffer { get; }
+    public SettingsPanel Settings { get; }
 
-    public GameObject PausePanel { get; }
+    public PausePanel Pause { get; }
 
-    public PausePanelParts Pause { get; }
-
+    /// <summary>The pause control in the race's top corner.</summary>
     public Button PauseButton { get; }
 
     public ControlsPageParts Controls { get; }
@@ -100,12 +81,7 @@ public sealed class RaceInterface
     public static RaceInterface Build(Scene scene)
     {
         var ui = new RaceInterface(scene);
-        ui.StartButton.OnClick.AddListener(() =>
-        {
-            Game_Manager.ins?.StartRace();
-            ui.MainMenu.SetActive(false);
-        });
-        scene.CreateObject("LevelTitleWriter").AddComponent<LevelTitleWriter>().Title = ui.LevelTitle;
+        scene.CreateObject("LevelTitleWriter").AddComponent<LevelTitleWriter>().Title = ui.Menu.LevelTitle;
         return ui;
     }
 
@@ -125,19 +101,11 @@ public sealed class RaceInterface
     /// <summary>The manager's panel fields that no screen of the race fills yet.</summary>
     public IEnumerable<(string Name, Action<GameObject> Assign)> EmptyPanels(Game_Manager m) =>
     [
-        ("touchpanel", p => m.touchpanel = p),
-        ("Setting_panel", p => m.Setting_panel = p),
         ("Store_Panel", p => m.Store_Panel = p),
         ("Store_Content", p => m.Store_Content = p),
         ("SeasonPanel", p => m.SeasonPanel = p),
         ("Dailyreward", p => m.Dailyreward = p),
         ("GaragePanel", p => m.GaragePanel = p),
-        ("NitroDemo", p => m.NitroDemo = p),
-        ("ShieldDemo", p => m.ShieldDemo = p),
-        ("NitroFreebtn", p => m.NitroFreebtn = p),
-        ("Shieldfreebtn", p => m.Shieldfreebtn = p),
-        ("NitroNotFreebtn", p => m.NitroNotFreebtn = p),
-        ("ShieldNotFreebtn", p => m.ShieldNotFreebtn = p),
         ("garage_Ad_Loading", p => m.garage_Ad_Loading = p),
         ("Rewardvideoloadpanel", p => m.Rewardvideoloadpanel = p),
         ("Garagerewadedloading", p => m.Garagerewadedloading = p),
@@ -145,41 +113,67 @@ public sealed class RaceInterface
         ("RewardPanel_Season", p => m.RewardPanel_Season = p),
     ];
 
-    private static Text Stock(GameObject bar, string name, string badge, Color color, float x)
+    /// <summary>Hands the HUD, results and prize panels to the race's HUD controller.</summary>
+    public void Wire(UiManager hud)
     {
-        var pill = UiBuilder.CreateImage(bar, name + "Pill", new Vector2(260, 70), new Color(1f, 1f, 1f, 0.1f));
-        pill.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(260, 70));
-        pill.CornerRadius = 35f;
-        var icon = UiBuilder.CreateImage(pill, name + "Icon", new Vector2(56, 56), color);
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(56, 56));
-        icon.CornerRadius = 28f;
-        var letter = UiBuilder.CreateText(icon, "Badge", badge, new Vector2(56, 56), 34f);
-        letter.RectTransform.Stretch();
-        letter.Bold = true;
-        letter.Color = Color.FromHex("#1A1A1A");
-        var value = UiBuilder.CreateText(pill, name, "0", new Vector2(170, 70), 40f, TextAlignment.MiddleLeft);
-        value.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(170, 70));
-        value.Bold = true;
-        return value;
+        var h = Hud;
+        hud.Gameplay_Panel = h.Root;
+        hud.Levelno = h.Level;
+        hud.playerPos = h.Placing;
+        hud.fillBar = h.Progress;
+        hud.Speed = h.Speed;
+        hud.speedFill = h.SpeedBar;
+        hud.NosBtn = h.NitroButton.GameObject;
+        hud.NosFill = h.NitroGauge;
+        hud.Totalnostext = h.NitroStock;
+        hud.NosVideoBtn = h.NitroVideo;
+        hud.ShieldBtn = h.ShieldButton.GameObject;
+        hud.TotalShieldtext = h.ShieldStock;
+        hud.ShieldVideoBtn = h.ShieldVideo;
+        hud.ForcllyShield = ForcedShield.Root;
+        hud.ForcllyRaise = ForcedShield.RaiseButton;
+
+        hud.FinishRacePanel = Results.FinishRacePanel;
+        hud.ShortPanel = Results.ShortPanel;
+        hud.Victorypanel = Results.Victorypanel;
+        hud.cashAnim = Results.CashAnim;
+        hud.winimage = Results.WinImage;
+        hud.lossImage = Results.LossImage;
+        hud.victoryprize = Results.Prize;
+        hud.PositioningPanel = Standings.Root;
+        hud.Myleaders = Standings.Rows;
+        hud.RowRestX = Standings.RowRestX;
+        hud.SpecialPrize = SpecialPrize.Root;
+
+        hud.itemPanel = Items.Root;
+        hud.itemtext = Items.Heading;
+        hud.items = Items.Pictures;
+        hud.fillbar_item = Items.Bars;
+        hud.fillamount_item = Items.Percentages;
+        hud.openfree = SpecialPrize.OpenFree;
+        hud.Claimed = SpecialPrize.Claimed;
+        hud.SpecialRewardClaimed = SpecialPrize.Boxes;
+        hud.claimedprize = SpecialPrize.ClaimedPrize;
+        hud.Rewardpanel = SpecialPrize.RewardPanel;
+
+        hud.volume = Settings.Sound;
+        hud.VolumeOn = Settings.SoundOn;
+        hud.VolumeOff = Settings.SoundOff;
+        hud.Music = Settings.Music;
+        hud.MusicOn = Settings.MusicOn;
+        hud.MusicOff = Settings.MusicOff;
+        hud.Playername = Settings.Name;
+
+        hud.NameList = [.. RaceSceneSettings.RivalNames];
+        hud.Flags = [.. RaceSceneSettings.RivalFlags];
+        hud.Prize = [.. RaceSceneSettings.RivalPrizes];
+        hud.FLagsPlayer = [.. RaceSceneSettings.PlayerFlags];
     }
 
-    private static GameObject OfferControl(GameObject parent, string name, string label, float x)
-    {
-        var button = UiBuilder.CreateButton(parent, name, label, new Vector2(380, 100));
-        button.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 120), new Vector2(380, 100));
-        if (button.GetComponent<Image>() is { } look)
-        {
-            look.Color = Color.FromHex("#7C4DFF");
-        }
-
-        button.GameObject.SetActive(false);
-        return button.GameObject;
-    }
-
-    /// <summary>The pause panel's settings control: the controls and comfort page, over the race.</summary>
+    /// <summary>The settings panel's controls entry: the controls and comfort page over it.</summary>
     private void OpenControls()
     {
-        PausePanel.SetActive(false);
+        Settings.Root.SetActive(false);
         Controls.Page.SetActive(true);
     }
 }

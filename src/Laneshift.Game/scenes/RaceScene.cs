@@ -5,8 +5,10 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Analytics;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
+using Laneshift.Game.Hud;
 using Laneshift.Game.Progress;
 using Laneshift.Game.Race;
 
@@ -25,6 +27,8 @@ public sealed class RaceScene : SceneDefinition
     public override void Build(Scene scene)
     {
         ApplyStartArguments(scene.Context);
+        // The opening scene will own the run's ad manager; until then the first race makes it.
+        AdManagerBuilder.EnsureIn(scene);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
         physics.IgnoreLayerCollision(CarBuilder.CarLayer, CarBuilder.CarLayer);
 
@@ -38,6 +42,11 @@ public sealed class RaceScene : SceneDefinition
         camera.FarClip = 1600f;
         camera.FieldOfViewAlongLongerSide = true;
         mainCamera.AddComponent<CameraBrain>();
+        var blur = mainCamera.AddComponent<FocusBlur>();
+        blur.Set(0f, 100f);
+        var speedLines = scene.CreateObject("SpeedLines", mainCamera);
+        speedLines.AddComponent<SpeedLines>();
+        speedLines.SetActive(false);
 
         var playerCamera = scene.CreateObject("Playercamera");
         var virtualCamera = playerCamera.AddComponent<VirtualCamera>();
@@ -47,11 +56,32 @@ public sealed class RaceScene : SceneDefinition
         virtualCamera.Lens.FieldOfView = 90f;
         virtualCamera.Noise.FrequencyGain = 1f;
         playerCamera.AddComponent<CameraManagement>();
+        var finishFollow = playerCamera.AddComponent<SmoothFollowCamera>();
+        finishFollow.distance = 11f;
+        finishFollow.height = 4.5f;
+        finishFollow.Enabled = false;
+        scene.CreateObject("CamPoint0", playerCamera);
+        scene.CreateObject("CamPoint1", playerCamera);
+        var finishView = scene.CreateObject("FinishView", playerCamera);
+        var finishCamera = finishView.AddComponent<VirtualCamera>();
+        finishCamera.Priority = 5;
+        finishCamera.Lens.FieldOfView = 70f;
+        finishView.SetActive(false);
 
+        FirebaseHandler.Ensure(scene, RaceSceneSettings.Analytics);
         var ui = RaceInterface.Build(scene);
         var manager = scene.CreateObject("Game_Manager").AddComponent<Game_Manager>();
         manager.GameObject.AddComponent<PauseKey>().ControlsPage = ui.Controls.Page;
         Configure(manager, ui, spawnLevel, playerCamera);
+
+        // Created after the manager: it reads the player car the manager spawns when it wakes.
+        var hud = scene.CreateObject("UiManager").AddComponent<UiManager>();
+        ui.Wire(hud);
+        hud.cam = virtualCamera;
+        hud.FocusBlur = blur;
+        var music = scene.CreateObject("GamePlaysound");
+        hud.GamePlaysound = music;
+        hud.GameObject.AddComponent<BoostKeys>();
 
         AddAutopilot(scene);
         StartAtOnceAfterRestart(scene, ui);
@@ -72,17 +102,28 @@ public sealed class RaceScene : SceneDefinition
         manager.SpawnLevel = spawnLevel;
         manager.Playercamera = playerCamera;
 
-        manager.Game_Cash = [ui.Cash];
-        manager.Game_Shield = [ui.Shields];
-        manager.Game_Nos = [ui.Nitro];
-        manager.MainMenu_Panel = ui.MainMenu;
-        manager.MainMenu_upper = ui.MenuUpper;
-        manager.MainMenu_down = ui.MenuDown;
+        manager.Game_Cash = [ui.Menu.Cash];
+        manager.Game_Shield = [ui.Menu.Shields, ui.Hud.ShieldStock];
+        manager.Game_Nos = [ui.Menu.Nitro, ui.Hud.NitroStock];
+        manager.MainMenu_Panel = ui.Menu.Root;
+        manager.MainMenu_upper = ui.Menu.Upper;
+        manager.MainMenu_down = ui.Menu.Down;
+        manager.touchpanel = ui.Menu.TapToStart;
         manager.Game_playItems = ui.PlayItems;
-        manager.PausePanel = ui.PausePanel;
-        manager.NitroBOOStBtn = ui.NitroOffer;
-        manager.SHieldBOSTBtn = ui.ShieldOffer;
+        manager.PausePanel = ui.Pause.Root;
+        manager.Setting_panel = ui.Settings.Root;
+        manager.NitroBOOStBtn = ui.Menu.NitroOffer;
+        manager.SHieldBOSTBtn = ui.Menu.ShieldOffer;
+        manager.NitroDemo = ui.NitroOffer.Root;
+        manager.ShieldDemo = ui.ShieldOffer.Root;
+        manager.NitroFreebtn = ui.NitroOffer.FreeButton;
+        manager.Shieldfreebtn = ui.ShieldOffer.FreeButton;
+        manager.NitroNotFreebtn = ui.NitroOffer.VideoButton;
+        manager.ShieldNotFreebtn = ui.ShieldOffer.VideoButton;
         manager.Ads_Loading = ui.AdBreak;
+        var shorts = manager.GameObject.AddComponent<Engine.Audio.AudioSource>();
+        manager.SoundShorts = shorts;
+        manager.shortaudio = [Engine.Audio.ClipSynth.FinishJingle()];
 
         foreach (var (name, assign) in ui.EmptyPanels(manager))
         {
@@ -116,7 +157,7 @@ public sealed class RaceScene : SceneDefinition
         scene.CreateObject("StartAtOnce").AddComponent<StartAtOnce>().Begin = () =>
         {
             Game_Manager.ins?.StartRace();
-            ui.MainMenu.SetActive(false);
+            ui.Menu.Root.SetActive(false);
         };
     }
 

@@ -14,7 +14,7 @@ public class LayoutTests
         using var host = UiScene.With((_, canvas) =>
         {
             list = UiBuilder.CreateList(canvas.GameObject, "board", new Vector2(600, 10), spacing: 10);
-            list.RectTransform().Place(Anchor.TopLeft, new Vector2(100, 50), new Vector2(600, 10));
+            list.RectTransform.Place(Anchor.TopLeft, new Vector2(100, 50), new Vector2(600, 10));
             list.Padding = new Insets(20, 30, 20, 40);
             list.FitContent = true;
             foreach (var h in new[] { 80f, 60f, 100f, 70f })
@@ -29,7 +29,7 @@ public class LayoutTests
         Assert.Equal(new ScreenRect(120, 80, 560, 80), rows[0].ScreenRect);
         Assert.Equal(new ScreenRect(120, 170, 560, 60), rows[1].ScreenRect);
         Assert.Equal(new ScreenRect(120, 240, 560, 70), rows[3].ScreenRect);
-        Assert.Equal(new ScreenRect(100, 50, 600, 30 + 80 + 10 + 60 + 10 + 70 + 40), list!.RectTransform().ScreenRect);
+        Assert.Equal(new ScreenRect(100, 50, 600, 30 + 80 + 10 + 60 + 10 + 70 + 40), list!.RectTransform.ScreenRect);
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public class LayoutTests
         using var host = UiScene.With((_, canvas) =>
         {
             var row = UiBuilder.CreateList(canvas.GameObject, "row", new Vector2(700, 100), spacing: 20, LayoutAxis.Horizontal);
-            row.RectTransform().Place(Anchor.TopLeft, Vector2.Zero, new Vector2(700, 100));
+            row.RectTransform.Place(Anchor.TopLeft, Vector2.Zero, new Vector2(700, 100));
             row.StretchAcross = false;
             row.AlignAlong = align;
             buttons.Add(UiBuilder.CreateButton(row, "a", "A", new Vector2(200, 60)).RectTransform);
@@ -65,7 +65,7 @@ public class LayoutTests
         {
             canvas.ScaleMode = CanvasScaleMode.Expand;
             grid = UiBuilder.CreateGrid(canvas.GameObject, "store", new Vector2(1000, 100), new Vector2(220, 150), new Vector2(20, 30));
-            grid.RectTransform().Place(Anchor.TopLeft, Vector2.Zero, new Vector2(1000, 100));
+            grid.RectTransform.Place(Anchor.TopLeft, Vector2.Zero, new Vector2(1000, 100));
             grid.Align = LayoutAlign.Start;
             grid.FitContent = true;
             for (var i = 0; i < 6; i++)
@@ -79,7 +79,7 @@ public class LayoutTests
         AssertRect(new ScreenRect(0, 0, 220 * k, 150 * k), tiles[0].ScreenRect);
         AssertRect(new ScreenRect(3 * 240 * k, 0, 220 * k, 150 * k), tiles[3].ScreenRect);
         AssertRect(new ScreenRect(0, 180 * k, 220 * k, 150 * k), tiles[4].ScreenRect);
-        Assert.Equal(330f * k, grid.RectTransform().ScreenRect.Height, 3);
+        Assert.Equal(330f * k, grid.RectTransform.ScreenRect.Height, 3);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class LayoutTests
         {
             var panel = UiBuilder.CreateNode(canvas.GameObject, "panel", Vector2.Zero).Stretch();
             grid = UiBuilder.CreateGrid(panel.GameObject, "grid", Vector2.Zero, new Vector2(300, 100), new Vector2(20, 20));
-            grid.RectTransform().Stretch();
+            grid.RectTransform.Stretch();
             for (var i = 0; i < 5; i++)
             {
                 UiBuilder.CreateNode(grid.GameObject, "cell", Vector2.Zero);
@@ -141,9 +141,4 @@ public class LayoutTests
         Assert.Equal(expected.Width, actual.Width, 2);
         Assert.Equal(expected.Height, actual.Height, 2);
     }
-}
-
-internal static class LayoutTestExtensions
-{
-    public static RectTransform RectTransform(this Laneshift.Engine.Core.Component c) => c.GetComponent<RectTransform>()!;
 }

@@ -10,9 +10,11 @@ public class ControlsPageTests
     private static GameHost OpenPage(string dataDir)
     {
         var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = dataDir, Scenes = new LaneshiftBuildSettings().Scenes, StartScene = RaceScene.SceneName, RandomSeed = 1 });
-        host.ClickButton("StartRace");
-        host.ClickButton("PauseButton");
-        Assert.True(host.ClickButton("PauseSettings"));
+        host.Step();
+        Assert.True(host.ClickButton("touchpanel"));
+        Assert.True(host.ClickButton("PauseButton"));
+        Assert.True(host.ClickButton("Settings"));
+        Assert.True(host.ClickButton("Controls"));
         Assert.NotNull(host.FindObject("ControlsPage"));
         return host;
     }

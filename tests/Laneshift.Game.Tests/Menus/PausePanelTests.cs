@@ -7,8 +7,9 @@ public class PausePanelTests
 {
     private static GameHost Racing()
     {
-        var host = RaceHost.Start();
-        Assert.True(host.ClickButton("StartRace"));
+        var host = RaceHost.Start(showMenu: true);
+        host.Step();
+        Assert.True(host.ClickButton("touchpanel"));
         host.RunSeconds(1);
         return host;
     }
@@ -94,7 +95,7 @@ public class PausePanelTests
     [Fact]
     public void Focus_lost_before_the_race_starts_leaves_the_menu_alone()
     {
-        using var host = RaceHost.Start();
+        using var host = RaceHost.Start(showMenu: true);
         host.SetPaused(true);
         host.Step();
         Assert.False(RaceHost.Manager.PausePanel!.ActiveSelf);

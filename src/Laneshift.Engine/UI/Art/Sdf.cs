@@ -93,6 +93,15 @@ public static class Sdf
         return d;
     };
 
+    /// <summary>Two shapes melted together with a fillet about <paramref name="k"/> units wide where they meet.</summary>
+    public static Shape SmoothUnion(Shape a, Shape b, float k) => p =>
+    {
+        var da = a(p);
+        var db = b(p);
+        var h = Math.Clamp(0.5f + (0.5f * (db - da) / k), 0f, 1f);
+        return (db * (1f - h)) + (da * h) - (k * h * (1f - h));
+    };
+
     /// <summary><paramref name="shape"/> with <paramref name="cut"/> taken out of it.</summary>
     public static Shape Subtract(Shape shape, Shape cut) => p => MathF.Max(shape(p), -cut(p));
 

@@ -1,0 +1,7 @@
+namespace Laneshift.Engine.Platform.Ads;
+
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

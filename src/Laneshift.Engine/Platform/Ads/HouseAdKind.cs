@@ -1,0 +1,8 @@
+namespace Laneshift.Engine.Platform.Ads;
+
+public enum HouseAdKind
+{
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

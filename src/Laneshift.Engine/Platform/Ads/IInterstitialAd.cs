@@ -1,0 +1,6 @@
+namespace Laneshift.Engine.Platform.Ads;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+}

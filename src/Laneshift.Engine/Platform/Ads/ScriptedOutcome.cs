@@ -1,0 +1,9 @@
+namespace Laneshift.Engine.Platform.Ads;
+
+public enum ScriptedOutcome
+{
+    Ad,
+    Error,
+    Nothing,
+    NoAnswer,
+}

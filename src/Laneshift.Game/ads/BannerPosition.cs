@@ -1,0 +1,13 @@
+namespace Laneshift.Game.Ads;
+
+/// <summary>A screen position for a banner.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+    Center,
+}

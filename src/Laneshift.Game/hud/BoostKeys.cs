@@ -1,0 +1,38 @@
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Input;
+using Laneshift.Engine.UI;
+
+namespace Laneshift.Game.Hud;
+
+/// <summary>
+/// Fires nitro (N, or the pad's X) and raises a shield (B, or the pad's Y) through their HUD buttons, so a key
+/// works exactly when the button would: shown, unlocked and during the race.
+/// </summary>
+public sealed class BoostKeys : Behaviour
+{
+    protected override void Update()
+    {
+        if (UiManager.ins is not { } hud || Time.TimeScale == 0f && hud.ForcllyShield is not { ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.N) || Input.GetKeyDown(Key.PadX))
+        {
+            Press(hud.NosBtn, hud.NoSActive);
+        }
+
+        if (Input.GetKeyDown(Key.B) || Input.GetKeyDown(Key.PadY))
+        {
+            Press(hud.ForcllyShield is { ActiveInHierarchy: true } ? hud.ForcllyRaise : hud.ShieldBtn, hud.ShieldSActive);
+        }
+    }
+
+    private static void Press(GameObject? control, Action operation)
+    {
+        if (control?.GetComponent<Button>() is { AcceptsPointer: true })
+        {
+            operation();
+        }
+    }
+}

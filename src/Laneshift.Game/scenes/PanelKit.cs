@@ -1,0 +1,110 @@
+using System.Numerics;
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Rendering;
+using Laneshift.Engine.UI;
+
+namespace Laneshift.Game.Scenes;
+
+/// <summary>The look shared by the race scene's panels: colours, cards, captions and bound buttons.</summary>
+internal static class PanelKit
+{
+    public static readonly Color Ink = new(0.05f, 0.06f, 0.1f, 0.82f);
+    public static readonly Color CardColor = new(0.09f, 0.1f, 0.17f, 0.96f);
+    public static readonly Color Gold = Color.FromHex("#FFC93C");
+    public static readonly Color Nitro = Color.FromHex("#FF7A45");
+    public static readonly Color Shield = Color.FromHex("#4FC3F7");
+    public static readonly Color Go = Color.FromHex("#00C853");
+    public static readonly Color Muted = new(1f, 1f, 1f, 0.7f);
+    public static readonly Color Video = Color.FromHex("#7C4DFF");
+
+    public static Vector2 Top(float x = 0.5f) => new(x, 0f);
+
+    public static Vector2 Bottom(float x = 0.5f) => new(x, 1f);
+
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>A hidden full-screen panel.</summary>
+    public static GameObject Screen(GameObject parent, string name, Color? dim = null)
+    {
+        GameObject panel = dim is { } c
+            ? UiBuilder.CreatePanel(parent, name, c).GameObject
+            : UiBuilder.CreateNode(parent, name, Vector2.Zero).Stretch().GameObject;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    public static Image Card(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float radius = 28f)
+    {
+        var card = UiBuilder.CreateImage(parent, name, size, color ?? CardColor);
+        card.RectTransform.Place(anchor, position, size);
+        card.CornerRadius = radius;
+        return card;
+    }
+
+    public static Text Caption(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
+        Color? color = null, bool bold = true, TextAlignment align = TextAlignment.MiddleCenter)
+    {
+        var label = UiBuilder.CreateText(parent, name, text, size, fontSize, align);
+        label.RectTransform.Place(anchor, position, size);
+        label.Bold = bold;
+        label.Color = color ?? Color.White;
+        return label;
+    }
+
+    /// <summary>A coloured button bound to an operation, so a script can press it by name.</summary>
+    public static Button Action(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color,
+        string operation, Action handler)
+    {
+        var button = UiBuilder.CreateButton(parent, name, label, size);
+        button.RectTransform.Place(anchor, position, size);
+        if (button.GetComponent<Image>() is { } look)
+        {
+            look.Color = color;
+            look.GradientBottom = color.Scaled(0.75f);
+        }
+
+        return OperationBinding.Bind(button, operation, handler);
+    }
+
+    /// <summary>A control whose offer belongs to a later version: shown greyed with its reason, never dead.</summary>
+    public static Button Unavailable(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = UiBuilder.CreateButton(parent, name, label, size);
+        button.RectTransform.Place(anchor, position, size);
+        button.Interactable = false;
+        if (button.GetComponent<Image>() is { } look)
+        {
+            look.Color = Video;
+        }
+
+        var note = UiBuilder.CreateText(button, "NotYet", "not available yet", new Vector2(size.X, 30), 22f);
+        note.RectTransform.Place(Bottom(), new Vector2(0, 34), new Vector2(size.X, 30));
+        note.Color = Muted;
+        return button;
+    }
+
+    /// <summary>A horizontal bar: a dark track and a fill image that the game drives through its fill amount.</summary>
+    public static Image Bar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
+    {
+        var track = Card(parent, name + "Track", anchor, position, size, new Color(1f, 1f, 1f, 0.14f), size.Y / 2f);
+        var bar = UiBuilder.CreateImage(track, name, size, fill);
+        bar.RectTransform.Stretch();
+        bar.CornerRadius = size.Y / 2f;
+        bar.FillAmount = 0f;
+        bar.RaycastTarget = false;
+        track.RaycastTarget = false;
+        return bar;
+    }
+
+    /// <summary>A round badge with a glyph, for stocks and icons drawn by code.</summary>
+    public static Image Badge(GameObject parent, string name, string glyph, Vector2 anchor, Vector2 position, float size, Color color)
+    {
+        var badge = Card(parent, name, anchor, position, new Vector2(size, size), color, size / 2f);
+        badge.RaycastTarget = false;
+        var letter = UiBuilder.CreateText(badge, "Glyph", glyph, new Vector2(size, size), size * 0.6f);
+        letter.RectTransform.Stretch();
+        letter.Bold = true;
+        letter.Color = Color.FromHex("#1A1A1A");
+        return badge;
+    }
+}

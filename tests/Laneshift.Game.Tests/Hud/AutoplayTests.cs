@@ -1,0 +1,31 @@
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Storage;
+using Laneshift.Game.Autoplay;
+using Laneshift.Game.Progress;
+
+namespace Laneshift.Game.Tests.Hud;
+
+public class AutoplayTests
+{
+    [Fact]
+    public void Autoplay_drives_to_the_finish_presses_through_the_results_and_stops_at_the_next_menu()
+    {
+        var store = new MemoryStore();
+        var log = new MemoryLogSink();
+        var args = new Dictionary<string, string> { ["autoplay"] = "200", ["steer"] = "auto" };
+        using var host = RaceHost.Start(s => SavedKeys.CurrentLevel.Write(s, 3), store: store, arguments: args, log: log, showMenu: true);
+        var frames = 0;
+        while (host.Context.Services.Find<AutoplayRun>() is not { Done: true } && frames++ < 200 * 60)
+        {
+            host.Step();
+        }
+
+        var run = host.Context.Services.Find<AutoplayRun>();
+        Assert.True(run is { Done: true }, string.Join("\n", log.Lines.TakeLast(15)));
+        Assert.NotNull(run!.Finish);
+        Assert.Equal(4, SavedKeys.CurrentLevel.Read(store, host.Log));
+        Assert.Equal(run.Finish!.CashAfter, SavedKeys.TotalEarnig.Read(store, host.Log));
+        Assert.True(RaceHost.Manager.MainMenu_Panel!.ActiveInHierarchy);
+        Assert.Equal(4, RaceHost.Manager.currentLevel);
+    }
+}
