@@ -32,7 +32,7 @@ public sealed class InputBindings
         b.Set(GameAction.Left, PadButton.DpadLeft, Key.Left, Key.A);
         b.Set(GameAction.Right, PadButton.DpadRight, Key.Right, Key.D);
         b.Set(GameAction.Nitro, PadButton.X, Key.N, Key.LeftShift);
-        b.Set(GameAction.Shield, PadButton.Y, Key.E);
+        b.Set(GameAction.Shield, PadButton.Y, Key.B);
         b.Set(GameAction.Pause, PadButton.Start, Key.Escape, Key.P);
         b.Set(GameAction.Screenshot, PadButton.None, Key.F12);
         b.Set(GameAction.Fullscreen, PadButton.None, Key.F11);

@@ -106,25 +106,26 @@ public sealed class ControlsPageController : Behaviour
         }
 
         _wired = true;
+        // Operation names let a scripted run press these as a player would ("--press Rebind:3").
         foreach (var (action, button) in p.KeyButtons)
         {
-            button.OnClick.AddListener(() => Listen(action));
+            OperationBinding.Bind(button, "Rebind", (int)action, a => Listen((GameAction)a));
         }
 
-        p.ReducedMotion.OnClick.AddListener(() => Change(s => s.ReducedMotion = !s.ReducedMotion));
-        p.ColourBlindHazards.OnClick.AddListener(() => Change(s => s.ColourBlindHazards = !s.ColourBlindHazards));
-        p.PauseOnFocusLoss.OnClick.AddListener(() => Change(s => s.PauseOnFocusLoss = !s.PauseOnFocusLoss));
-        p.InterfaceScale.OnClick.AddListener(() => Change(s =>
+        OperationBinding.Bind(p.ReducedMotion, "ReducedMotion", () => Change(s => s.ReducedMotion = !s.ReducedMotion));
+        OperationBinding.Bind(p.ColourBlindHazards, "ColourBlindHazards", () => Change(s => s.ColourBlindHazards = !s.ColourBlindHazards));
+        OperationBinding.Bind(p.PauseOnFocusLoss, "PauseOnFocusLoss", () => Change(s => s.PauseOnFocusLoss = !s.PauseOnFocusLoss));
+        OperationBinding.Bind(p.InterfaceScale, "InterfaceScale", () => Change(s =>
         {
             var now = s.InterfaceScaleFor(Context.ScreenSize.Y);
             s.InterfaceScale = Scales.FirstOrDefault(v => v > now + 0.01f, Scales[0]);
         }));
-        p.FrameRate.OnClick.AddListener(() => Change(s =>
+        OperationBinding.Bind(p.FrameRate, "FrameRate", () => Change(s =>
         {
             var choices = PlayerSettings.FrameRateChoices;
             s.FrameRate = choices[(IndexOf(choices, s.FrameRate) + 1) % choices.Count];
         }));
-        p.Back.OnClick.AddListener(Close);
+        OperationBinding.Bind(p.Back, "CloseControls", Close);
     }
 
     private static int IndexOf(IReadOnlyList<int?> list, int? value)
@@ -144,6 +145,7 @@ public sealed class ControlsPageController : Behaviour
     {
         change(Settings);
         Context.Settings.Save();
+        Context.GetSystem<UiSystem>().InterfaceScale = Settings.InterfaceScaleFor(Context.ScreenSize.Y);
         Refresh();
     }
 

@@ -6,14 +6,15 @@ using Laneshift.Game.Race;
 
 namespace Laneshift.Game.Scenes;
 
-/// <summary>The pause button in the race's top-right corner: two bars, as players know it.</summary>
+/// <summary>The pause button at the race's top right: two bars, as players know it.</summary>
 public static class PauseControl
 {
     public static Button Build(GameObject playItems)
     {
         var size = new Vector2(110, 110);
-        var button = UiBuilder.CreateButton(playItems, "PauseButton", "", size, PauseIfRacing);
-        button.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-80, 80), size);
+        var button = OperationBinding.Bind(UiBuilder.CreateButton(playItems, "PauseButton", "", size), "PauseGaMe", PauseIfRacing);
+        // Beside the placing card, which holds the very corner.
+        button.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-310, 40), size);
         if (button.GetComponent<Image>() is { } look)
         {
             look.Color = new Color(0.05f, 0.06f, 0.1f, 0.7f);
