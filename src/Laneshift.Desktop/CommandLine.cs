@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Laneshift.Engine.Rendering;
 
 namespace Laneshift.Desktop;
 
@@ -26,10 +27,12 @@ internal static class CommandLine
         var press = new Option<string[]>("--press") { Description = "Press the visible control bound to an operation at a time (seconds since start); repeatable, e.g. NoSActive@12 or lockSelected:3@5.", HelpName = "OP[:ARG]@SECONDS" };
         var key = new Option<string[]>("--key") { Description = "Tap a key at a time (seconds since start); repeatable, e.g. N@10.", HelpName = "NAME@SECONDS" };
         var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
+        var msaa = new Option<string?>("--msaa") { Description = "Smooth edges with 4x multisampling: on, off or auto (off on a software GL renderer; the saved choice if there is one).", HelpName = "on|off|auto" };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", HelpName = "FILE" };
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, fps, verbose,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, fps, verbose, msaa, frameLog,
         };
         width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
@@ -43,6 +46,7 @@ internal static class CommandLine
                 r.AddError("--fps must be between 0 (no cap) and 1000.");
             }
         });
+        msaa.AcceptOnlyFromAmong("on", "off", "auto");
         root.SetAction(parse =>
         {
             var shot = parse.GetValue(screenshot);
@@ -67,6 +71,8 @@ internal static class CommandLine
                 Verbose = parse.GetValue(verbose),
                 Presses = parse.GetValue(press) ?? [],
                 Keys = parse.GetValue(key) ?? [],
+                FrameLog = parse.GetValue(frameLog),
+                Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
             });
         });
         return root;

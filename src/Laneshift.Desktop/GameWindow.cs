@@ -1,8 +1,12 @@
+using System.Diagnostics;
 using Laneshift.Desktop.Audio;
+using Laneshift.Desktop.Diagnostics;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Input;
+using Laneshift.Engine.Rendering;
+using Laneshift.Engine.UI;
 using Raylib_cs;
 
 namespace Laneshift.Desktop;
@@ -12,7 +16,7 @@ namespace Laneshift.Desktop;
 /// our own limiter as well. While waiting for the next frame the window keeps polling its events, so input
 /// shorter than a frame still arrives. A minimised or unfocused window draws at most ten frames a second and
 /// tells the game it is out of sight (the race pauses). F11 toggles borderless fullscreen, F12 saves a
-/// screenshot, F3 shows frame times. Escape goes to the game; only closing the window quits.
+/// screenshot, F3 shows frame times (all but F3 rebindable). Escape goes to the game; only closing the window quits.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -20,29 +24,33 @@ internal sealed class GameWindow : IDisposable
     private readonly string _dataDirectory;
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
+    private readonly Rendering.FocusBlurPass _blur = new();
     private readonly UiPainter _ui;
+    private readonly FrameLog? _frameLog;
     private readonly WindowInput _input = new();
     private readonly FrameStats _stats = new();
     private readonly FrameOverlay _overlay = new();
-    private string? _pendingShot;
-    private bool _shotFailed;
     private bool _toggleFullscreen;
     private bool _outOfSight;
-    private double _drawSeconds;
+    private long _drawTicks;
+    private long _presentTicks;
+    private string? _pendingShot;
+    private bool _shotFailed;
 
-    private GameWindow(LaunchOptions launch, HostOptions options, string dataDirectory)
+    private GameWindow(LaunchOptions launch, GameHost host, string dataDirectory, FrameLog? frameLog)
     {
         _launch = launch;
+        _frameLog = frameLog;
         _dataDirectory = dataDirectory;
+        _host = host;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
-        var clock = options.Services.SetDefault(TimeProvider.System);
-        options.Services
-            .Set(RaylibAudioBackend.OpenOrSilent(clock))
-            .Set(_ui.TextMeasurer);
-        _host = GameHost.Create(options);
-        LibraryLog.Attach(_host.Log);
+
+        // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
+        _host.Context.Services.Set(_ui.TextMeasurer);
+        _host.Context.GetSystem<UiSystem>().TextMeasurer = _ui.TextMeasurer;
         _host.Draw = DrawFrame;
+        StartupTimes.Mark("fonts and shaders");
     }
 
     /// <summary>Opens the window and runs until it closes or the frame count is reached; returns the exit code.</summary>
@@ -54,8 +62,100 @@ internal sealed class GameWindow : IDisposable
             return 2;
         }
 
+        using var frameLog = launch.FrameLog is { } logPath ? FrameLog.Open(logPath) : null;
+        if (launch.FrameLog is not null && frameLog is null)
+        {
+            return 2;
+        }
+
+        // The window library's messages go to our log from here on (held until the log exists).
         LibraryLog.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
+        // The host (and its store) comes before the window, so the saved anti-aliasing choice is known in time.
+        var clock = options.Services.SetDefault(TimeProvider.System);
+        options.Services.Set(RaylibAudioBackend.OpenOrSilent(clock));
+        options.Services.Set<Laneshift.Engine.Platform.IWindowMode>(new RaylibWindowMode());
+        var host = GameHost.Create(options);
+        LibraryLog.Attach(host.Log);
+        StartupTimes.Mark("host");
+        var owned = true;
+        try
+        {
+            if (!OpenWindow(launch, host))
+            {
+                Console.Error.WriteLine("laneshift: the window could not be opened (no usable display or OpenGL 3.3 driver).");
+                return 3;
+            }
+
+            StartupTimes.Mark("window");
+            try
+            {
+                Raylib.SetExitKey(KeyboardKey.Null);
+                Raylib.SetWindowMinSize(320, 240);
+                if (launch.Fullscreen)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                using var window = new GameWindow(launch, host, dataDirectory, frameLog);
+                owned = false;
+                return window.Play();
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        }
+        finally
+        {
+            if (owned)
+            {
+                host.Dispose();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens the window with multisampling as chosen. Left to the renderer, the window first opens without it
+    /// and opens again with it only when the GL renderer turns out not to be a software one.
+    /// </summary>
+    private static bool OpenWindow(LaunchOptions launch, GameHost host)
+    {
+        var stored = host.Store.GetInt(Antialiasing.StoreKey, Antialiasing.StoredAuto);
+        bool? decided = launch.Msaa ?? stored switch
+        {
+            0 => false,
+            1 => true,
+            _ => null,
+        };
+        if (!Init(launch, decided ?? false))
+        {
+            return false;
+        }
+
+        var renderer = GlInfo.Renderer();
+        var msaa = Antialiasing.Resolve(launch.Msaa, stored, Antialiasing.IsSoftware(renderer));
+        if (decided is null && msaa)
+        {
+            Raylib.CloseWindow();
+            if (!Init(launch, true))
+            {
+                return false;
+            }
+        }
+
+        host.Log.Info($"GL renderer: {renderer ?? "unknown"}; 4x multisampling {(msaa ? "on" : "off")}.");
+        return true;
+    }
+
+    private static bool Init(LaunchOptions launch, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (launch.Frames is null)
         {
             // A fixed-length run should not wait on the display's refresh.
@@ -64,28 +164,7 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(launch.Width, launch.Height, "Laneshift");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("laneshift: the window could not be opened (no usable display or OpenGL 3.3 driver).");
-            return 3;
-        }
-
-        try
-        {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(320, 240);
-            if (launch.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            using var window = new GameWindow(launch, options, dataDirectory);
-            return window.Play();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        return Raylib.IsWindowReady();
     }
 
     public void Dispose()
@@ -93,6 +172,7 @@ internal sealed class GameWindow : IDisposable
         _host.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
+        _blur.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
@@ -103,6 +183,7 @@ internal sealed class GameWindow : IDisposable
         try
         {
             _host.Start();
+            StartupTimes.Mark("scene");
             return Loop();
         }
         catch (Exception ex)
@@ -117,16 +198,16 @@ internal sealed class GameWindow : IDisposable
         var frames = 0;
         // Frame time comes from the host's clock, the same one the log and the silent backend read.
         var clock = new FrameClock(_host.Context.Clock);
-        var last = clock.Seconds;
+        var lastStart = clock.Seconds;
         var fixedRun = _launch.Frames is not null;
         _input.Feed(_host.Input);
         while (!Raylib.WindowShouldClose())
         {
             var start = clock.Seconds;
-            var dt = start - last;
-            last = start;
-            var lastFrame = fixedRun && frames == _launch.Frames - 1;
-            if (lastFrame && _launch.Screenshot is { } shot)
+            var elapsed = start - lastStart;
+            lastStart = start;
+            var last = fixedRun && frames == _launch.Frames - 1;
+            if (last && _launch.Screenshot is { } shot)
             {
                 _pendingShot = shot;
             }
@@ -134,21 +215,32 @@ internal sealed class GameWindow : IDisposable
             FollowSight();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _host.Ui.InterfaceScale = _host.Context.Settings.Current.InterfaceScaleFor(_host.Context.ScreenSize.Y);
-            _drawSeconds = 0;
+            var started = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            _drawTicks = 0;
+            _presentTicks = 0;
             // Nothing to look at while minimised: step the game but skip drawing.
             _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
-            _host.Step(fixedRun ? GameHost.DefaultFrameTime : (float)dt);
+            _host.Step(fixedRun ? GameHost.DefaultFrameTime : (float)elapsed);
             if (_host.Draw is null)
             {
                 Raylib.PollInputEvents();
             }
 
             _input.Feed(_host.Input);
-            var stepSeconds = clock.Seconds - start;
-            _stats.Record(dt > 0 ? dt : stepSeconds, stepSeconds - _drawSeconds, _drawSeconds, GC.GetTotalAllocatedBytes());
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            LogFrame(started, allocated);
+            var stepSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            var drawSeconds = Stopwatch.GetElapsedTime(0, _drawTicks + _presentTicks).TotalSeconds;
+            _stats.Record(elapsed > 0 ? elapsed : stepSeconds, stepSeconds - drawSeconds, drawSeconds, GC.GetTotalAllocatedBytes());
+            if (frames == 0)
+            {
+                _host.Log.Info(StartupTimes.Summary());
+            }
+
             ApplyWindowActions();
             frames++;
-            if (lastFrame)
+            if (last)
             {
                 return _shotFailed ? 4 : 0;
             }
@@ -211,9 +303,23 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    private void LogFrame(long started, long allocated)
+    {
+        if (_frameLog is null)
+        {
+            return;
+        }
+
+        var frame = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var draw = Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds;
+        var present = Stopwatch.GetElapsedTime(0, _presentTicks).TotalMilliseconds;
+        _frameLog.Write(new FrameSample(frame - draw - present, draw, present, frame, allocated, GC.CollectionCount(0), _renderer.Draws, _renderer.Triangles));
+    }
+
     private void DrawFrame(GameHost host)
     {
-        var drawStart = host.Context.Clock.GetTimestamp();
+        var started = Stopwatch.GetTimestamp();
+        // Read through the game's input, so a scripted tap (--key F12@SECONDS) and a rebound key work too.
         var input = host.Input;
         if (input.GetActionDown(GameAction.Screenshot))
         {
@@ -226,10 +332,28 @@ internal sealed class GameWindow : IDisposable
             _overlay.Visible = !_overlay.Visible;
         }
 
+        var reducedMotion = host.Context.Settings.Current.ReducedMotion;
         Raylib.BeginDrawing();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        _renderer.Draw(host.Context, width, height);
+        var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
+        var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
+        if (blur is { IsVisible: true } && !reducedMotion)
+        {
+            _blur.Begin(width, height);
+            _renderer.Draw(host.Context, width, height);
+            _blur.End(blur);
+        }
+        else
+        {
+            _renderer.Draw(host.Context, width, height);
+        }
+
+        if (!reducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
+        {
+            Rendering.SpeedLinesPainter.Draw(lines, width, height);
+        }
+
         _ui.Draw(host.Context, _renderer.LastView);
         _overlay.Draw(_stats);
         if (_pendingShot is { } path)
@@ -246,7 +370,9 @@ internal sealed class GameWindow : IDisposable
             }
         }
 
+        var presenting = Stopwatch.GetTimestamp();
+        _drawTicks = presenting - started;
         Raylib.EndDrawing();
-        _drawSeconds = host.Context.Clock.GetElapsedTime(drawStart).TotalSeconds;
+        _presentTicks = Stopwatch.GetTimestamp() - presenting;
     }
 }

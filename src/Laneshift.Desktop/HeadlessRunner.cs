@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Laneshift.Desktop.Diagnostics;
 using Laneshift.Engine.Hosting;
 
 namespace Laneshift.Desktop;
@@ -11,15 +13,36 @@ internal static class HeadlessRunner
     public static int Run(HostOptions options, LaunchOptions launch)
     {
         var frames = launch.Frames ?? (launch.Autoplay is { } s ? (int)MathF.Ceiling(s * 60f) : DefaultFrames);
+        using var log = launch.FrameLog is { } path ? FrameLog.Open(path) : null;
+        if (launch.FrameLog is not null && log is null)
+        {
+            return 2;
+        }
+
         using var host = GameHost.Create(options);
         var ran = 0;
         try
         {
             host.Start();
+            var started = 0L;
+            var allocated = 0L;
             while (ran < frames)
             {
+                if (log is not null)
+                {
+                    started = Stopwatch.GetTimestamp();
+                    allocated = GC.GetAllocatedBytesForCurrentThread();
+                }
+
                 host.Step();
                 ran++;
+                if (log is not null)
+                {
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                    var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                    log.Write(new FrameSample(ms, 0, 0, ms, allocated, GC.CollectionCount(0), 0, 0));
+                }
+
                 if (launch.Frames is null && host.Context.Services.Find<Game.Autoplay.AutoplayRun>() is { Done: true })
                 {
                     break;

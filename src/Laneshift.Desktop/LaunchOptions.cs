@@ -48,6 +48,12 @@ internal sealed record LaunchOptions
     /// <summary>Scripted key taps, "NAME@SECONDS".</summary>
     public IReadOnlyList<string> Keys { get; init; } = [];
 
+    /// <summary>4x multisampling on or off; null leaves it to the saved choice, then to the renderer.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
     public IReadOnlyDictionary<string, string> GameArguments()
     {

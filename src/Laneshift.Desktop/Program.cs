@@ -11,10 +11,15 @@ public static class Program
     /// <summary>Exit code of a run that ended on an exception nothing caught (its crash note is in the data folder).</summary>
     internal const int CrashExitCode = 1;
 
-    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+    public static int Main(string[] args)
+    {
+        Diagnostics.StartupTimes.Begin();
+        return CommandLine.Build(Run).Parse(args).Invoke();
+    }
 
     private static int Run(LaunchOptions launch)
     {
+        Diagnostics.JitWarmup.Start();
         var dataDirectory = DataFolder.Resolve(launch.DataDir);
         // A headless race prints its report on standard output, so its log goes to standard error.
         var toStdErr = launch.Headless && launch.Autoplay is not null;
@@ -35,6 +40,7 @@ public static class Program
         if (launch.Offline)
         {
             options.Services.Set<INetworkReachability>(new FixedNetwork(false));
+            options.Services.Set<IWebClient>(new OfflineWebClient());
         }
 
         try

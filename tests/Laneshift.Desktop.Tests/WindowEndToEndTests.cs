@@ -16,7 +16,7 @@ public class WindowEndToEndTests
             ]);
 
             Assert.True(code == 0, $"exit {code}:\n{output}");
-            var image = PngPixels.Read(png);
+            var image = Laneshift.Engine.UI.UiTexture.Load(png);
             Assert.Equal((1280, 720), (image.Width, image.Height));
 
             var colours = new HashSet<(byte, byte, byte)>();
@@ -24,7 +24,8 @@ public class WindowEndToEndTests
             {
                 for (var x = 0; x < image.Width; x += 8)
                 {
-                    colours.Add(image.At(x, y));
+                    var c = image.GetPixel(x, y);
+                    colours.Add((c.R8, c.G8, c.B8));
                 }
             }
 

@@ -20,8 +20,12 @@ internal static class RaceHost
     /// </summary>
     public static GameHost Start(
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
-        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null)
+        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null,
+        Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false,
+        TimeProvider? clock = null)
     {
+        // A new host is a new run of the game: the flag a finished race leaves behind starts clear.
+        Laneshift.Game.Hud.UiManager.AfterCompleteCome = afterRace;
         store ??= new MemoryStore();
         saved?.Invoke(store);
         var options = new HostOptions
@@ -37,6 +41,21 @@ internal static class RaceHost
         if (analytics is not null)
         {
             options.Services.Set(analytics);
+        }
+
+        if (browser is not null)
+        {
+            options.Services.Set(browser);
+        }
+
+        if (window is not null)
+        {
+            options.Services.Set(window);
+        }
+
+        if (clock is not null)
+        {
+            options.Services.Set(clock);
         }
 
         var host = GameHost.CreateHeadless(options);

@@ -7,8 +7,9 @@ using Camera = Laneshift.Engine.Rendering.Camera;
 namespace Laneshift.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D side of a frame: the sky, every enabled mesh renderer through the main camera with the lit
-/// shader (opaque first, then see-through ones without writing depth), and the effect particles.
+/// Draws the 3D side of a frame: the sky, the enabled mesh renderers in the main camera's view and nearer than
+/// the fog's end with the lit shader (opaque first, then see-through ones without writing depth), and the effect
+/// particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -16,19 +17,28 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly ParticlePainter _particles = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly SceneDrawList _drawList = new();
 
     /// <summary>The view of the last frame drawn, for projecting 3D labels; null when no camera was active.</summary>
     public RenderView? LastView { get; private set; }
+
+    /// <summary>Mesh draws sent in the last frame.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Triangles in the mesh draws of the last frame.</summary>
+    public long Triangles { get; private set; }
 
     public void Draw(EngineContext context, int width, int height)
     {
         _meshes.BeginFrame();
         var scene = context.Scenes.ActiveScene;
-        var sky = RenderSettings.Of(scene).Sky;
         var camera = Camera.Main(context);
+        var sky = camera?.Sky ?? RenderSettings.Of(scene).Sky;
         if (camera is null)
         {
             LastView = null;
+            Draws = 0;
+            Triangles = 0;
             Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
             return;
         }
@@ -45,11 +55,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathX.Deg2Rad, view.Width / (double)view.Height, view.Near, view.Far));
         SetFrameUniforms(sky, view);
 
-        var renderers = context.GetSystem<RenderSystem>().Renderers;
-        DrawRenderers(renderers, transparent: false);
+        // Past the fog's end everything is fog colour, so nothing wholly beyond it needs drawing.
+        var reach = sky.FogEnd > sky.FogStart ? sky.FogEnd : float.PositiveInfinity;
+        var frustum = ViewFrustum.Of(camera, view.Width / (float)view.Height, reach);
+        _drawList.Build(context.GetSystem<RenderSystem>().Renderers, frustum);
+        Draws = _drawList.Count;
+        Triangles = _drawList.Triangles;
+        DrawRenderers(_drawList.Opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawRenderers(renderers, transparent: true);
+        DrawRenderers(_drawList.Transparent);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -78,28 +93,18 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set(_lit.CameraPosition, view.Position);
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, bool transparent)
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
     {
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { TriangleCount: > 0 } mesh || !r.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
             var material = r.Material;
             var color = material?.Color ?? Laneshift.Engine.Rendering.Color.White;
-            if ((color.A < 0.999f) != transparent)
-            {
-                continue;
-            }
-
             _lit.Set(_lit.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
             var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;
             _lit.Set(_lit.Emission, new Vector3(emission.R, emission.G, emission.B));
             _lit.Set(_lit.Unlit, material is { Unlit: true } ? 1 : 0);
-            Raylib.DrawMesh(_meshes.Get(mesh), _lit.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
+            Raylib.DrawMesh(_meshes.Get(r.Mesh!), _lit.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
         }
     }
 }

@@ -138,10 +138,10 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
         // A rect smaller than its borders shrinks the borders alike, so the corners meet instead of overlapping.
         var kx = dst.Horizontal > dest.Width ? dest.Width / dst.Horizontal : 1f;
         var ky = dst.Vertical > dest.Height ? dest.Height / dst.Vertical : 1f;
-        float[] sx = [0f, src.Left, texture.Width - src.Right, texture.Width];
-        float[] sy = [0f, src.Top, texture.Height - src.Bottom, texture.Height];
-        float[] dx = [dest.X, dest.X + (dst.Left * kx), dest.Right - (dst.Right * kx), dest.Right];
-        float[] dy = [dest.Y, dest.Y + (dst.Top * ky), dest.Bottom - (dst.Bottom * ky), dest.Bottom];
+        ReadOnlySpan<float> sx = [0f, src.Left, texture.Width - src.Right, texture.Width];
+        ReadOnlySpan<float> sy = [0f, src.Top, texture.Height - src.Bottom, texture.Height];
+        ReadOnlySpan<float> dx = [dest.X, dest.X + (dst.Left * kx), dest.Right - (dst.Right * kx), dest.Right];
+        ReadOnlySpan<float> dy = [dest.Y, dest.Y + (dst.Top * ky), dest.Bottom - (dst.Bottom * ky), dest.Bottom];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)

@@ -24,8 +24,10 @@ public sealed class CameraBrain : Behaviour
     internal void Apply()
     {
         VirtualCamera? best = null;
-        foreach (var v in Context.GetSystem<CameraSystem>().VirtualCameras)
+        var cameras = Context.GetSystem<CameraSystem>().VirtualCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var v = cameras[i];
             if (v.IsActiveAndEnabled && (best is null || v.Priority > best.Priority || (v.Priority == best.Priority && v.EnableOrder > best.EnableOrder)))
             {
                 best = v;

@@ -177,6 +177,18 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Lets go of destroyed objects still waiting for a start, a wake or a destroy, so an unloaded scene is
+    /// freed at once rather than when the next frame happens to run.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        _pendingStart.RemoveAll(static b => b.IsDestroyed);
+        _pendingActivation.RemoveAll(static o => o.IsDestroyed);
+        _destroyObjects.RemoveAll(static o => o.IsDestroyed);
+        _destroyComponents.RemoveAll(static c => c.IsDestroyed);
+    }
+
     /// <summary>Carries out the destroys asked for during the frame.</summary>
     internal void ProcessDestroys()
     {

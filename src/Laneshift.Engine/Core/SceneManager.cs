@@ -146,6 +146,8 @@ public sealed class SceneManager
             _context.Lifecycle.DestroyObjectNow(root);
         }
 
+        _context.Lifecycle.ForgetDestroyed();
+
         var scene = new Scene(_context, definition.Name, index);
         ActiveScene = scene;
         using (_context.Lifecycle.Suspend())

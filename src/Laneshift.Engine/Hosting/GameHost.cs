@@ -67,6 +67,11 @@ public sealed partial class GameHost : IDisposable
         Context.GetSystem<AudioSystem>().Backend = audio;
         Context.GetSystem<UiSystem>().TextMeasurer = measurer;
         log.Info($"Audio: {audio.Name}.");
+        foreach (var service in services.All())
+        {
+            (service as IHostAttached)?.Attach(Context);
+        }
+
         Context.Scenes.SetBuildList(options.Scenes ?? []);
         LoadScriptedInput(options.Arguments);
         if (options.WatchUnhandledExceptions)

@@ -55,6 +55,15 @@ public sealed class HostServices
         }
     }
 
+    /// <summary>Every service held, in no particular order.</summary>
+    internal IReadOnlyList<object> All()
+    {
+        lock (_gate)
+        {
+            return [.. _services.Values];
+        }
+    }
+
     /// <summary>A copy with the same services, so one set of options can build several hosts.</summary>
     public HostServices Copy()
     {

@@ -100,9 +100,10 @@ public sealed class InputState
     /// <summary>One of the action's keys or its pad button is held this frame.</summary>
     public bool GetAction(GameAction action)
     {
-        foreach (var key in Bindings.KeysOf(action))
+        var keys = Bindings.KeysOf(action);
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (_keys.Held(key))
+            if (_keys.Held(keys[i]))
             {
                 return true;
             }
@@ -115,9 +116,10 @@ public sealed class InputState
     public bool GetActionDown(GameAction action)
     {
         var any = false;
-        foreach (var key in Bindings.KeysOf(action))
+        var keys = Bindings.KeysOf(action);
+        for (var i = 0; i < keys.Count; i++)
         {
-            any |= _keys.Pressed(key);
+            any |= _keys.Pressed(keys[i]);
         }
 
         return any || (Bindings.PadOf(action) is var b and not PadButton.None && _pad.Pressed(b));

@@ -30,10 +30,10 @@ internal sealed class PressSet<T> where T : notnull
     public void BeginFrame()
     {
         _previousHeld.Clear();
-        _previousHeld.UnionWith(_frameHeld);
+        AddAll(_previousHeld, _frameHeld);
         _frameHeld.Clear();
-        _frameHeld.UnionWith(_held);
-        _frameHeld.UnionWith(_pressedSinceFrame);
+        AddAll(_frameHeld, _held);
+        AddAll(_frameHeld, _pressedSinceFrame);
         _pressedSinceFrame.Clear();
         _used.Clear();
     }
@@ -56,6 +56,15 @@ internal sealed class PressSet<T> where T : notnull
             {
                 yield return item;
             }
+        }
+    }
+
+    /// <summary>A union through the sets' own enumerators: <c>UnionWith</c> boxes one per call, and frames should not allocate.</summary>
+    private static void AddAll(HashSet<T> into, HashSet<T> from)
+    {
+        foreach (var item in from)
+        {
+            into.Add(item);
         }
     }
 }

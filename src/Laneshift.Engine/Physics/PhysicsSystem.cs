@@ -144,6 +144,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         _bodies.Remove(owner);
+        // A body moved while its scene was torn down would otherwise wait here, holding that scene, until the next step.
+        _dirtyPoses.Remove(owner);
         _world.Remove(owner.Body!);
     }
 

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Laneshift.Engine.Rendering;
 
 /// <summary>
-/// Collects flat-shaded triangles (each face gets its own vertices, so edges stay crisp in the low-poly look)
-/// and turns them into a <see cref="Mesh"/>. Shapes are added at a transform, so one builder can merge all the
+/// Collects flat-shaded triangles (each face gets its own normal, so edges stay crisp in the low-poly look)
+/// and turns them into an indexed <see cref="Mesh"/> whose corners are shared wherever position, normal and
+/// colour agree (the two triangles of a quad, the faces of a merged strip). Shapes are added at a transform, so one builder can merge all the
 /// parts of a car into a single mesh that draws in one call.
 /// </summary>
 public sealed class MeshBuilder
@@ -205,8 +206,7 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public Mesh ToMesh(string name) =>
-        new(name, [.. _vertices], [.. _normals], [.. _indices], [.. _colors]);
+    public Mesh ToMesh(string name) => MeshWelder.Weld(name, _vertices, _normals, _colors, _indices);
 
     public void Clear()
     {

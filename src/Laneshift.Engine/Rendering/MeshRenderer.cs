@@ -1,3 +1,4 @@
+using System.Numerics;
 using Laneshift.Engine.Core;
 
 namespace Laneshift.Engine.Rendering;
@@ -9,7 +10,59 @@ public sealed class MeshRenderer : Behaviour
 
     public Material? Material { get; set; }
 
-    protected internal override void OnEnable() => Context.GetSystem<RenderSystem>().Add(this);
+    private Action? _moved;
+    private bool _boundsValid;
+    private Mesh? _boundsMesh;
+    private int _boundsVersion;
+    private Vector3 _boundsMin;
+    private Vector3 _boundsMax;
 
-    protected internal override void OnDisable() => Context.GetSystem<RenderSystem>().Remove(this);
+    /// <summary>
+    /// The world-space box around the mesh where its object stands now; empty at the object's position without a
+    /// mesh. Kept until the object, a parent or the mesh changes, so standing scenery costs nothing per frame.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds()
+    {
+        if (!_boundsValid || !ReferenceEquals(_boundsMesh, Mesh) || (Mesh is { } m && m.Version != _boundsVersion))
+        {
+            (_boundsMin, _boundsMax) = ComputeWorldBounds();
+            _boundsMesh = Mesh;
+            _boundsVersion = Mesh?.Version ?? 0;
+            _boundsValid = IsActiveAndEnabled;
+        }
+
+        return (_boundsMin, _boundsMax);
+    }
+
+    private (Vector3 Min, Vector3 Max) ComputeWorldBounds()
+    {
+        var m = Transform.LocalToWorldMatrix;
+        if (Mesh is not { } mesh)
+        {
+            return (m.Translation, m.Translation);
+        }
+
+        // A box's transformed extent: the centre moves, the half-size spreads by the absolute matrix.
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var extent = new Vector3(
+            (MathF.Abs(m.M11) * half.X) + (MathF.Abs(m.M21) * half.Y) + (MathF.Abs(m.M31) * half.Z),
+            (MathF.Abs(m.M12) * half.X) + (MathF.Abs(m.M22) * half.Y) + (MathF.Abs(m.M32) * half.Z),
+            (MathF.Abs(m.M13) * half.X) + (MathF.Abs(m.M23) * half.Y) + (MathF.Abs(m.M33) * half.Z));
+        return (centre - extent, centre + extent);
+    }
+
+    protected internal override void OnEnable()
+    {
+        _boundsValid = false;
+        Transform.Changed += _moved ??= () => _boundsValid = false;
+        Context.GetSystem<RenderSystem>().Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Transform.Changed -= _moved;
+        _boundsValid = false;
+        Context.GetSystem<RenderSystem>().Remove(this);
+    }
 }

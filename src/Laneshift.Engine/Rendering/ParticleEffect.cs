@@ -25,6 +25,9 @@ public sealed class ParticleEffect : Behaviour
         set
         {
             _settings = value;
+
+            // The buffer is made with the settings, while the scene loads, not on the first switch-on mid-race.
+            Reserve();
             if (IsPlaying)
             {
                 Play();
@@ -45,10 +48,7 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Restarts the effect: clears its particles and fires its burst.</summary>
     public void Play()
     {
-        if (_particles.Length != Settings.MaxParticles)
-        {
-            _particles = new Particle[Math.Max(1, Settings.MaxParticles)];
-        }
+        Reserve();
 
         _count = 0;
         _elapsed = 0f;
@@ -61,11 +61,7 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Emits up to <paramref name="count"/> particles now (fewer when the effect is full).</summary>
     public void Emit(int count)
     {
-        if (_particles.Length != Settings.MaxParticles)
-        {
-            Array.Resize(ref _particles, Math.Max(1, Settings.MaxParticles));
-            _count = Math.Min(_count, _particles.Length);
-        }
+        Reserve();
 
         var s = Settings;
         var origin = Transform.Position;
@@ -127,6 +123,16 @@ public sealed class ParticleEffect : Behaviour
         {
             IsPlaying = false;
             GameObject.SetActive(false);
+        }
+    }
+
+    private void Reserve()
+    {
+        var size = Math.Max(1, Settings.MaxParticles);
+        if (_particles.Length != size)
+        {
+            Array.Resize(ref _particles, size);
+            _count = Math.Min(_count, _particles.Length);
         }
     }
 

@@ -41,6 +41,9 @@ public abstract class Selectable : Behaviour
     /// <summary>The control has keyboard and gamepad focus (see <see cref="UiSystem.FocusedControl"/>).</summary>
     public bool IsSelected { get; internal set; }
 
+    /// <summary>Focus is here and its outline shows (keyboard or pad in use): lights the control like the pointer does.</summary>
+    internal bool FocusShown { get; set; }
+
     /// <summary>Whether Tab, the arrows and the d-pad can bring focus here; off for controls only the pointer should reach.</summary>
     public bool Navigable { get; set; } = true;
 
@@ -55,7 +58,7 @@ public abstract class Selectable : Behaviour
         !Interactable ? DisabledColor
         : !IsActiveAndEnabled ? NormalColor
         : IsPressed ? PressedColor
-        : IsHighlighted || IsSelected ? HighlightedColor
+        : IsHighlighted || (IsSelected && FocusShown) ? HighlightedColor
         : NormalColor;
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();

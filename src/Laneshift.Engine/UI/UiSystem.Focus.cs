@@ -26,7 +26,15 @@ public sealed partial class UiSystem
     public Selectable? FocusedControl => _focus;
 
     /// <summary>Whether the focus outline shows: after a key or pad press, until the pointer is used.</summary>
-    public bool FocusVisible { get; private set; }
+    public bool FocusVisible
+    {
+        get;
+        private set
+        {
+            field = value;
+            _focus?.FocusShown = value;
+        }
+    }
 
     /// <summary>Escape or the pad's B button when no open panel handles it and no control has focus to let go.</summary>
     public UiEvent OnBack { get; } = new();
@@ -332,6 +340,7 @@ public sealed partial class UiSystem
         if (_focus is { } old && old != control)
         {
             old.IsSelected = false;
+            old.FocusShown = false;
         }
 
         _focus = control;
@@ -382,9 +391,10 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            foreach (var c in child.Components)
+            var components = child.Components;
+            for (var c = 0; c < components.Count; c++)
             {
-                if (c is Selectable s && s.AcceptsPointer && s.Navigable)
+                if (components[c] is Selectable { AcceptsPointer: true, Navigable: true })
                 {
                     return true;
                 }
@@ -409,9 +419,10 @@ public sealed partial class UiSystem
 
         ScrollView? view = null;
         var at = into.Count;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var c = 0; c < components.Count; c++)
         {
-            if (c is Selectable { AcceptsPointer: true, Navigable: true } s)
+            if (components[c] is Selectable { AcceptsPointer: true, Navigable: true } s)
             {
                 view ??= s as ScrollView;
                 into.Add(s);

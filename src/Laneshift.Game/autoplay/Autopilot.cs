@@ -98,8 +98,14 @@ public sealed class Autopilot : Behaviour
     private Vector2 _finger;
     private double _startedAt = -1;
     private bool _holding;
+    private bool _leaving;
     private AutoplayRun? _run;
     private bool _seenFinish;
+    private int _startTries;
+    private double? _lookedAt;
+
+    /// <summary>Real seconds the pilot looks at the standings and the prize boxes before pressing on.</summary>
+    public const double LookSeconds = 2;
 
     private ScriptedInput Presses => Context.GetSystem<ScriptedInput>();
 
@@ -130,19 +136,23 @@ public sealed class Autopilot : Behaviour
 
         if (_startedAt < 0)
         {
-            if (Presses.Busy)
+            if (manager.RaceStart)
             {
-                return;
+                _startedAt = Time.Time;
             }
-
-            // Start as a player does: press the menu's race control.
-            if (!Presses.Press("StartRace"))
+            else if (!Presses.Busy && ++_startTries <= 20)
+            {
+                // Start as a player does: close whatever panel covers the menu, then press the race control
+                // (again, if a stray pointer spoiled the click).
+                var closer = Presses.PressableLabels().FirstOrDefault(IsCloseControl);
+                Presses.Press(Presses.FindControl("StartRace") is null && closer is not null ? closer : "StartRace");
+            }
+            else if (_startTries > 20)
             {
                 manager.StartRace();
                 manager.MainMenu_Panel?.SetActive(false);
             }
 
-            _startedAt = Time.Time;
             return;
         }
 
@@ -192,6 +202,9 @@ public sealed class Autopilot : Behaviour
         }
     }
 
+    private static bool IsCloseControl(string operation) =>
+        operation.Contains("Close", StringComparison.OrdinalIgnoreCase) || operation.StartsWith("No_Thanks", StringComparison.Ordinal);
+
     /// <summary>After the finish (or over the forced offer) the finger lifts, and the panels' controls are pressed as they come up.</summary>
     private void PlayThroughPanels(Game_Manager manager, UiManager hud)
     {
@@ -207,20 +220,26 @@ public sealed class Autopilot : Behaviour
             return;
         }
 
-        if (hud.ForcllyShield is { ActiveInHierarchy: true })
-        {
-            if (!Presses.Press("ShieldSActive") || hud.ForcllyShield.ActiveInHierarchy)
-            {
-                Presses.Press("No_ThanksForcedShield");
-            }
-
-            return;
-        }
-
         _seenFinish |= hud.Result is not null;
         if (_seenFinish && _run is not null)
         {
             _run.Finish ??= hud.Result;
+        }
+
+        // A player looks at each result for a moment before pressing on.
+        _lookedAt ??= Time.UnscaledTime;
+        if (Time.UnscaledTime - _lookedAt < LookSeconds)
+        {
+            return;
+        }
+
+        _lookedAt = Time.UnscaledTime;
+        if (hud.ForcllyShield is { ActiveInHierarchy: true })
+        {
+            // Raise a shield when there is one to raise, else take the way out.
+            Presses.Press(Presses.FindControl("ShieldSActive") is not null ? "ShieldSActive" : "No_ThanksForcedShield");
+
+            return;
         }
 
         if (hud.SpecialPrize is { ActiveInHierarchy: true })
@@ -229,17 +248,22 @@ public sealed class Autopilot : Behaviour
             {
                 Presses.Press("OpenFree", 0);
             }
-            else
+            else if (!_leaving)
             {
-                Presses.Press("NowNext");
+                _leaving = Presses.Press("NowNext");
             }
 
             return;
         }
 
-        if (hud.StandingsShown && Presses.FindControl("Next") is not null)
+        // Once: the next scene loads in the background, and a second press could land on whatever it opens with.
+        if (!_leaving && hud.StandingsShown && Presses.FindControl("Next") is not null)
         {
-            Presses.Press("Next");
+            _leaving = Presses.Press("Next");
+        }
+        else
+        {
+            _lookedAt = null;
         }
     }
 

@@ -71,20 +71,17 @@ public static class LevelBuilder
             road.Gaps.Add(new RoadGap(f.FromDistance, f.ToDistance, f.FromX, f.ToX));
         }
 
-        var roadMesh = road.Build(spline);
-        var renderer = trackObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = roadMesh;
-        renderer.Material = m.Road;
+        SceneKit.ChunkedMeshObject(scene, trackObject, "Road", road.Build(spline), m.Road);
 
         // The wheels only need the road's surface, so it collides as a coarser copy: far fewer triangles to test.
         road.SamplesPerMetre = 0.1f;
         trackObject.AddComponent<MeshCollider>().Mesh = road.Build(spline);
         road.SamplesPerMetre = 0.25f;
 
-        SceneKit.MeshObject(scene, trackObject, "Markings", road.BuildMarkings(spline), m.Markings);
+        SceneKit.ChunkedMeshObject(scene, trackObject, "Markings", road.BuildMarkings(spline), m.Markings);
         var barrierMesh = new BarrierMeshBuilder { RoadWidth = Lanes.RoadWidth + 1f, Height = 1.1f, SamplesPerMetre = 0.25f, Color = Color.White }.Build(spline);
-        SceneKit.MeshObject(scene, trackObject, "Barriers", barrierMesh, m.Barrier);
-        SceneKit.MeshObject(scene, trackObject, "Supports", SupportMesh(spline, layout, GroundLevel(spline)), m.Support);
+        SceneKit.ChunkedMeshObject(scene, trackObject, "Barriers", barrierMesh, m.Barrier);
+        SceneKit.ChunkedMeshObject(scene, trackObject, "Supports", SupportMesh(spline, layout, GroundLevel(spline)), m.Support);
     }
 
     private static Mesh SupportMesh(TrackSpline spline, LevelLayout layout, float ground)

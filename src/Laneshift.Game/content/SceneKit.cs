@@ -23,6 +23,25 @@ public static class SceneKit
         return go;
     }
 
+    /// <summary>
+    /// A child holding <paramref name="mesh"/> cut into pieces of <see cref="ChunkSize"/> world units, one renderer
+    /// each, so the window draws only the pieces near enough to see.
+    /// </summary>
+    public static GameObject ChunkedMeshObject(Scene scene, GameObject parent, string name, Mesh mesh, Material material)
+    {
+        var go = scene.CreateObject(name, parent);
+        var pieces = MeshChunker.Split(mesh, ChunkSize);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            MeshObject(scene, go, pieces[i].Name, pieces[i], material);
+        }
+
+        return go;
+    }
+
+    /// <summary>Side of the ground squares scenery, road and walls are cut into, in world units (the fog ends 560 to 700 away).</summary>
+    public const float ChunkSize = 160f;
+
     public static BoxCollider Trigger(GameObject go, Vector3 size, Vector3 center)
     {
         var box = go.AddComponent<BoxCollider>();

@@ -123,8 +123,8 @@ public static class SceneryBuilder
             }
         }
 
-        SceneKit.MeshObject(scene, group, "Towers", body.ToMesh("Neon towers"), m.Scenery);
-        SceneKit.MeshObject(scene, group, "Lights", glow.ToMesh("Neon lights"), m.SceneryGlow);
+        SceneKit.ChunkedMeshObject(scene, group, "Towers", body.ToMesh("Neon towers"), m.Scenery);
+        SceneKit.ChunkedMeshObject(scene, group, "Lights", glow.ToMesh("Neon lights"), m.SceneryGlow);
         return group;
     }
 
@@ -152,7 +152,7 @@ public static class SceneryBuilder
             }
         }
 
-        SceneKit.MeshObject(scene, group, "Pines", b.ToMesh("Snow scenery"), m.Scenery);
+        SceneKit.ChunkedMeshObject(scene, group, "Pines", b.ToMesh("Snow scenery"), m.Scenery);
         return group;
     }
 
@@ -184,7 +184,7 @@ public static class SceneryBuilder
             }
         }
 
-        SceneKit.MeshObject(scene, group, "Trees", b.ToMesh("Forest scenery"), m.Scenery);
+        SceneKit.ChunkedMeshObject(scene, group, "Trees", b.ToMesh("Forest scenery"), m.Scenery);
         return group;
     }
 
@@ -217,7 +217,7 @@ public static class SceneryBuilder
             }
         }
 
-        SceneKit.MeshObject(scene, group, "Rocks", b.ToMesh("Desert scenery"), m.Scenery);
+        SceneKit.ChunkedMeshObject(scene, group, "Rocks", b.ToMesh("Desert scenery"), m.Scenery);
         return group;
     }
 }

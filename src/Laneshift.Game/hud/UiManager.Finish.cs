@@ -92,7 +92,7 @@ public sealed partial class UiManager
         manager?.UpdateEconomy();
         Result = new FinishResult(
             _counter?.rank ?? 0, victoryprizeAmount, SavedKeys.TotalEarnig.Read(Store, Log), SavedKeys.CurrentLevel.Read(Store, Log), SavedKeys.ModeCategory.Read(Store, Log));
-        Log.Info($"Finished {Result.Placing} with a prize of {Result.Prize}; cash {Result.CashAfter}, next level {Result.LevelAfter + 1}, theme {Result.ThemeAfter}.");
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"At {Time.UnscaledTime:0.0} s: finished {Result.Placing} with a prize of {Result.Prize}; cash {Result.CashAfter}, next level {Result.LevelAfter + 1}, theme {Result.ThemeAfter}."));
         yield return new WaitForSeconds(1f);
 
         Victorypanel?.SetActive(false);
@@ -186,11 +186,9 @@ public sealed partial class UiManager
             SavedKeys.ModeCategory.Write(Store, theme + 1);
         }
 
-        SavedKeys.CurrentLevel.Write(Store, SavedKeys.CurrentLevel.Read(Store, Log) + 1);
-        if (SavedKeys.CurrentLevel.Read(Store, Log) >= Game_Manager.LevelCount || SavedKeys.CurrentLevel.Read(Store, Log) < 0)
-        {
-            SavedKeys.CurrentLevel.Write(Store, 0);
-        }
+        // There are twenty levels; after the last the game starts again at the first.
+        var next = SavedKeys.CurrentLevel.Read(Store, Log) + 1;
+        SavedKeys.CurrentLevel.Write(Store, next >= Game_Manager.LevelCount ? 0 : next);
     }
 
     /// <summary>The standings' next control: a new race, or the special prize after the fourth theme.</summary>

@@ -4,6 +4,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Analytics;
+using Laneshift.Game.Menus;
 using Laneshift.Game.Race;
 using Laneshift.Game.Progress;
 
@@ -73,6 +74,7 @@ public sealed partial class UiManager : Behaviour
         {
             SavedKeys.Once.Write(Store, 1);
             SavedKeys.UserName.Write(Store, "Player");
+            GetComponent<DailyReward>()?.SkipFirstStart();
         }
 
         UserName = SavedKeys.UserName.Read(Store);
@@ -92,6 +94,13 @@ public sealed partial class UiManager : Behaviour
         if (FirebaseHandler.instance is { } analytics && Game_Manager.ins is { } manager)
         {
             analytics.LogEvent("Start_Level_" + NumberText.Of(manager.currentLevel) + "_PlayerCar_" + NumberText.Of(SavedKeys.MyCurrentPlayer.Read(Store, Log)));
+        }
+
+        // After a finished race, from the second level on, the scene opens on the garage's upgrade page.
+        if (AfterCompleteCome && SavedKeys.CurrentLevel.Read(Store, Log) >= 2)
+        {
+            Log.Info("After the race: the garage opens on the upgrade page.");
+            Game_Manager.ins?.Garage_Open_AfterLose();
         }
     }
 
@@ -186,6 +195,12 @@ public sealed partial class UiManager : Behaviour
     protected override void Update()
     {
         var dt = Time.DeltaTime;
+        if (!onlyonce && Gameplay_Panel is not null)
+        {
+            // The HUD is the race's; the menu and its panels are drawn without it.
+            Gameplay_Panel.SetActive(Game_Manager.ins?.MainMenu_Panel is not { ActiveInHierarchy: true });
+        }
+
         if (_trigger?.PlayerShieldtext is { } shieldLabel)
         {
             shieldLabel.Text = NumberText.Of(Math.Max(0, SavedKeys.TotalProtect.Read(Store, Log)));

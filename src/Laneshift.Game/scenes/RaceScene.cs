@@ -82,6 +82,7 @@ public sealed class RaceScene : SceneDefinition
         var music = scene.CreateObject("GamePlaysound");
         hud.GamePlaysound = music;
         hud.GameObject.AddComponent<BoostKeys>();
+        RaceRewards.Build(ui.Root, hud.GameObject, manager, RewardSettings.Race);
 
         AddAutopilot(scene);
         StartAtOnceAfterRestart(scene, ui);
@@ -95,7 +96,7 @@ public sealed class RaceScene : SceneDefinition
         manager.Forest = looks[Themes.Forest].Sky;
         manager.Desert = looks[Themes.Desert].Sky;
         manager.All_Levels_Instan = Enumerable.Range(0, Game_Manager.LevelCount).Select(LevelBuilder.Template).ToArray();
-        var materials = new CarMaterials();
+        var materials = ui.Root.Scene.Context.GetSystem<RunCarMaterials>().Materials;
         manager.MyPlayers = Enumerable.Range(0, Game_Manager.CarCount).Select(i => CarBuilder.Player(i, materials)).ToArray();
         manager.Ai_Cars = Enumerable.Range(0, CarDesigns.Rivals.Count).Select(i => CarBuilder.Rival(i, materials)).ToArray();
         manager.GamePlay_Ai_Cars = new GameObject?[CarDesigns.Rivals.Count];
@@ -129,11 +130,20 @@ public sealed class RaceScene : SceneDefinition
         {
             assign(ui.Panel(name));
         }
+
+        RaceMenus.Build(ui.Root.Scene, ui, manager, materials);
     }
 
     /// <summary>"level", "theme" and "car" from the command line choose the next race, saved as the game would.</summary>
     private static void ApplyStartArguments(EngineContext context)
     {
+        // Only the run's first race: the races after it go on from what that race saved.
+        if (context.Services.Has<StartArgumentsApplied>())
+        {
+            return;
+        }
+
+        context.Services.Set(new StartArgumentsApplied());
         foreach (var (argument, key) in new[] { ("level", SavedKeys.CurrentLevel), ("theme", SavedKeys.ModeCategory), ("car", SavedKeys.MyCurrentPlayer) })
         {
             if (context.Arguments.TryGetValue(argument, out var text)
@@ -177,4 +187,7 @@ public sealed class RaceScene : SceneDefinition
             pilot.Configure(steer);
         }
     }
+
+    /// <summary>Marks a run whose start arguments have been written to the save.</summary>
+    private sealed class StartArgumentsApplied;
 }

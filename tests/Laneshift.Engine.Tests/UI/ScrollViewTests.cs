@@ -55,9 +55,12 @@ public class ScrollViewTests
         var clicks = 0;
         rows[1].OnClick.AddListener(() => clicks++);
         var onRow1 = rows[1].RectTransform.ScreenRect.Center;
+        var steering = 0;
+        host.Input.Gestures.TouchHeld += _ => steering++;
 
         host.Drag(onRow1, onRow1 - new Vector2(0, 150));
 
+        Assert.Equal(0, steering); // the drag scrolls the list and never reaches the car
         Assert.Equal(0, clicks);
         Assert.Equal(150f, view.Position.Y, 2);
         Assert.False(rows[1].IsPressed);

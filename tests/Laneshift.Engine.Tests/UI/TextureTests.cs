@@ -21,35 +21,25 @@ public class TextureTests
     [InlineData(3, 4)]
     public void Png_files_read_back_the_pixels_written_whatever_the_row_filter_or_palette(int colorType, int filter)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"laneshift-png-{Guid.NewGuid():N}.png");
+        using var folder = new TempDataFolder();
+        var path = folder.File("tiny.png");
         File.WriteAllBytes(path, colorType == 3 ? PalettePng(filter) : RgbaPng(Expected, 2, 2, filter));
-        try
-        {
-            var t = UiTexture.Load(path);
 
-            Assert.Equal((2, 2), (t.Width, t.Height));
-            Assert.Equal(Expected, t.Pixels);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        var t = UiTexture.Load(path);
+
+        Assert.Equal((2, 2), (t.Width, t.Height));
+        Assert.Equal(Expected, t.Pixels);
     }
 
     [Fact]
     public void A_file_that_is_no_png_fails_with_its_name()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"laneshift-notpng-{Guid.NewGuid():N}.png");
+        using var folder = new TempDataFolder();
+        var path = folder.File("not.png");
         File.WriteAllText(path, "GIF89a and then some");
-        try
-        {
-            var ex = Assert.Throws<InvalidDataException>(() => UiTexture.Load(path));
-            Assert.Contains(path, ex.Message, StringComparison.Ordinal);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+
+        var ex = Assert.Throws<InvalidDataException>(() => UiTexture.Load(path));
+        Assert.Contains(path, ex.Message, StringComparison.Ordinal);
     }
 
     [Fact]

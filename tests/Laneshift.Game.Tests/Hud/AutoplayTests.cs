@@ -8,7 +8,7 @@ namespace Laneshift.Game.Tests.Hud;
 public class AutoplayTests
 {
     [Fact]
-    public void Autoplay_drives_to_the_finish_presses_through_the_results_and_stops_at_the_next_menu()
+    public void Autoplay_drives_to_the_finish_presses_through_the_results_and_stops_on_the_upgrade_page_of_the_next_scene()
     {
         var store = new MemoryStore();
         var log = new MemoryLogSink();
@@ -25,7 +25,9 @@ public class AutoplayTests
         Assert.NotNull(run!.Finish);
         Assert.Equal(4, SavedKeys.CurrentLevel.Read(store, host.Log));
         Assert.Equal(run.Finish!.CashAfter, SavedKeys.TotalEarnig.Read(store, host.Log));
-        Assert.True(RaceHost.Manager.MainMenu_Panel!.ActiveInHierarchy);
+        // From the second level on, the scene after a finish opens on the garage's upgrade page.
+        Assert.False(RaceHost.Manager.MainMenu_Panel!.ActiveInHierarchy);
+        Assert.True(Laneshift.Game.Garage.VehicleSelection.ins_Carss!.scrolparents[1]!.ActiveInHierarchy);
         Assert.Equal(4, RaceHost.Manager.currentLevel);
     }
 }

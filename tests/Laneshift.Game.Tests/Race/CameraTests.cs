@@ -64,7 +64,7 @@ public class CameraTests
     {
         CameraFollow rig = null!;
         Transform target = null!;
-        using var host = TestWorld.With(scene =>
+        using var host = TestScene.With(scene =>
         {
             rig = scene.CreateObject("Rig").AddComponent<CameraFollow>();
             rig.Transform.Position = new Vector3(1, 2, 3);

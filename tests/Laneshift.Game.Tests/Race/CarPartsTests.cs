@@ -20,7 +20,7 @@ public class CarPartsTests
     {
         Car_Sound sound = null!;
         Rigidbody body = null!;
-        using var host = TestWorld.With(scene =>
+        using var host = TestScene.With(scene =>
         {
             var car = scene.CreateObject("Car");
             body = car.AddComponent<Rigidbody>();
@@ -43,7 +43,7 @@ public class CarPartsTests
     public void Space_brakes_all_four_wheels_of_the_simple_drive_until_released()
     {
         CarController controller = null!;
-        using var host = TestWorld.With(scene =>
+        using var host = TestScene.With(scene =>
         {
             var car = scene.CreateObject("Car");
             car.AddComponent<Rigidbody>().UseGravity = false;
@@ -73,7 +73,7 @@ public class CarPartsTests
     {
         Rigidbody body = null!;
         CarBody_Control control = null!;
-        using var host = TestWorld.With(scene =>
+        using var host = TestScene.With(scene =>
         {
             var car = scene.CreateObject("Car");
             car.Transform.Position = new Vector3(0, 100, 0);

@@ -10,7 +10,7 @@ public class CollisionEffectTests
     public void Sparks_show_where_the_body_first_touches_and_not_before()
     {
         Engine.Core.GameObject? spark = null;
-        using var host = TestWorld.With(s =>
+        using var host = Laneshift.TestKit.TestScene.With(s =>
         {
             var ground = s.CreateObject("Ground");
             ground.Transform.Position = new Vector3(0, -0.5f, 0);

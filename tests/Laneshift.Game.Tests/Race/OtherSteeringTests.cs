@@ -12,7 +12,7 @@ public class OtherSteeringTests
     private static (Engine.Hosting.GameHost Host, NewPlayer_movement Steering) SwipeCar()
     {
         NewPlayer_movement steering = null!;
-        var host = TestWorld.With(scene =>
+        var host = TestScene.With(scene =>
         {
             var car = scene.CreateObject("Car");
             var follower = car.AddComponent<SplineFollower>();
@@ -65,7 +65,7 @@ public class OtherSteeringTests
     public void Dragging_the_car_itself_moves_its_target_without_limit()
     {
         DraggableObject drag = null!;
-        using var host = TestWorld.With(scene =>
+        using var host = TestScene.With(scene =>
         {
             var eye = scene.CreateObject("Camera");
             eye.Transform.Position = new Vector3(0, 0, -10);

@@ -1,7 +1,7 @@
-namespace Laneshift.Engine.Tests.Storage;
+namespace Laneshift.TestKit;
 
 /// <summary>A fresh data folder under the temp directory, deleted with everything in it afterwards.</summary>
-internal sealed class TempDataFolder : IDisposable
+public sealed class TempDataFolder : IDisposable
 {
     public TempDataFolder() => Directory.CreateDirectory(Path);
 

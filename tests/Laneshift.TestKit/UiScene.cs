@@ -1,13 +1,12 @@
 using System.Numerics;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
-using Laneshift.Engine.Tests.Core;
 using Laneshift.Engine.UI;
 
-namespace Laneshift.Engine.Tests.UI;
+namespace Laneshift.TestKit;
 
-/// <summary>A headless host whose window matches the canvas reference size, so reference units are pixels.</summary>
-internal static class UiScene
+/// <summary>A headless host with a canvas; at the default 1920×1080 window reference units are pixels.</summary>
+public static class UiScene
 {
     public static GameHost With(Action<Scene, Canvas> build, float width = 1920, float height = 1080) =>
         TestScene.With(scene =>

@@ -1,10 +1,10 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 
-namespace Laneshift.Engine.Tests.Core;
+namespace Laneshift.TestKit;
 
-/// <summary>A headless host with one scene built by the test.</summary>
-internal static class TestScene
+/// <summary>A headless host on one scene the test builds itself; a component's exception fails the test.</summary>
+public static class TestScene
 {
     public static GameHost With(Action<Scene> build, int? seed = 1) =>
         GameHost.CreateHeadless(new HostOptions

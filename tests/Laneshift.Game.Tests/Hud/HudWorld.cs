@@ -1,0 +1,38 @@
+using Laneshift.Engine.Core;
+using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Physics;
+using Laneshift.Engine.UI;
+using Laneshift.Game.Race;
+
+namespace Laneshift.Game.Tests.Hud;
+
+/// <summary>The race's trigger volumes and HUD controls, as a test reaches them.</summary>
+internal static class HudWorld
+{
+    public static Trigger_control PlayerTrigger => RaceHost.Manager.CurrentPlayer!.GetComponent<Trigger_control>()!;
+
+    /// <summary>The collider of the n-th wall of the level (tagged "SetWall").</summary>
+    public static Collider Wall(int n = 0) => Tagged("SetWall").Skip(n).First();
+
+    public static Collider FinishLine => Tagged("Finishline").First();
+
+    public static Button ButtonOf(GameObject? go) => go!.GetComponent<Button>()!;
+
+    /// <summary>The car meets a trigger volume, as the physics step reports it.</summary>
+    public static void Hit(Collider volume) => PlayerTrigger.OnTriggerEnter(volume);
+
+    private static IEnumerable<Collider> Tagged(string tag) =>
+        Descendants(RaceHost.Manager.ActiveLevel!).Where(o => o.CompareTag(tag)).Select(o => o.GetComponent<Collider>()!).Where(c => c is not null);
+
+    private static IEnumerable<GameObject> Descendants(GameObject root)
+    {
+        yield return root;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            foreach (var d in Descendants(root.GetChild(i)))
+            {
+                yield return d;
+            }
+        }
+    }
+}
