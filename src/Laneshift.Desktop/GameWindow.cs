@@ -6,6 +6,7 @@ using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Input;
 using Laneshift.Engine.Rendering;
+using Laneshift.Engine.Storage;
 using Laneshift.Engine.UI;
 using Raylib_cs;
 
@@ -26,6 +27,7 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly Rendering.FocusBlurPass _blur = new();
     private readonly UiPainter _ui;
+    private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
     private readonly WindowInput _input = new();
     private readonly FrameStats _stats = new();
@@ -355,18 +357,25 @@ internal sealed class GameWindow : IDisposable
         }
 
         _ui.Draw(host.Context, _renderer.LastView);
+        if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
+        {
+            _ui.DrawNotice(notice, width, height);
+        }
+
         _overlay.Draw(_stats);
         if (_pendingShot is { } path)
         {
             _pendingShot = null;
-            if (Screenshots.Save(path))
+            if (Screenshots.Save(path) is { } why)
             {
-                host.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+                host.Log.Error($"Could not save the screenshot to {path} ({why}); playing on.");
+
+                // Only the command line's own picture decides the exit code of a fixed-length run.
+                _shotFailed |= path == _launch.Screenshot;
             }
             else
             {
-                host.Log.Error($"Could not save the screenshot to {path}");
-                _shotFailed = true;
+                host.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
             }
         }
 

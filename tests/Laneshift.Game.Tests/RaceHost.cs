@@ -20,7 +20,7 @@ internal static class RaceHost
     /// </summary>
     public static GameHost Start(
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
-        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null,
+        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, GameLaunch? launch = null,
         Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false,
         TimeProvider? clock = null)
     {
@@ -32,11 +32,10 @@ internal static class RaceHost
         {
             Store = store,
             RandomSeed = seed,
-            Scenes = new LaneshiftBuildSettings().Scenes,
+            Scenes = new LaneshiftBuildSettings(launch).Scenes,
             StartScene = RaceScene.SceneName,
             LogSinks = log is null ? [] : [log],
             RethrowComponentErrors = rethrow,
-            Arguments = arguments ?? new Dictionary<string, string>(),
         };
         if (analytics is not null)
         {

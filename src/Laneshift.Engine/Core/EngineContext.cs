@@ -81,9 +81,6 @@ public sealed class EngineContext
     /// <summary>Size of the window's drawing area in pixels (the reference size when headless).</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Command-line switches handed to the game (for example "autoplay" → "20").</summary>
-    public IReadOnlyDictionary<string, string> Arguments { get; internal set; } = new Dictionary<string, string>();
-
     /// <summary>Raised with true when the window is minimised or loses focus, with false when it is back.</summary>
     public event Action<bool>? ApplicationPause;
 

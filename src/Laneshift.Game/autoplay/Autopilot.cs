@@ -69,30 +69,14 @@ public sealed class Autopilot : Behaviour
         return rate / 0.8f;
     }
 
-    /// <summary>Reads a drift as "PIXELS_PER_SECOND@FROM-UNTIL" (seconds after the start), e.g. "-120@3-4.5".</summary>
-    public void Configure(string steer)
+    /// <summary>Takes the steering asked for: dodging, or one timed drift.</summary>
+    public void Configure(SteerPlan steer)
     {
-        if (steer == "auto")
-        {
-            Dodge = true;
-            return;
-        }
-
-        var at = steer.Split('@');
-        var span = at.Length > 1 ? at[1].Split('-') : [];
-        if (float.TryParse(at[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var rate)
-            && span.Length == 2
-            && float.TryParse(span[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var from)
-            && float.TryParse(span[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var until))
-        {
-            SteerPixelsPerSecond = rate;
-            SteerFrom = from;
-            SteerUntil = until;
-        }
-        else
-        {
-            Log.Warning($"Autoplay steering '{steer}' is not PIXELS_PER_SECOND@FROM-UNTIL; driving straight.");
-        }
+        ArgumentNullException.ThrowIfNull(steer);
+        Dodge = steer.Dodge;
+        SteerPixelsPerSecond = steer.PixelsPerSecond;
+        SteerFrom = steer.From;
+        SteerUntil = steer.Until;
     }
 
     private Vector2 _finger;

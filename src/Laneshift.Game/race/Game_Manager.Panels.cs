@@ -73,7 +73,12 @@ public sealed partial class Game_Manager
 
     public void DailyRewad_Closed()
     {
-        MainMenu_Panel?.SetActive(true);
+        // The daily gift can also pop up over the garage opened after a race; the menu stays away behind it then.
+        if (GaragePanel is not { ActiveSelf: true })
+        {
+            MainMenu_Panel?.SetActive(true);
+        }
+
         Dailyreward?.SetActive(false);
     }
 

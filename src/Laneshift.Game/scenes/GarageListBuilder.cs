@@ -22,8 +22,23 @@ public static class GarageListBuilder
     public static GarageListParts Build(GameObject parent, string name, IReadOnlyList<string> names, IReadOnlyList<int> prices,
         Func<int, Color> swatch, TilePictureKind picture)
     {
-        var strip = UiBuilder.CreateNode(parent, name, new Vector2(1920, TileSize + 20));
-        strip.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(((TileSize + Gap) * names.Count) - Gap, TileSize + 20));
+        // A sideways scroll view: the eleven tiles fit a wide window and scroll in a narrow one.
+        var width = ((TileSize + Gap) * names.Count) - Gap;
+        var view = UiBuilder.CreateScrollView(parent, name, new Vector2(width, TileSize + 20));
+        view.Vertical = false;
+        view.Horizontal = true;
+        var viewport = view.RectTransform;
+        viewport.AnchorMin = new Vector2(0f, 1f);
+        viewport.AnchorMax = new Vector2(1f, 1f);
+        viewport.Pivot = new Vector2(0.5f, 1f);
+        viewport.AnchoredPosition = new Vector2(0, -14);
+        viewport.SizeDelta = new Vector2(-Math.Max(40f, 1920f - width), TileSize + 20);
+        var content = view.Content!;
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = Vector2.Zero;
+        content.SizeDelta = new Vector2(width, 0);
+        var strip = content.GameObject;
         var tiles = new Button[names.Count];
         var locks = new GameObject?[names.Count];
         var hovers = new GameObject?[names.Count];
@@ -32,7 +47,7 @@ public static class GarageListBuilder
         var counters = new Text?[VideoItems.Length];
         for (var i = 0; i < names.Count; i++)
         {
-            (tiles[i], locks[i], hovers[i]) = Tile(strip.GameObject, i, names[i], prices[i], swatch(i), picture);
+            (tiles[i], locks[i], hovers[i]) = Tile(strip, name, i, names[i], prices[i], swatch(i), picture);
             var video = Array.FindIndex(VideoItems, v => v.Item == i);
             (banners[i], buys[i], var counter) = Banner(parent, name, i, names[i], prices[i], video >= 0 ? VideoItems[video].Videos : 0);
             if (video >= 0)
@@ -41,12 +56,12 @@ public static class GarageListBuilder
             }
         }
 
-        return new GarageListParts(strip.GameObject, tiles, locks, hovers, banners, buys, counters);
+        return new GarageListParts(view.GameObject, tiles, locks, hovers, banners, buys, counters);
     }
 
-    private static (Button Tile, GameObject Lock, GameObject Hover) Tile(GameObject strip, int i, string name, int price, Color swatch, TilePictureKind picture)
+    private static (Button Tile, GameObject Lock, GameObject Hover) Tile(GameObject strip, string list, int i, string name, int price, Color swatch, TilePictureKind picture)
     {
-        var button = UiBuilder.CreateButton(strip, $"{strip.Name} {i}", "", new Vector2(TileSize, TileSize));
+        var button = UiBuilder.CreateButton(strip, $"{list} {i}", "", new Vector2(TileSize, TileSize));
         button.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(i * (TileSize + Gap), 0), new Vector2(TileSize, TileSize));
         if (button.GetComponent<Image>() is { } look)
         {

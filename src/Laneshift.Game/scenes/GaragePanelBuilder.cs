@@ -18,10 +18,12 @@ public static class GaragePanelBuilder
     {
         var panel = UiBuilder.CreateNode(root, "GaragePanel", Vector2.Zero).Stretch().GameObject;
         var bar = UiBuilder.CreatePanel(panel, "GarageBar", UiLook.Bar);
-        bar.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920, 110));
+        StretchAcrossTop(bar.RectTransform, 110);
         var back = UiBuilder.CreateButton(bar, "backscroll", "BACK", new Vector2(200, 76));
         back.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(200, 76));
-        var title = UiBuilder.CreateText(bar, "CarNameText", "", new Vector2(600, 90), 52f);
+        // The car's name sits under the bar, over the turntable, where no stock pill can cover it.
+        var title = UiBuilder.CreateText(panel, "CarNameText", "", new Vector2(700, 90), 60f);
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(700, 90));
         title.Bold = true;
         var right = new Vector2(1f, 0.5f);
         var cash = MenuStocks.Pill(bar.GameObject, "GarageCash", "", UiLook.Gold, right, new Vector2(-564, 0));
@@ -63,6 +65,16 @@ public static class GaragePanelBuilder
         panel.SetActive(false);
         return new GaragePanelParts(panel, back, tabs, upgrade, title, cash, nitro, shields, lists.GameObject, cars, wheels, paints, specs, page,
             notice.GameObject);
+    }
+
+    /// <summary>Spans the window's width at its top, however wide or narrow the window is.</summary>
+    internal static void StretchAcrossTop(RectTransform rt, float height)
+    {
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = new Vector2(1f, 0f);
+        rt.Pivot = new Vector2(0.5f, 0f);
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = new Vector2(0, height);
     }
 
     private static Button Tab(GameObject parent, string label, int index)

@@ -3,8 +3,8 @@ using Laneshift.Engine.Hosting;
 
 namespace Laneshift.Game.Scenes;
 
-/// <summary>The scenes of the build, in build order.</summary>
-public sealed class LaneshiftBuildSettings : IBuildSettings
+/// <summary>The scenes of the build, in build order; the race scene acts on what was asked for at launch.</summary>
+public sealed class LaneshiftBuildSettings(GameLaunch? launch = null) : IBuildSettings
 {
-    public IReadOnlyList<SceneDefinition> Scenes { get; } = [new RaceScene(), new DemoScene(), new TrackDemoScene(), new WidgetsScene()];
+    public IReadOnlyList<SceneDefinition> Scenes { get; } = [new RaceScene(launch ?? GameLaunch.None), new DemoScene(), new TrackDemoScene(), new WidgetsScene()];
 }

@@ -34,7 +34,7 @@ public static class MenuPanelBuilder
         tap.GameObject.SetActive(false);
 
         var upper = UiBuilder.CreatePanel(root, "MainMenu_upper", Ink);
-        upper.RectTransform.Place(Top(), Vector2.Zero, new Vector2(1920, 110));
+        GaragePanelBuilder.StretchAcrossTop(upper.RectTransform, 110);
         var cash = Stock(upper.GameObject, "Cash", "$", Gold, 30);
         var nitro = Stock(upper.GameObject, "Nitro", "N", Nitro, 300);
         var shields = Stock(upper.GameObject, "Shields", "S", Shield, 570);
@@ -71,7 +71,11 @@ public static class MenuPanelBuilder
     {
         var pill = Card(bar, name + "Pill", new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(250, 70), new Color(1f, 1f, 1f, 0.1f), 35f);
         Badge(pill.GameObject, name + "Icon", badge, new Vector2(0f, 0.5f), new Vector2(8, 0), 56f, color);
-        return Caption(pill.GameObject, name, "0", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(165, 70), 38f, align: TextAlignment.MiddleLeft);
+        var value = Caption(pill.GameObject, name, "0", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(165, 70), 38f, align: TextAlignment.MiddleLeft);
+
+        // Stocks can reach 2,147,483,647: the whole number shows, smaller, inside the pill.
+        value.ShrinkToFit = true;
+        return value;
     }
 
     private static Button Menu(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Color color, string operation,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
@@ -18,15 +17,21 @@ namespace Laneshift.Game.Scenes;
 /// The race scene. Objects are created in the order the race needs them to wake: the standings first, then the
 /// cameras and the interface, then <see cref="Game_Manager"/>, which builds the race from the saved progress.
 /// </summary>
-public sealed class RaceScene : SceneDefinition
+public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 {
     public const string SceneName = "ZuzErazGamePlay";
+
+    public RaceScene()
+        : this(GameLaunch.None)
+    {
+    }
 
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
     {
-        ApplyStartArguments(scene.Context);
+        ApplyLaunchChoice(scene.Context);
+
         // The opening scene will own the run's ad manager; until then the first race makes it.
         AdManagerBuilder.EnsureIn(scene);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
@@ -134,8 +139,11 @@ public sealed class RaceScene : SceneDefinition
         RaceMenus.Build(ui.Root.Scene, ui, manager, materials);
     }
 
-    /// <summary>"level", "theme" and "car" from the command line choose the next race, saved as the game would.</summary>
-    private static void ApplyStartArguments(EngineContext context)
+    /// <summary>
+    /// The level, theme and car asked for at launch choose the first race, saved as the game would. Only the first:
+    /// a reload after a finish races on from the advanced progress.
+    /// </summary>
+    private void ApplyLaunchChoice(EngineContext context)
     {
         // Only the run's first race: the races after it go on from what that race saved.
         if (context.Services.Has<StartArgumentsApplied>())
@@ -144,13 +152,21 @@ public sealed class RaceScene : SceneDefinition
         }
 
         context.Services.Set(new StartArgumentsApplied());
-        foreach (var (argument, key) in new[] { ("level", SavedKeys.CurrentLevel), ("theme", SavedKeys.ModeCategory), ("car", SavedKeys.MyCurrentPlayer) })
+        foreach (var (value, key) in new[] { (launch.LevelIndex, SavedKeys.CurrentLevel), (launch.Theme, SavedKeys.ModeCategory), (launch.Car, SavedKeys.MyCurrentPlayer) })
         {
-            if (context.Arguments.TryGetValue(argument, out var text)
-                && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            if (value is not { } v)
             {
-                key.Write(context.Store, value);
+                continue;
             }
+
+            // Out-of-range values never reach the save: the progress they would overwrite is the player's.
+            if (v < key.Min || v > key.Max)
+            {
+                context.Log.Warning($"Launch choice {v} for \"{key.Text}\" is outside {key.Min}..{key.Max}; ignored.");
+                continue;
+            }
+
+            key.Write(context.Store, v);
         }
     }
 
@@ -171,19 +187,17 @@ public sealed class RaceScene : SceneDefinition
         };
     }
 
-    private static void AddAutopilot(Scene scene)
+    private void AddAutopilot(Scene scene)
     {
-        var args = scene.Context.Arguments;
-        if (!args.TryGetValue("autoplay", out var text))
+        if (launch.AutoplaySeconds is not { } seconds)
         {
             return;
         }
 
         var pilot = scene.CreateObject("Autopilot").AddComponent<Autopilot>();
-        pilot.Seconds = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 0f;
-        if (args.TryGetValue("steer", out var steer))
+        pilot.Seconds = seconds;
+        if (launch.Steer is { } steer)
         {
-            // "steer=PIXELS_PER_SECOND@FROM-UNTIL", e.g. "-120@3-4.5".
             pilot.Configure(steer);
         }
     }

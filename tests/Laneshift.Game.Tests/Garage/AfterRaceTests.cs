@@ -49,6 +49,22 @@ public sealed class AfterRaceTests
     }
 
     [Fact]
+    public void A_daily_gift_over_the_after_race_garage_closes_back_to_the_garage_not_the_menu()
+    {
+        using var host = RaceHost.Start(s =>
+        {
+            SavedKeys.CurrentLevel.Write(s, 2);
+            SavedKeys.Once.Write(s, 1);
+        }, showMenu: true, afterRace: true);
+        host.RunSeconds(0.5f);
+        var manager = RaceHost.Manager;
+        Assert.True(manager.Dailyreward!.ActiveSelf);
+        Assert.True(host.ClickButton("Dailyreward close"));
+        Assert.False(manager.MainMenu_Panel!.ActiveSelf);
+        Assert.True(manager.GaragePanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void On_the_first_level_the_finished_race_opens_on_the_menu()
     {
         using var host = RaceHost.Start(s => SavedKeys.CurrentLevel.Write(s, 1), showMenu: true, afterRace: true);

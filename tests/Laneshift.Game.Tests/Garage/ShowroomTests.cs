@@ -78,6 +78,23 @@ public sealed class ShowroomTests
     }
 
     [Fact]
+    public void The_tiles_fit_a_wide_window_and_scroll_into_reach_in_a_narrow_one()
+    {
+        using var host = Open();
+        var list = Selection.Carscroll!.GetComponent<Engine.UI.ScrollView>()!;
+        Assert.Equal(0f, list.MaxPosition.X);
+
+        host.Context.ScreenSize = new System.Numerics.Vector2(700, 800);
+        host.Step();
+        Assert.True(list.MaxPosition.X > 0f);
+        Assert.False(host.Tile("Carscroll", 10));
+        list.Position = list.MaxPosition;
+        host.Step();
+        Assert.True(host.Tile("Carscroll", 10));
+        Assert.Equal(CarDesigns.Player[10].Name, Selection.ActiveCar!.Name);
+    }
+
+    [Fact]
     public void Paint_item_ten_is_the_factory_finish_of_every_model()
     {
         using var host = Open(s => s.SetInt("Paint11", 1));

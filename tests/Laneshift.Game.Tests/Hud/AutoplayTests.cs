@@ -2,6 +2,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Progress;
+using Laneshift.Game.Scenes;
 
 namespace Laneshift.Game.Tests.Hud;
 
@@ -12,8 +13,8 @@ public class AutoplayTests
     {
         var store = new MemoryStore();
         var log = new MemoryLogSink();
-        var args = new Dictionary<string, string> { ["autoplay"] = "200", ["steer"] = "auto" };
-        using var host = RaceHost.Start(s => SavedKeys.CurrentLevel.Write(s, 3), store: store, arguments: args, log: log, showMenu: true);
+        var launch = new GameLaunch { AutoplaySeconds = 200, Steer = SteerPlan.Auto };
+        using var host = RaceHost.Start(s => SavedKeys.CurrentLevel.Write(s, 3), store: store, launch: launch, log: log, showMenu: true);
         var frames = 0;
         while (host.Context.Services.Find<AutoplayRun>() is not { Done: true } && frames++ < 200 * 60)
         {
