@@ -5,6 +5,9 @@ using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Input;
+using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Ads;
+using Laneshift.Game.Ads;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Storage;
 using Laneshift.Engine.UI;
@@ -27,6 +30,10 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly Rendering.FocusBlurPass _blur = new();
     private readonly UiPainter _ui;
+    private readonly HouseAdsSdk? _ads;
+    private readonly HouseAdsPainter _adsPainter;
+    private readonly AppStateTracker _appState = new();
+    private bool _adCovering;
     private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
     private readonly WindowInput _input = new();
@@ -47,6 +54,8 @@ internal sealed class GameWindow : IDisposable
         _host = host;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
+        _adsPainter = new HouseAdsPainter(_ui.Fonts);
+        _ads = host.Context.Services.Find<IAdsSdk>() as HouseAdsSdk;
 
         // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
         _host.Context.Services.Set(_ui.TextMeasurer);
@@ -202,7 +211,7 @@ internal sealed class GameWindow : IDisposable
         var clock = new FrameClock(_host.Context.Clock);
         var lastStart = clock.Seconds;
         var fixedRun = _launch.Frames is not null;
-        _input.Feed(_host.Input);
+        FeedInput();
         while (!Raylib.WindowShouldClose())
         {
             var start = clock.Seconds;
@@ -223,15 +232,18 @@ internal sealed class GameWindow : IDisposable
             _presentTicks = 0;
             // Nothing to look at while minimised: step the game but skip drawing.
             _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
-            _host.Step(fixedRun ? GameHost.DefaultFrameTime : (float)elapsed);
+            var dt = fixedRun ? GameHost.DefaultFrameTime : (float)elapsed;
+            _host.Step(dt);
             if (_host.Draw is null)
             {
                 Raylib.PollInputEvents();
             }
 
-            _input.Feed(_host.Input);
+            FeedInput();
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            _ads?.Advance(TimeSpan.FromSeconds(dt));
+            ForwardAppState();
             var stepSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             var drawSeconds = Stopwatch.GetElapsedTime(0, _drawTicks + _presentTicks).TotalSeconds;
             _stats.Record(elapsed > 0 ? elapsed : stepSeconds, stepSeconds - drawSeconds, drawSeconds, GC.GetTotalAllocatedBytes());
@@ -281,7 +293,7 @@ internal sealed class GameWindow : IDisposable
 
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, 0.002)));
             Raylib.PollInputEvents();
-            _input.Feed(_host.Input);
+            FeedInput();
         }
     }
 
@@ -293,6 +305,68 @@ internal sealed class GameWindow : IDisposable
         {
             _outOfSight = outOfSight;
             _host.SetPaused(outOfSight);
+        }
+    }
+
+    /// <summary>The window's input, unless a full-screen ad takes it (read after every poll, like the rest).</summary>
+    private void FeedInput()
+    {
+        if (!InputTakenByAds())
+        {
+            _input.Feed(_host.Input);
+        }
+    }
+
+    /// <summary>
+    /// A full-screen ad takes every click and key (the back keys close it once it may be closed), so nothing reaches
+    /// the race behind it; a click on a banner goes to the banner. Returns whether the ads took this frame's input.
+    /// </summary>
+    private bool InputTakenByAds()
+    {
+        if (_ads is null)
+        {
+            return false;
+        }
+
+        var screen = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (!_ads.IsCoveringScreen)
+        {
+            _adCovering = false;
+            return clicked && _ads.PressAt(Raylib.GetMousePosition(), screen);
+        }
+
+        if (!_adCovering)
+        {
+            // Let go of whatever the player held when the ad came up, so the car does not drive on by itself.
+            _adCovering = true;
+            _host.Input.ReportPointerUp();
+            foreach (var (key, _) in Input.KeyMap.All)
+            {
+                _host.Input.ReportKey(key, false);
+            }
+        }
+
+        if (clicked)
+        {
+            _ads.PressAt(Raylib.GetMousePosition(), screen);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+            || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))))
+        {
+            _ads.Back();
+        }
+
+        return true;
+    }
+
+    /// <summary>Minimising sends the app to the background and restoring brings it back; focus changes are not forwarded.</summary>
+    private void ForwardAppState()
+    {
+        if (_appState.Observe(Raylib.IsWindowMinimized()) is { } state)
+        {
+            AdmobAdsManager.Instance?.OnAppStateChanged(state);
         }
     }
 
@@ -340,7 +414,7 @@ internal sealed class GameWindow : IDisposable
         var height = Raylib.GetRenderHeight();
         var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
         var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
-        if (blur is { IsVisible: true } && !reducedMotion)
+        if (blur is { IsVisible: true } && !_launch.NoBlur && !reducedMotion)
         {
             _blur.Begin(width, height);
             _renderer.Draw(host.Context, width, height);
@@ -357,6 +431,11 @@ internal sealed class GameWindow : IDisposable
         }
 
         _ui.Draw(host.Context, _renderer.LastView);
+        if (_ads is not null)
+        {
+            _adsPainter.Draw(_ads, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
         if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
         {
             _ui.DrawNotice(notice, width, height);

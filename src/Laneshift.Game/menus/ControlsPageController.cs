@@ -17,6 +17,7 @@ public sealed class ControlsPageController : Behaviour
     private static readonly float[] Scales = [0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f];
 
     private GameAction? _waitingFor;
+    private long _escapeFrame = -1;
     private bool _wired;
 
     public ControlsPageParts? Parts { get; set; }
@@ -50,6 +51,24 @@ public sealed class ControlsPageController : Behaviour
         }
     }
 
+    /// <summary>Esc or the pad's B: gives up listening, or closes the page when not listening.</summary>
+    public void Back()
+    {
+        if (_escapeFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        _escapeFrame = Time.FrameCount;
+        if (_waitingFor is not null)
+        {
+            KeepKey();
+            return;
+        }
+
+        Close();
+    }
+
     public void Close()
     {
         _waitingFor = null;
@@ -66,22 +85,19 @@ public sealed class ControlsPageController : Behaviour
 
         if (_waitingFor is not { } action)
         {
-            if (Input.GetKeyDown(Key.Escape))
-            {
-                Close();
-            }
-
             return;
         }
 
         foreach (var key in Input.KeysPressedThisFrame())
         {
-            _waitingFor = null;
-            if (key == Key.Escape)
+            if (key is Key.Escape or Key.PadB)
             {
-                p.Message.Value = "Kept as it was.";
+                Back();
+                return;
             }
-            else if (Settings.Bindings.Bind(action, 0, key) is { Ok: false } refused)
+
+            _waitingFor = null;
+            if (Settings.Bindings.Bind(action, 0, key) is { Ok: false } refused)
             {
                 p.Message.Value = refused.Message;
             }
@@ -97,6 +113,17 @@ public sealed class ControlsPageController : Behaviour
     }
 
     private PlayerSettings Settings => Context.Settings.Current;
+
+    private void KeepKey()
+    {
+        _waitingFor = null;
+        if (Parts is { } p)
+        {
+            p.Message.Value = "Kept as it was.";
+        }
+
+        Refresh();
+    }
 
     private void Wire()
     {

@@ -67,7 +67,10 @@ public static class ControlsPage
             page.GameObject, keys, pads,
             Switch("ReducedMotion", 0), Switch("InterfaceScale", 1), Switch("ColourBlindHazards", 2),
             Switch("PauseOnFocusLoss", 3), Switch("FrameRate", 4), back, message);
-        page.GameObject.AddComponent<ControlsPageController>().Parts = parts;
+        var controller = page.GameObject.AddComponent<ControlsPageController>();
+        controller.Parts = parts;
+        // Its own focus scope, so Esc and the pad's B act here and not on the pause panel beneath.
+        PanelKit.Modal(page.GameObject, keys[GameAction.Accelerate], controller.Back);
         page.GameObject.SetActive(false);
         return parts;
     }

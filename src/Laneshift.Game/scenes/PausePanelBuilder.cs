@@ -18,6 +18,7 @@ public static class PausePanelBuilder
         var restart = Action(root, "Restart", "RESTART", Middle, new Vector2(0, 20), size, UiBuilderColor, "RestartRace", () => Game_Manager.ins?.RestartRace());
         var settings = Action(root, "Settings", "SETTINGS", Middle, new Vector2(0, 140), size, UiBuilderColor, "Settings", openSettings);
         var menu = Action(root, "BackToMenu", "MENU", Middle, new Vector2(0, 260), size, UiBuilderColor, "BackToMenu", () => Game_Manager.ins?.BackToMenu());
+        Modal(root, resume, () => Game_Manager.ins?.NowResume());
         return new PausePanel(root, resume.GameObject, settings.GameObject, restart.GameObject, menu.GameObject);
     }
 
