@@ -11,7 +11,7 @@ public sealed class LookOptions
     /// <summary>Whether the player chose the setting; until then the window may still pick one from the frame time.</summary>
     public bool Chosen { get; set; }
 
-    /// <summary>No screen flashes and no speed lines, for players whom fast motion on screen troubles.</summary>
+    /// <summary>The comfort setting, mirrored each frame: no wall-hit flash (and no speed lines or blur, which the window drops).</summary>
     public bool ReducedMotion { get; set; }
 
     /// <summary>Shadows from a shadow map of the cars and walls; on low, soft blobs under the cars instead.</summary>
