@@ -135,7 +135,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The command line's quality, else the saved one; with neither, medium until the first frames pick one.</summary>
     private static LookOptions LookFor(LaunchOptions launch, GameHost host)
     {
-        var quality = launch.Quality ?? QualityChoice.FromStored(host.Store.GetInt(QualityChoice.StoreKey, QualityChoice.StoredAuto));
+        var quality = launch.Quality ?? QualityChoice.Load(host.Store);
         return new LookOptions { Quality = quality ?? RenderQuality.Medium, Chosen = quality is not null };
     }
 

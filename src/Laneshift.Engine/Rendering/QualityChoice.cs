@@ -1,3 +1,5 @@
+using Laneshift.Engine.Storage;
+
 namespace Laneshift.Engine.Rendering;
 
 /// <summary>
@@ -24,6 +26,12 @@ public static class QualityChoice
     /// <summary>The saved choice, or null for auto (a value out of range counts as auto).</summary>
     public static RenderQuality? FromStored(int stored) =>
         stored is >= (int)RenderQuality.Low and <= (int)RenderQuality.High ? (RenderQuality)stored : null;
+
+    /// <summary>Reads the saved choice; null for auto.</summary>
+    public static RenderQuality? Load(IKeyValueStore store) => FromStored(store.GetInt(StoreKey, StoredAuto));
+
+    /// <summary>Saves the player's choice, which wins over the automatic pick from then on.</summary>
+    public static void Save(IKeyValueStore store, RenderQuality quality) => store.SetInt(StoreKey, (int)quality);
 
     /// <summary>The next setting a click on the settings panel's control moves to.</summary>
     public static RenderQuality Next(RenderQuality quality) => quality switch
