@@ -173,6 +173,12 @@ public static class CarBuilder
             skidSound.Volume = 0.3f;
             skid.SkidSound = skidSound;
             drive.m_WheelEffects[i] = skid;
+            if (i >= 2)
+            {
+                var spray = wheelObject.AddComponent<WheelSpray>();
+                spray.Wheel = wheel;
+                spray.Spray = SceneKit.Effect(scene, wheelObject, "Spray", EffectPresets.DustSpray, Vector3.Zero);
+            }
         }
 
         drive.m_CarDriveType = CarDriveType.FourWheelDrive;
