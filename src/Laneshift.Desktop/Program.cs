@@ -1,6 +1,7 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Consent;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Scenes;
 
@@ -37,6 +38,7 @@ public static class Program
         };
 
         options.Services.Set(TimeProvider.System);
+        options.Services.Set<IConsentSdk>(new LocalConsentSdk(dataDirectory));
         if (launch.Offline)
         {
             options.Services.Set<INetworkReachability>(new FixedNetwork(false));

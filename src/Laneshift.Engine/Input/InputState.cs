@@ -83,6 +83,23 @@ public sealed class InputState
     /// <summary>Marks this frame's press of a key as handled (by a menu): <see cref="GetKeyDown"/> answers false for it until the next frame.</summary>
     public void UseKey(Key key) => _used.Add(key);
 
+    /// <summary>Some key or pad button went down this frame (a splash that any key skips listens to it).</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            foreach (var key in _frameHeld)
+            {
+                if (!_previousHeld.Contains(key))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public bool GetKeyUp(Key key) => !_frameHeld.Contains(key) && _previousHeld.Contains(key);
 
     /// <summary>The keyboard's own axes: "Horizontal" from A/D and Left/Right, "Vertical" from W/S and Up/Down.</summary>
