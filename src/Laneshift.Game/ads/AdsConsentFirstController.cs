@@ -113,8 +113,10 @@ public sealed class AdsConsentFirstController : Behaviour
 
     protected override void Update()
     {
-        // Only a press that starts after the splash is up counts, so the OK that opened it does not also skip it.
-        if (_splash is not null && _splashFrame < Time.FrameCount && (Input.AnyKeyDown || Input.PointerPressed))
+        // Only a press that starts after the splash is up counts, so the OK that opened it does not also skip it,
+        // and none while the consent form is open: those presses answer the form.
+        if (_splash is not null && _splashFrame < Time.FrameCount && Gdpr is null or { Finished: true }
+            && (Input.AnyKeyDown || Input.PointerPressed))
         {
             _skip = true;
         }
