@@ -1,51 +1,93 @@
 using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using Laneshift.Engine.Rendering;
+using Laneshift.Game.Autoplay;
+using Laneshift.Game.Content;
+using Laneshift.Game.Race;
 
 namespace Laneshift.Desktop;
 
-/// <summary>The program's switches and their parsing.</summary>
+/// <summary>
+/// The program's options, one declaration each with its range, default and help. A bad command line is refused
+/// with one line on standard error and exit code 2, before any window opens or the save is touched.
+/// </summary>
 internal static class CommandLine
 {
-    public static RootCommand Build(Func<LaunchOptions, int> run)
+    public const int BadCommandLine = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with them, or prints why not; returns the exit code.</summary>
+    public static int Run(string[] args, IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> run, TextWriter errors)
     {
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles)." };
-        var scene = new Option<string?>("--scene") { Description = "Scene to open instead of the first one.", HelpName = "NAME" };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames at a fixed 1/60 s, then exit.", HelpName = "N" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG and exit (60 frames unless --frames).", HelpName = "FILE" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and the log.", HelpName = "DIR" };
-        var offline = new Option<bool>("--offline") { Description = "Act as if there is no network." };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
-        var headless = new Option<bool>("--headless") { Description = "Run the game without a window." };
-        var autoplay = new Option<float?>("--autoplay") { Description = "Let the game play itself for this many seconds (headless: then print the race as JSON).", HelpName = "SECONDS" };
-        var steer = new Option<string?>("--steer") { Description = "With --autoplay: slide the finger at PX_PER_S from FROM to UNTIL seconds, e.g. -150@3-4.", HelpName = "PX@FROM-UNTIL" };
-        var level = new Option<int?>("--level") { Description = "Race this level next (1 to 20); saved like a finished race would.", HelpName = "N" };
-        var theme = new Option<int?>("--theme") { Description = "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", HelpName = "N" };
-        var car = new Option<int?>("--car") { Description = "Race with this car (0 to 10).", HelpName = "N" };
-        var press = new Option<string[]>("--press") { Description = "Press the visible control bound to an operation at a time (seconds since start); repeatable, e.g. NoSActive@12 or lockSelected:3@5.", HelpName = "OP[:ARG]@SECONDS" };
-        var key = new Option<string[]>("--key") { Description = "Tap a key at a time (seconds since start); repeatable, e.g. N@10.", HelpName = "NAME@SECONDS" };
-        var verbose = new Option<bool>("--verbose") { Description = "Print the per-frame detail lines too." };
-        var msaa = new Option<string?>("--msaa") { Description = "Smooth edges with 4x multisampling: on, off or auto (off on a software GL renderer; the saved choice if there is one).", HelpName = "on|off|auto" };
-        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", HelpName = "FILE" };
+        var parse = Build(sceneNames, run).Parse(args);
+        if (parse.Action is HelpAction || parse.Errors.Count == 0)
+        {
+            return parse.Invoke();
+        }
+
+        // An option's own complaint says more than the stray words it left behind.
+        var error = parse.Errors.FirstOrDefault(e => e.SymbolResult is OptionResult or ArgumentResult) ?? parse.Errors[0];
+        errors.WriteLine($"laneshift: {error.Message.ReplaceLineEndings(" ")} See --help.");
+        return BadCommandLine;
+    }
+
+    public static RootCommand Build(IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> run)
+    {
+        var width = Switches.Whole("--width", "N", "Window width in pixels.", 320, 16384, LaunchOptions.DefaultWidth);
+        var height = Switches.Whole("--height", "N", "Window height in pixels.", 240, 16384, LaunchOptions.DefaultHeight);
+        var fullscreen = Switches.Flag("--fullscreen", "Start in borderless fullscreen (F11 toggles).");
+        var scene = Switches.Text(
+            "--scene", "NAME", "Scene to open instead of the first one.", $"one of {string.Join(", ", sceneNames)}", sceneNames[0],
+            name => sceneNames.Contains(name, StringComparer.Ordinal) ? name : null);
+        var frames = Switches.Whole("--frames", "N", "Run this many frames at a fixed 1/60 s, then exit.", 1, 10_000_000, "run until the window closes (60 with --screenshot)");
+        var screenshot = Switches.Text(
+            "--screenshot", "FILE", "Save the last frame as a PNG and exit; needs a window.", "a file name ending in .png", "none",
+            path => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && path.Length > 4 ? path : null);
+        var dataDir = Switches.Text("--data-dir", "DIR", "Folder for saves and the log.", "a folder that can be created", "$LANESHIFT_DATA_DIR, else $XDG_DATA_HOME/laneshift, else ~/.local/share/laneshift", dir => dir.Length > 0 ? dir : null);
+        var offline = Switches.Flag("--offline", "Act as if there is no network.");
+        var seed = Switches.Whole("--seed", "N", "Seed for the game's random numbers, for repeatable runs.", int.MinValue, int.MaxValue, "from the clock");
+        var headless = Switches.Flag("--headless", "Run the game without a window, drawing or sound.");
+        var autoplay = Switches.Seconds("--autoplay", "Start the race and hold the finger down for this long (headless: then print the race as JSON).", 0.1f, 3600f, "off");
+        var steer = Switches.Text(
+            "--steer", "auto|PX@FROM-UNTIL", "With --autoplay: dodge walls and holes (auto), or slide the finger PX pixels per second from FROM to UNTIL seconds, e.g. -150@3-4.",
+            "auto, or PX@FROM-UNTIL with 0 <= FROM <= UNTIL", "straight ahead", SteerPlan.Parse);
+        var level = Switches.Whole("--level", "N", "Race this level next; saved like a finished race would.", 1, Game_Manager.LevelCount, "the saved level");
+        var theme = Switches.Whole("--theme", "N", "Race this theme next: 0 Neon, 1 Snow, 2 Forest, 3 Desert.", Themes.Neon, Themes.Desert, "the saved theme");
+        var car = Switches.Whole("--car", "N", "Race with this car.", 0, Game_Manager.CarCount - 1, "the saved car");
+        var press = Switches.Steps("--press", "OP[:ARG]@SECONDS", "Press the visible control bound to an operation at a time (seconds since start), e.g. NoSActive@12 or lockSelected:3@5.", isKey: false);
+        var key = Switches.Steps("--key", "NAME@SECONDS", "Tap a key at a time (seconds since start), e.g. N@10.", isKey: true);
+        var verbose = Switches.Flag("--verbose", "Print the per-frame detail lines too.");
+        var msaa = Switches.Text(
+            "--msaa", "on|off|auto", "Smooth edges with 4x multisampling (auto: off on a software GL renderer).", "on, off or auto", "the saved choice, else auto",
+            word => word is "on" or "off" or "auto" ? word : null);
+        var frameLog = Switches.Text("--frame-log", "FILE", "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", "a file path", "none", path => path.Length > 0 ? path : null);
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
             width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
         };
-        width.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
-        height.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int>()));
-        press.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: false));
-        key.Validators.Add(r => CheckSteps(r, r.GetValueOrDefault<string[]>(), isKey: true));
-        frames.Validators.Add(r => CheckPositive(r, r.GetValueOrDefault<int?>() ?? 1));
-        msaa.AcceptOnlyFromAmong("on", "off", "auto");
+
+        // Options that cannot go together, each refused with why. Presence only: a bad value has its own error.
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
+            {
+                r.AddError("--screenshot needs a window to draw, so it cannot be used with --headless.");
+            }
+
+            if (r.GetResult(steer) is not null && r.GetResult(autoplay) is null)
+            {
+                r.AddError("--steer moves the autopilot's finger, so it needs --autoplay SECONDS.");
+            }
+        });
+
         root.SetAction(parse =>
         {
             var shot = parse.GetValue(screenshot);
             return run(new LaunchOptions
             {
-                Width = parse.GetValue(width),
-                Height = parse.GetValue(height),
+                Width = parse.GetValue(width) ?? LaunchOptions.DefaultWidth,
+                Height = parse.GetValue(height) ?? LaunchOptions.DefaultHeight,
                 Fullscreen = parse.GetValue(fullscreen),
                 Scene = parse.GetValue(scene),
                 Frames = parse.GetValue(frames) ?? (shot is null ? null : 60),
@@ -60,31 +102,11 @@ internal static class CommandLine
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
                 Verbose = parse.GetValue(verbose),
-                Presses = parse.GetValue(press) ?? [],
-                Keys = parse.GetValue(key) ?? [],
-                FrameLog = parse.GetValue(frameLog),
+                ScriptedSteps = [.. parse.GetValue(press) ?? [], .. parse.GetValue(key) ?? []],
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
+                FrameLog = parse.GetValue(frameLog),
             });
         });
         return root;
-    }
-
-    private static void CheckSteps(System.CommandLine.Parsing.OptionResult result, string[]? steps, bool isKey)
-    {
-        foreach (var step in steps ?? [])
-        {
-            if (Engine.Input.ScriptedStep.Parse(step, isKey, out var error) is null)
-            {
-                result.AddError($"{result.Option.Name} {error}");
-            }
-        }
-    }
-
-    private static void CheckPositive(System.CommandLine.Parsing.OptionResult result, int value)
-    {
-        if (value <= 0)
-        {
-            result.AddError($"{result.Option.Name} must be at least 1.");
-        }
     }
 }

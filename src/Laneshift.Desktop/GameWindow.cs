@@ -5,6 +5,7 @@ using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Rendering;
+using Laneshift.Engine.Storage;
 using Laneshift.Engine.UI;
 using Raylib_cs;
 
@@ -23,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly Rendering.FocusBlurPass _blur = new();
     private readonly UiPainter _ui;
+    private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
     private long _drawTicks;
     private long _presentTicks;
@@ -63,6 +65,7 @@ internal sealed class GameWindow : IDisposable
         // The host (and its store) comes before the window, so the saved anti-aliasing choice is known in time.
         var clock = options.Services.SetDefault(TimeProvider.System);
         options.Services.Set(RaylibAudioBackend.OpenOrSilent(clock));
+        options.Services.Set<Laneshift.Engine.Platform.IWindowMode>(new RaylibWindowMode());
         var host = GameHost.Create(options);
         StartupTimes.Mark("host");
         var owned = true;
@@ -248,7 +251,8 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        // Read through the game's input, so a scripted tap (--key F12@SECONDS) takes a screenshot too.
+        if (_host.Input.GetKeyDown(Engine.Input.Key.F12))
         {
             _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
         }
@@ -279,17 +283,24 @@ internal sealed class GameWindow : IDisposable
         }
 
         _ui.Draw(host.Context, _renderer.LastView);
+        if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
+        {
+            _ui.DrawNotice(notice, width, height);
+        }
+
         if (_pendingShot is { } path)
         {
             _pendingShot = null;
-            if (Screenshots.Save(path))
+            if (Screenshots.Save(path) is { } why)
             {
-                host.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+                host.Log.Error($"Could not save the screenshot to {path} ({why}); playing on.");
+
+                // Only the command line's own picture decides the exit code of a fixed-length run.
+                _shotFailed |= path == _launch.Screenshot;
             }
             else
             {
-                host.Log.Error($"Could not save the screenshot to {path}");
-                _shotFailed = true;
+                host.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
             }
         }
 

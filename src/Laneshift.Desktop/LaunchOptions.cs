@@ -1,11 +1,19 @@
+using Laneshift.Engine.Input;
+using Laneshift.Game.Autoplay;
+using Laneshift.Game.Scenes;
+
 namespace Laneshift.Desktop;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>What the command line asked for, every value already checked.</summary>
 internal sealed record LaunchOptions
 {
-    public int Width { get; init; } = 1280;
+    public const int DefaultWidth = 1280;
 
-    public int Height { get; init; } = 720;
+    public const int DefaultHeight = 720;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
 
     public bool Fullscreen { get; init; }
 
@@ -28,7 +36,7 @@ internal sealed record LaunchOptions
     /// <summary>Seconds the game should play itself for.</summary>
     public float? Autoplay { get; init; }
 
-    public string? Steer { get; init; }
+    public SteerPlan? Steer { get; init; }
 
     /// <summary>Level to race, 1-based as the player sees it.</summary>
     public int? Level { get; init; }
@@ -39,11 +47,8 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
-    /// <summary>Scripted presses, "OP@SECONDS" or "OP:ARG@SECONDS".</summary>
-    public IReadOnlyList<string> Presses { get; init; } = [];
-
-    /// <summary>Scripted key taps, "NAME@SECONDS".</summary>
-    public IReadOnlyList<string> Keys { get; init; } = [];
+    /// <summary>Scripted presses (--press) and key taps (--key), in the order given.</summary>
+    public IReadOnlyList<ScriptedStep> ScriptedSteps { get; init; } = [];
 
     /// <summary>4x multisampling on or off; null leaves it to the saved choice, then to the renderer.</summary>
     public bool? Msaa { get; init; }
@@ -51,61 +56,13 @@ internal sealed record LaunchOptions
     /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
     public string? FrameLog { get; init; }
 
-    /// <summary>Switches the engine does not use itself, handed to the game as text.</summary>
-    public IReadOnlyDictionary<string, string> GameArguments()
+    /// <summary>The part of the launch the game acts on itself, as typed values.</summary>
+    public GameLaunch ToGameLaunch() => new()
     {
-        var args = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (Autoplay is { } a)
-        {
-            args["autoplay"] = a.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        void Put(string key, int? value)
-        {
-            if (value is { } v)
-            {
-                args[key] = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
-        }
-
-        Put("level", Level - 1);
-        Put("theme", Theme);
-        Put("car", Car);
-        if (Steer is { } steer)
-        {
-            args["steer"] = steer;
-        }
-
-        if (Presses.Count > 0)
-        {
-            args["press"] = string.Join('\n', Presses);
-        }
-
-        if (Keys.Count > 0)
-        {
-            args["key"] = string.Join('\n', Keys);
-        }
-
-        if (Headless)
-        {
-            args["headless"] = "true";
-        }
-
-        if (Offline)
-        {
-            args["offline"] = "true";
-        }
-
-        if (Frames is { } f)
-        {
-            args["frames"] = f.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        if (Screenshot is { } s)
-        {
-            args["screenshot"] = s;
-        }
-
-        return args;
-    }
+        AutoplaySeconds = Autoplay,
+        Steer = Steer,
+        LevelIndex = Level - 1,
+        Theme = Theme,
+        Car = Car,
+    };
 }

@@ -15,26 +15,30 @@ public static class Program
     public static int Main(string[] args)
     {
         Diagnostics.StartupTimes.Begin();
-        return CommandLine.Build(Run).Parse(args).Invoke();
+        return CommandLine.Run(args, [.. new LaneshiftBuildSettings().Scenes.Select(s => s.Name)], Run, Console.Error);
     }
 
     private static int Run(LaunchOptions launch)
     {
         Diagnostics.JitWarmup.Start();
-        var dataDirectory = DataFolder.Resolve(launch.DataDir);
+        if (DataFolders.Resolve(launch.DataDir, Console.Error) is not { } dataDirectory)
+        {
+            return 1;
+        }
+
         // A headless race prints its report on standard output, so its log goes to standard error.
         var toStdErr = launch.Headless && launch.Autoplay is not null;
         var options = new HostOptions
         {
             DataDirectory = dataDirectory,
-            Scenes = new LaneshiftBuildSettings().Scenes,
+            Scenes = new LaneshiftBuildSettings(launch.ToGameLaunch()).Scenes,
             StartScene = launch.Scene,
             RandomSeed = launch.Seed,
             Windowed = !launch.Headless,
             WatchUnhandledExceptions = true,
+            ScriptedSteps = launch.ScriptedSteps,
             LogSinks = [new ConsoleSink(toStdErr)],
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
-            Arguments = launch.GameArguments(),
         };
 
         options.Services.Set(TimeProvider.System);
@@ -42,6 +46,7 @@ public static class Program
         if (launch.Offline)
         {
             options.Services.Set<INetworkReachability>(new FixedNetwork(false));
+            options.Services.Set<IWebClient>(new OfflineWebClient());
         }
 
         try
@@ -52,6 +57,11 @@ public static class Program
         {
             Console.Error.WriteLine(ex.Message);
             return 3;
+        }
+        catch (StoreUnavailableException ex)
+        {
+            Console.Error.WriteLine($"laneshift: {ex.Message}");
+            return 1;
         }
         catch (Exception ex)
         {

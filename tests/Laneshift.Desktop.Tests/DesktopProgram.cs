@@ -28,6 +28,13 @@ internal static class DesktopProgram
 
     public static (int ExitCode, string Output) Run(string fileName, IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
     {
+        var (code, stdout, stderr) = RunSplit(fileName, arguments, environment);
+        return (code, stdout + stderr);
+    }
+
+    /// <summary>Runs the program; standard output and standard error apart.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunSplit(string fileName, IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    {
         var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
@@ -49,7 +56,7 @@ internal static class DesktopProgram
             Assert.Fail($"{fileName} did not finish within {Timeout}.");
         }
 
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
     public static string? FindOnPath(string name) =>

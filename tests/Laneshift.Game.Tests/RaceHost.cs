@@ -20,24 +20,36 @@ internal static class RaceHost
     /// </summary>
     public static GameHost Start(
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
-        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, IReadOnlyDictionary<string, string>? arguments = null,
+        IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, GameLaunch? launch = null,
+        Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false,
         TimeProvider? clock = null)
     {
+        // A new host is a new run of the game: the flag a finished race leaves behind starts clear.
+        Laneshift.Game.Hud.UiManager.AfterCompleteCome = afterRace;
         store ??= new MemoryStore();
         saved?.Invoke(store);
         var options = new HostOptions
         {
             Store = store,
             RandomSeed = seed,
-            Scenes = new LaneshiftBuildSettings().Scenes,
+            Scenes = new LaneshiftBuildSettings(launch).Scenes,
             StartScene = RaceScene.SceneName,
             LogSinks = log is null ? [] : [log],
             RethrowComponentErrors = rethrow,
-            Arguments = arguments ?? new Dictionary<string, string>(),
         };
         if (analytics is not null)
         {
             options.Services.Set(analytics);
+        }
+
+        if (browser is not null)
+        {
+            options.Services.Set(browser);
+        }
+
+        if (window is not null)
+        {
+            options.Services.Set(window);
         }
 
         if (clock is not null)

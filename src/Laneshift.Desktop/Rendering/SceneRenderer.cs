@@ -32,8 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.BeginFrame();
         var scene = context.Scenes.ActiveScene;
-        var sky = RenderSettings.Of(scene).Sky;
         var camera = Camera.Main(context);
+        var sky = camera?.Sky ?? RenderSettings.Of(scene).Sky;
         if (camera is null)
         {
             LastView = null;

@@ -74,6 +74,28 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
         _textures.EndFrame();
     }
 
+    /// <summary>
+    /// One line over everything else along the bottom edge (clear of the score bar and the race controls), on a
+    /// dark band so it reads over any scene.
+    /// </summary>
+    public void DrawNotice(string text, int windowWidth, int windowHeight)
+    {
+        var size = 22f;
+        var extent = _fonts.Measure(text, size, false);
+        var maxWidth = windowWidth - 24f;
+        if (extent.X > maxWidth)
+        {
+            // A narrow window shrinks the line rather than cutting it.
+            size = MathF.Max(10f, size * maxWidth / extent.X);
+            extent = _fonts.Measure(text, size, false);
+        }
+
+        var band = new Rectangle(((windowWidth - extent.X) / 2f) - 12f, windowHeight - extent.Y - 22f, extent.X + 24f, extent.Y + 12f);
+        Raylib.DrawRectangleRounded(band, 0.4f, 8, new Raylib_cs.Color(20, 20, 24, 220));
+        Raylib.DrawRectangleRoundedLinesEx(band, 0.4f, 8, 2f, new Raylib_cs.Color(255, 190, 60, 255));
+        DrawText(text, new Vector2(band.X + 12f, band.Y + 6f), size, false, new Laneshift.Engine.Rendering.Color(1f, 0.92f, 0.75f, 1f));
+    }
+
     public void Dispose()
     {
         _textures.Dispose();

@@ -68,9 +68,6 @@ public sealed class EngineContext
     /// <summary>Size of the window's drawing area in pixels (the reference size when headless).</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Command-line switches handed to the game (for example "autoplay" → "20").</summary>
-    public IReadOnlyDictionary<string, string> Arguments { get; internal set; } = new Dictionary<string, string>();
-
     /// <summary>Every system, in running order.</summary>
     internal IReadOnlyList<EngineSystem> Systems { get; private set; } = [];
 

@@ -54,8 +54,8 @@ public sealed partial class GameHost : IDisposable
         var audio = services.SetDefault<IAudioBackend>(new SilentAudioBackend(clock));
         var measurer = services.SetDefault<ITextMeasurer>(ApproximateTextMeasurer.Instance);
 
-        var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log) : new MemoryStore());
-        Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless, Arguments = options.Arguments };
+        var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log, clock) : new MemoryStore());
+        Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless };
         Context.Errors.RethrowComponentErrors = options.RethrowComponentErrors;
 
         // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
@@ -69,35 +69,25 @@ public sealed partial class GameHost : IDisposable
         }
 
         Context.Scenes.SetBuildList(options.Scenes ?? []);
-        LoadScriptedInput(options.Arguments);
+        LoadScriptedInput(options.ScriptedSteps);
         if (options.WatchUnhandledExceptions)
         {
             WatchUnhandledExceptions();
         }
     }
 
-    /// <summary>Scripted presses ("press") and key taps ("key"), one step a line; a malformed line is logged and skipped.</summary>
-    private void LoadScriptedInput(IReadOnlyDictionary<string, string> arguments)
+    /// <summary>Scripted presses and key taps, checked already by whoever built the options.</summary>
+    private void LoadScriptedInput(IReadOnlyList<ScriptedStep> steps)
     {
-        foreach (var (name, isKey) in new[] { ("press", false), ("key", true) })
+        if (steps.Count == 0)
         {
-            if (!arguments.TryGetValue(name, out var lines))
-            {
-                continue;
-            }
+            return;
+        }
 
-            var scripted = Context.GetSystem<ScriptedInput>();
-            foreach (var line in lines.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                if (ScriptedStep.Parse(line, isKey, out var error) is { } step)
-                {
-                    scripted.Add(step);
-                }
-                else
-                {
-                    Context.Log.Warning($"--{name} {error}");
-                }
-            }
+        var scripted = Context.GetSystem<ScriptedInput>();
+        foreach (var step in steps)
+        {
+            scripted.Add(step);
         }
     }
 

@@ -1,4 +1,5 @@
 using Laneshift.Engine.Core;
+using Laneshift.Engine.Input;
 using Laneshift.Engine.Storage;
 
 namespace Laneshift.Engine.Hosting;
@@ -45,6 +46,6 @@ public sealed class HostOptions
     /// <summary>Lowest level the <see cref="LogSinks"/> get; tests see the per-frame detail lines by default.</summary>
     public LogLevel LogSinkMinimum { get; init; } = LogLevel.Debug;
 
-    /// <summary>Command-line switches the game may read (for example "autoplay").</summary>
-    public IReadOnlyDictionary<string, string> Arguments { get; init; } = new Dictionary<string, string>();
+    /// <summary>Presses and key taps to play at their times (the desktop program's --press and --key).</summary>
+    public IReadOnlyList<ScriptedStep> ScriptedSteps { get; init; } = [];
 }

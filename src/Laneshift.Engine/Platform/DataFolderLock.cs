@@ -27,5 +27,33 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes the folder's lock, or returns null with the reason in <paramref name="unwritable"/> when the folder or
+    /// its lock file cannot be written at all (a read-only folder needs no lock: nobody can change the save there).
+    /// Throws <see cref="DataFolderLockedException"/> when someone else holds it.
+    /// </summary>
+    public static DataFolderLock? Acquire(string directory, out Exception? unwritable)
+    {
+        unwritable = null;
+        try
+        {
+            return Acquire(directory);
+        }
+        catch (DataFolderLockedException ex) when (!IsSharingViolation(ex.InnerException))
+        {
+            unwritable = ex.InnerException;
+            return null;
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            unwritable = ex;
+            return null;
+        }
+    }
+
     public void Dispose() => _file.Dispose();
+
+    // A lock held elsewhere comes back as EWOULDBLOCK (a sharing violation on Windows); a read-only file system or a
+    // disk error comes back as anything else.
+    private static bool IsSharingViolation(Exception? ex) => ex is IOException io && (io.HResult & 0xFFFF) is 11 or 32 or 33;
 }

@@ -32,6 +32,12 @@ public sealed class Camera : Behaviour
 
     public int Depth { get; set; }
 
+    /// <summary>
+    /// A sky and light of this camera's own (a showroom under studio light), drawn instead of the scene's; null
+    /// uses the scene's.
+    /// </summary>
+    public SkyMaterial? Sky { get; set; }
+
     /// <summary>The ray from the camera through a window pixel (y down from the top) for a window of <paramref name="screenSize"/> pixels.</summary>
     public (System.Numerics.Vector3 Origin, System.Numerics.Vector3 Direction) ScreenPointToRay(System.Numerics.Vector2 pixel, System.Numerics.Vector2 screenSize)
     {

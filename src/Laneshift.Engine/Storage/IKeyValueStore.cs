@@ -18,8 +18,14 @@ public interface IKeyValueStore : IDisposable
 
     void SetString(string key, string value);
 
-    /// <summary>Writes every change so far to storage before returning (quit, pause, scene load).</summary>
-    void Flush();
+    /// <summary>Whether progress is being kept, and the notice to show when it is not. Safe to read every frame.</summary>
+    StoreStatus Status { get; }
+
+    /// <summary>
+    /// Writes every change so far to storage before returning (quit, pause, scene load). Returns false when they
+    /// could not all be written in a short time; they stay in memory and a later commit writes them.
+    /// </summary>
+    bool Flush();
 
     /// <summary>Hands the frame's changes to storage without waiting; called once per frame.</summary>
     void EndFrame();

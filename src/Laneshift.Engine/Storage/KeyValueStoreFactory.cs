@@ -1,6 +1,5 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Platform;
-using Microsoft.Data.Sqlite;
 
 namespace Laneshift.Engine.Storage;
 
@@ -8,20 +7,11 @@ namespace Laneshift.Engine.Storage;
 public static class KeyValueStoreFactory
 {
     /// <summary>
-    /// The SQLite store of the folder. When the folder cannot hold a store at all, logs why and returns a store
-    /// that lasts for this run only, so the game still starts. A folder held by another copy of the game throws
-    /// <see cref="DataFolderLockedException"/>.
+    /// The SQLite store of the folder: writable, or read-only when the save cannot be written (its
+    /// <see cref="IKeyValueStore.Status"/> says so). Throws <see cref="DataFolderLockedException"/> when another
+    /// copy of the game holds the folder and <see cref="StoreUnavailableException"/> when the save can be neither
+    /// written nor read: starting a fresh save in its place would hide, and later overwrite, the player's progress.
     /// </summary>
-    public static IKeyValueStore Open(string dataDirectory, PlatformLog log)
-    {
-        try
-        {
-            return SqliteStore.Open(dataDirectory, log);
-        }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Save store: cannot use '{dataDirectory}' ({ex.Message}); progress of this run will not be kept.");
-            return new MemoryStore();
-        }
-    }
+    public static IKeyValueStore Open(string dataDirectory, PlatformLog log, TimeProvider? clock = null) =>
+        SqliteStore.Open(dataDirectory, log, clock);
 }

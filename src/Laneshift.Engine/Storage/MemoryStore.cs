@@ -19,9 +19,9 @@ public sealed class MemoryStore : IKeyValueStore
 
     public void SetString(string key, string value) => _strings[key] = value ?? string.Empty;
 
-    public void Flush()
-    {
-    }
+    public StoreStatus Status => StoreStatus.Saving;
+
+    public bool Flush() => true;
 
     public void EndFrame()
     {

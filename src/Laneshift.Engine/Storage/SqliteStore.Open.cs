@@ -1,54 +1,69 @@
 using System.Runtime.InteropServices;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Platform;
-using Microsoft.Data.Sqlite;
 
 namespace Laneshift.Engine.Storage;
 
 /// <summary>Opening, recovery from a damaged file, and shutdown.</summary>
 public sealed partial class SqliteStore
 {
-    private readonly DataFolderLock _folderLock;
+    private readonly DataFolderLock? _folderLock;
     private readonly List<IDisposable> _signals = [];
     private bool _disposed;
+    private bool _unsaved;
 
-    private SqliteStore(StoreDatabase db, DataFolderLock folderLock, PlatformLog log)
+    private SqliteStore(string path, OpenedStore opened, DataFolderLock? folderLock, PlatformLog log, StoreTimings timings)
     {
-        _db = db;
+        FilePath = path;
+        _db = opened.Db;
+        _status = opened.Status;
         _folderLock = folderLock;
         _log = log;
-        _writer = new Thread(WriterLoop) { IsBackground = true, Name = "Save store writer" };
-        _writer.Start();
-        RegisterExitHooks();
+        _timings = timings;
+        if (_db is not null)
+        {
+            _writer = new Thread(WriterLoop) { IsBackground = true, Name = "Save store writer" };
+        }
     }
 
     /// <summary>Path of the database file.</summary>
-    public string FilePath => _db.Path;
+    public string FilePath { get; }
+
+    public StoreStatus Status => _status;
+
+    /// <summary>The open database, for tests that make its commits fail; null when read-only.</summary>
+    internal StoreDatabase? Database => _db;
 
     /// <summary>
-    /// Opens the store in <paramref name="directory"/> and holds the folder's lock until disposed.
-    /// A file that cannot be opened or read is kept under a new name (logged) and a fresh store is started.
-    /// Throws <see cref="DataFolderLockedException"/> when another copy of the game holds the folder.
+    /// Opens the store in <paramref name="directory"/> and holds the folder's lock until disposed. A damaged file
+    /// is kept aside, what can be read of it is saved anew (or the newest backup restored); a file that is busy or
+    /// cannot be written is loaded read-only. Throws <see cref="DataFolderLockedException"/> when another copy of
+    /// the game holds the folder and <see cref="StoreUnavailableException"/> when the save can be neither written nor read.
     /// </summary>
-    public static SqliteStore Open(string directory, PlatformLog log)
+    public static SqliteStore Open(string directory, PlatformLog log, TimeProvider? clock = null) =>
+        Open(directory, log, clock ?? TimeProvider.System, StoreTimings.Default);
+
+    internal static SqliteStore Open(string directory, PlatformLog log, TimeProvider clock, StoreTimings timings)
     {
-        var folderLock = DataFolderLock.Acquire(directory);
+        var path = Path.Combine(directory, FileName);
+        var folderLock = DataFolderLock.Acquire(directory, out var unwritable);
         try
         {
-            var path = Path.Combine(directory, FileName);
-            var (db, rows) = OpenOrRecover(path, log);
-            var store = new SqliteStore(db, folderLock, log);
-            store.Load(rows);
+            // A folder nobody can write needs no lock: no other copy can change the save either.
+            var opened = folderLock is null ? StoreOpener.ReadOnly(path, unwritable!, log) : StoreOpener.Open(directory, log, clock, timings);
+            var store = new SqliteStore(path, opened, folderLock, log, timings);
+            store.Load(opened.Rows);
+            store.Start(opened.Clean ? directory : null, clock);
             return store;
         }
         catch
         {
-            folderLock.Dispose();
+            folderLock?.Dispose();
             throw;
         }
     }
 
-    /// <summary>Flushes, stops the writer and lets go of the file and the folder lock.</summary>
+    /// <summary>Flushes within a short deadline, stops the writer and lets go of the file and the folder lock.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -58,75 +73,58 @@ public sealed partial class SqliteStore
 
         Flush();
         _disposed = true;
-        lock (_gate)
+        var stopped = true;
+        if (_writer is not null)
         {
-            _stopping = true;
-            Monitor.PulseAll(_gate);
+            lock (_gate)
+            {
+                _stopping = true;
+                Monitor.PulseAll(_gate);
+            }
+
+            stopped = !_writer.IsAlive || _writer.Join(_timings.RetryDelay);
         }
 
-        _writer.Join(FlushTimeout);
         foreach (var s in _signals)
         {
             s.Dispose();
         }
 
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
-        _db.Dispose();
-        _folderLock.Dispose();
+        if (stopped)
+        {
+            _db?.Dispose();
+        }
+        else
+        {
+            // The writer is stuck inside a commit; the process ending rolls that commit back cleanly.
+            _log.Warning($"Save store: '{FilePath}' was still being written at close; the last changes may not be in it.");
+        }
+
+        _folderLock?.Dispose();
     }
 
-    private static (StoreDatabase Db, List<PendingWrite> Rows) OpenOrRecover(string path, PlatformLog log)
+    private void Start(string? backupDirectory, TimeProvider clock)
     {
-        StoreDatabase? db = null;
-        try
+        if (_writer is null)
         {
-            db = StoreDatabase.Open(path);
-            var rows = db.LoadAll(out var skipped);
-            if (skipped > 0)
-            {
-                log.Warning($"Save store: skipped {skipped} unreadable entries in '{path}'.");
-            }
-
-            return (db, rows);
-        }
-        catch (SqliteException ex)
-        {
-            db?.Dispose();
-            var aside = MoveAside(path);
-            log.Error($"Save store '{path}' could not be read ({ex.Message}); kept it as '{aside}' and started a fresh store.");
-            return (StoreDatabase.Open(path), []);
-        }
-    }
-
-    /// <summary>Renames the file and its journal files with a ".damaged-N" suffix no earlier file uses.</summary>
-    private static string MoveAside(string path)
-    {
-        string[] journals = ["", "-wal", "-shm"];
-        var n = 1;
-        while (journals.Any(j => File.Exists($"{path}.damaged-{n}{j}")))
-        {
-            n++;
+            return;
         }
 
-        var target = $"{path}.damaged-{n}";
-        foreach (var j in journals)
-        {
-            if (File.Exists(path + j))
-            {
-                File.Move(path + j, target + j);
-            }
-        }
-
-        return target;
+        _backupDirectory = backupDirectory;
+        _clock = clock;
+        _writer.Start();
+        RegisterExitHooks();
     }
 
     /// <summary>
-    /// The runtime no longer flushes anything on SIGTERM, and a background thread dies with the process:
-    /// on a termination signal or process exit, wait for the values already handed to the writer.
+    /// The runtime no longer flushes anything on SIGTERM, and a background thread dies with the process: on a
+    /// termination signal (a closed terminal or a logout sends SIGHUP) or process exit, wait for the values
+    /// already handed to the writer. The signal's own action, ending the process, follows.
     /// </summary>
     private void RegisterExitHooks()
     {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             try
             {

@@ -5,8 +5,9 @@ namespace Laneshift.Engine.Storage;
 /// <summary>
 /// The save store: every key lives in memory on the main thread, and a background writer commits each frame's
 /// changes to an SQLite file in the data folder, normally within a few milliseconds of <see cref="EndFrame"/>.
-/// The main thread only waits on the database in <see cref="Flush"/> and <see cref="Dispose"/>.
-/// A key holds one kind at a time; reading it as another kind gives that kind's default.
+/// The main thread only waits on the database in <see cref="Flush"/> and <see cref="Dispose"/>. A save that cannot be
+/// written is still loaded: then the store runs read-only and says so in <see cref="Status"/>.
+/// A key holds one kind at a time; reading it as another kind gives the caller's default (logged once per key).
 /// Not thread-safe: reads and writes belong to the main thread.
 /// </summary>
 public sealed partial class SqliteStore : IKeyValueStore
@@ -16,8 +17,10 @@ public sealed partial class SqliteStore : IKeyValueStore
     private readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
     private readonly List<StoreEntry> _dirty = [];
 
+    private readonly HashSet<string> _kindReported = new(StringComparer.Ordinal);
+
     public int GetInt(string key, int defaultValue = 0) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.Int ? e.Int : defaultValue;
+        _entries.TryGetValue(key, out var e) && IsKind(e, ValueKind.Int) ? e.Int : defaultValue;
 
     public void SetInt(string key, int value)
     {
@@ -35,7 +38,7 @@ public sealed partial class SqliteStore : IKeyValueStore
     }
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.Float ? e.Float : defaultValue;
+        _entries.TryGetValue(key, out var e) && IsKind(e, ValueKind.Float) ? e.Float : defaultValue;
 
     public void SetFloat(string key, float value)
     {
@@ -52,7 +55,7 @@ public sealed partial class SqliteStore : IKeyValueStore
     }
 
     public string GetString(string key, string defaultValue = "") =>
-        _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.String ? e.Text! : defaultValue;
+        _entries.TryGetValue(key, out var e) && IsKind(e, ValueKind.String) ? e.Text! : defaultValue;
 
     public void SetString(string key, string value)
     {
@@ -87,6 +90,19 @@ public sealed partial class SqliteStore : IKeyValueStore
             return;
         }
 
+        if (_db is null)
+        {
+            // Read-only: the values live on in memory for this run.
+            foreach (var e in _dirty)
+            {
+                e.Dirty = false;
+            }
+
+            _dirty.Clear();
+            _unsaved = true;
+            return;
+        }
+
         lock (_gate)
         {
             for (var i = 0; i < _dirty.Count; i++)
@@ -103,16 +119,19 @@ public sealed partial class SqliteStore : IKeyValueStore
         _dirty.Clear();
     }
 
-    /// <summary>Hands over this frame's changes and waits (up to a few seconds) until everything is committed.</summary>
-    public void Flush()
+    /// <summary>
+    /// Hands over this frame's changes and waits until everything is committed; gives up (false) after a couple of
+    /// failed attempts or <see cref="StoreTimings.FlushWait"/>, leaving the writer to keep retrying.
+    /// </summary>
+    public bool Flush()
     {
         if (_disposed)
         {
-            return;
+            return !_unsaved;
         }
 
         EndFrame();
-        WaitForCommit();
+        return _db is null ? !_unsaved : WaitForCommit();
     }
 
     private void Load(List<PendingWrite> rows)
@@ -125,6 +144,21 @@ public sealed partial class SqliteStore : IKeyValueStore
             e.Float = row.Float;
             e.Text = row.Text;
         }
+    }
+
+    private bool IsKind(StoreEntry e, ValueKind kind)
+    {
+        if (e.Kind == kind)
+        {
+            return true;
+        }
+
+        if (_kindReported.Add(e.Key))
+        {
+            _log.Warning($"Save store: \"{e.Key}\" holds a {e.Kind} value but was read as {kind}; using the default given.");
+        }
+
+        return false;
     }
 
     private StoreEntry EntryFor(string key)

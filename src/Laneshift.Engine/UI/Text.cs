@@ -49,6 +49,16 @@ public class Text : Graphic
         set => Change(ref field, value);
     } = true;
 
+    /// <summary>
+    /// Draws a single line smaller when it would be wider than the rect (numbers that grow, such as a cash
+    /// count), so it is always shown in full inside its box.
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
     /// <summary>Splits <paramref name="text"/> into styled spans; plain text is one span.</summary>
     protected virtual void BuildSpans(string text, List<RichTextSpan> spans) => spans.Add(new RichTextSpan(text, null, null, false));
 
@@ -86,7 +96,13 @@ public class Text : Graphic
             BuildSpans(_text, _spans);
         }
 
-        TextLayout.Layout(_spans, rect.Width, rect.Height, FontSize * scale, scale, Bold, Wrap, Alignment, system.TextMeasurer, _runs);
+        var size = FontSize * scale;
+        if (ShrinkToFit && _text.Length > 0 && rect.Width > 0f && system.TextMeasurer.Measure(_text, size, Bold).X is var wide && wide > rect.Width)
+        {
+            size *= rect.Width / wide;
+        }
+
+        TextLayout.Layout(_spans, rect.Width, rect.Height, size, scale, Bold, Wrap, Alignment, system.TextMeasurer, _runs);
     }
 
     private void Change<T>(ref T field, T value)

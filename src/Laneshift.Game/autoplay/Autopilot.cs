@@ -69,35 +69,20 @@ public sealed class Autopilot : Behaviour
         return rate / 0.8f;
     }
 
-    /// <summary>Reads a drift as "PIXELS_PER_SECOND@FROM-UNTIL" (seconds after the start), e.g. "-120@3-4.5".</summary>
-    public void Configure(string steer)
+    /// <summary>Takes the steering asked for: dodging, or one timed drift.</summary>
+    public void Configure(SteerPlan steer)
     {
-        if (steer == "auto")
-        {
-            Dodge = true;
-            return;
-        }
-
-        var at = steer.Split('@');
-        var span = at.Length > 1 ? at[1].Split('-') : [];
-        if (float.TryParse(at[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var rate)
-            && span.Length == 2
-            && float.TryParse(span[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var from)
-            && float.TryParse(span[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var until))
-        {
-            SteerPixelsPerSecond = rate;
-            SteerFrom = from;
-            SteerUntil = until;
-        }
-        else
-        {
-            Log.Warning($"Autoplay steering '{steer}' is not PIXELS_PER_SECOND@FROM-UNTIL; driving straight.");
-        }
+        ArgumentNullException.ThrowIfNull(steer);
+        Dodge = steer.Dodge;
+        SteerPixelsPerSecond = steer.PixelsPerSecond;
+        SteerFrom = steer.From;
+        SteerUntil = steer.Until;
     }
 
     private Vector2 _finger;
     private double _startedAt = -1;
     private bool _holding;
+    private bool _leaving;
     private AutoplayRun? _run;
     private bool _seenFinish;
     private int _startTries;
@@ -141,8 +126,10 @@ public sealed class Autopilot : Behaviour
             }
             else if (!Presses.Busy && ++_startTries <= 20)
             {
-                // Start as a player does: press the menu's race control (again, if a stray pointer spoiled the click).
-                Presses.Press("StartRace");
+                // Start as a player does: close whatever panel covers the menu, then press the race control
+                // (again, if a stray pointer spoiled the click).
+                var closer = Presses.PressableLabels().FirstOrDefault(IsCloseControl);
+                Presses.Press(Presses.FindControl("StartRace") is null && closer is not null ? closer : "StartRace");
             }
             else if (_startTries > 20)
             {
@@ -199,6 +186,9 @@ public sealed class Autopilot : Behaviour
         }
     }
 
+    private static bool IsCloseControl(string operation) =>
+        operation.Contains("Close", StringComparison.OrdinalIgnoreCase) || operation.StartsWith("No_Thanks", StringComparison.Ordinal);
+
     /// <summary>After the finish (or over the forced offer) the finger lifts, and the panels' controls are pressed as they come up.</summary>
     private void PlayThroughPanels(Game_Manager manager, UiManager hud)
     {
@@ -211,16 +201,6 @@ public sealed class Autopilot : Behaviour
 
         if (Presses.Busy)
         {
-            return;
-        }
-
-        if (hud.ForcllyShield is { ActiveInHierarchy: true })
-        {
-            if (!Presses.Press("ShieldSActive") || hud.ForcllyShield.ActiveInHierarchy)
-            {
-                Presses.Press("No_ThanksForcedShield");
-            }
-
             return;
         }
 
@@ -238,23 +218,32 @@ public sealed class Autopilot : Behaviour
         }
 
         _lookedAt = Time.UnscaledTime;
+        if (hud.ForcllyShield is { ActiveInHierarchy: true })
+        {
+            // Raise a shield when there is one to raise, else take the way out.
+            Presses.Press(Presses.FindControl("ShieldSActive") is not null ? "ShieldSActive" : "No_ThanksForcedShield");
+
+            return;
+        }
+
         if (hud.SpecialPrize is { ActiveInHierarchy: true })
         {
             if (hud.Rewardpanel is not { ActiveInHierarchy: true })
             {
                 Presses.Press("OpenFree", 0);
             }
-            else
+            else if (!_leaving)
             {
-                Presses.Press("NowNext");
+                _leaving = Presses.Press("NowNext");
             }
 
             return;
         }
 
-        if (hud.StandingsShown && Presses.FindControl("Next") is not null)
+        // Once: the next scene loads in the background, and a second press could land on whatever it opens with.
+        if (!_leaving && hud.StandingsShown && Presses.FindControl("Next") is not null)
         {
-            Presses.Press("Next");
+            _leaving = Presses.Press("Next");
         }
         else
         {

@@ -92,7 +92,7 @@ public sealed partial class UiManager
         manager?.UpdateEconomy();
         Result = new FinishResult(
             _counter?.rank ?? 0, victoryprizeAmount, SavedKeys.TotalEarnig.Read(Store, Log), SavedKeys.CurrentLevel.Read(Store, Log), SavedKeys.ModeCategory.Read(Store, Log));
-        Log.Info($"Finished {Result.Placing} with a prize of {Result.Prize}; cash {Result.CashAfter}, next level {Result.LevelAfter + 1}, theme {Result.ThemeAfter}.");
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"At {Time.UnscaledTime:0.0} s: finished {Result.Placing} with a prize of {Result.Prize}; cash {Result.CashAfter}, next level {Result.LevelAfter + 1}, theme {Result.ThemeAfter}."));
         yield return new WaitForSeconds(1f);
 
         Victorypanel?.SetActive(false);

@@ -95,6 +95,13 @@ public sealed partial class UiManager : Behaviour
         {
             analytics.LogEvent("Start_Level_" + NumberText.Of(manager.currentLevel) + "_PlayerCar_" + NumberText.Of(SavedKeys.MyCurrentPlayer.Read(Store, Log)));
         }
+
+        // After a finished race, from the second level on, the scene opens on the garage's upgrade page.
+        if (AfterCompleteCome && SavedKeys.CurrentLevel.Read(Store, Log) >= 2)
+        {
+            Log.Info("After the race: the garage opens on the upgrade page.");
+            Game_Manager.ins?.Garage_Open_AfterLose();
+        }
     }
 
     protected override void OnDestroy()

@@ -71,6 +71,7 @@ public static class HudPanelBuilder
         var stock = stockBadge.GetComponentInChildren<Text>()!;
         stock.Color = Color.White;
         stock.Value = "0";
+        stock.ShrinkToFit = true;
 
         var video = UiBuilder.CreateButton(root, name.Replace("Btn", "VideoBtn", StringComparison.Ordinal), "+ VIDEO", new Vector2(190, 56));
         video.RectTransform.Place(Bottom(1f), new Vector2(x, -262), new Vector2(190, 56));

@@ -36,7 +36,7 @@ public sealed class RaceInterface
         ForcedShield = ForcedShieldPanelBuilder.Build(Root);
         Pause = PausePanelBuilder.Build(Root, () => Settings!.Root.SetActive(true));
         // Built after the pause panel, which opens it, so it draws above it.
-        Settings = SettingsPanelBuilder.Build(Root, () => Settings!.Root.SetActive(false));
+        Settings = SettingsPanelBuilder.Build(Root, CloseSettings);
 
         // The ad break screen fills this panel; until it does, an ad break shows nothing and stops nothing.
         AdBreak = Panel("Ads_Loading");
@@ -93,15 +93,25 @@ public sealed class RaceInterface
     /// <summary>The manager's panel fields that no screen of the race fills yet.</summary>
     public IEnumerable<(string Name, Action<GameObject> Assign)> EmptyPanels(Game_Manager m) =>
     [
-        ("Store_Panel", p => m.Store_Panel = p),
-        ("Store_Content", p => m.Store_Content = p),
-        ("GaragePanel", p => m.GaragePanel = p),
         ("garage_Ad_Loading", p => m.garage_Ad_Loading = p),
         ("Rewardvideoloadpanel", p => m.Rewardvideoloadpanel = p),
         ("Garagerewadedloading", p => m.Garagerewadedloading = p),
         ("RewardCashGet", p => m.RewardCashGet = p),
         ("RewardPanel_Season", p => m.RewardPanel_Season = p),
     ];
+
+    /// <summary>Before the race the settings came from the main menu and go back to it; during it, to the pause panel.</summary>
+    private void CloseSettings()
+    {
+        if (Game_Manager.ins is { RaceStart: false } manager)
+        {
+            manager.Setting_Closed();
+        }
+        else
+        {
+            Settings.Root.SetActive(false);
+        }
+    }
 
     /// <summary>Hands the HUD, results and prize panels to the race's HUD controller.</summary>
     public void Wire(UiManager hud)

@@ -50,18 +50,23 @@ public static class RaceRewards
             OperationBinding.Bind(tile, "GetReward", s.GetReward);
         }
 
-        OperationBinding.Bind(daily.Close, "DailyRewad_Closed", () => Close(daily.Panel, manager));
-        OperationBinding.Bind(season.Close, "Season_Closed", () => Close(season.Panel, manager));
-        Focus(daily.Panel, daily.Close, () => Close(daily.Panel, manager));
-        Focus(season.Panel, season.Close, () => Close(season.Panel, manager));
+        OperationBinding.Bind(daily.Close, "DailyRewad_Closed", () => Close(daily.Panel, manager, m => m.DailyRewad_Closed()));
+        OperationBinding.Bind(season.Close, "Season_Closed", () => Close(season.Panel, manager, m => m.Season_Closed()));
+        Focus(daily.Panel, daily.Close, () => Close(daily.Panel, manager, m => m.DailyRewad_Closed()));
+        Focus(season.Panel, season.Close, () => Close(season.Panel, manager, m => m.Season_Closed()));
         return (daily, season);
     }
 
-    /// <summary>Closing a panel brings the menu back.</summary>
-    private static void Close(GameObject panel, Game_Manager? manager)
+    /// <summary>Closing a panel brings the menu back, through the manager's own closing when there is one.</summary>
+    private static void Close(GameObject panel, Game_Manager? manager, Action<Game_Manager> close)
     {
-        panel.SetActive(false);
-        manager?.MainMenu_Panel?.SetActive(true);
+        if (manager is null)
+        {
+            panel.SetActive(false);
+            return;
+        }
+
+        close(manager);
     }
 
     /// <summary>Keyboard and pad focus stays in the open panel; Esc closes it.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
@@ -18,9 +17,14 @@ namespace Laneshift.Game.Scenes;
 /// The race scene. Objects are created in the order the race needs them to wake: the standings first, then the
 /// cameras and the interface, then <see cref="Game_Manager"/>, which builds the race from the saved progress.
 /// </summary>
-public sealed class RaceScene : SceneDefinition
+public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 {
     public const string SceneName = "ZuzErazGamePlay";
+
+    public RaceScene()
+        : this(GameLaunch.None)
+    {
+    }
 
     public override string Name => SceneName;
 
@@ -51,7 +55,8 @@ public sealed class RaceScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        ApplyStartArguments(scene.Context);
+        ApplyLaunchChoice(scene.Context);
+
         // The opening scene makes the run's ad manager; a race opened directly (--scene) makes its own.
         AdManagerBuilder.EnsureIn(scene);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
@@ -120,7 +125,7 @@ public sealed class RaceScene : SceneDefinition
         manager.Forest = looks[Themes.Forest].Sky;
         manager.Desert = looks[Themes.Desert].Sky;
         manager.All_Levels_Instan = Enumerable.Range(0, Game_Manager.LevelCount).Select(LevelBuilder.Template).ToArray();
-        var materials = new CarMaterials();
+        var materials = ui.Root.Scene.Context.GetSystem<RunCarMaterials>().Materials;
         manager.MyPlayers = Enumerable.Range(0, Game_Manager.CarCount).Select(i => CarBuilder.Player(i, materials)).ToArray();
         manager.Ai_Cars = Enumerable.Range(0, CarDesigns.Rivals.Count).Select(i => CarBuilder.Rival(i, materials)).ToArray();
         manager.GamePlay_Ai_Cars = new GameObject?[CarDesigns.Rivals.Count];
@@ -154,35 +159,56 @@ public sealed class RaceScene : SceneDefinition
         {
             assign(ui.Panel(name));
         }
+
+        RaceMenus.Build(ui.Root.Scene, ui, manager, materials);
     }
 
-    /// <summary>"level", "theme" and "car" from the command line choose the next race, saved as the game would.</summary>
-    private static void ApplyStartArguments(EngineContext context)
+    /// <summary>
+    /// The level, theme and car asked for at launch choose the first race, saved as the game would. Only the first:
+    /// a reload after a finish races on from the advanced progress.
+    /// </summary>
+    private void ApplyLaunchChoice(EngineContext context)
     {
-        foreach (var (argument, key) in new[] { ("level", SavedKeys.CurrentLevel), ("theme", SavedKeys.ModeCategory), ("car", SavedKeys.MyCurrentPlayer) })
+        // Only the run's first race: the races after it go on from what that race saved.
+        if (context.Services.Has<StartArgumentsApplied>())
         {
-            if (context.Arguments.TryGetValue(argument, out var text)
-                && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            return;
+        }
+
+        context.Services.Set(new StartArgumentsApplied());
+        foreach (var (value, key) in new[] { (launch.LevelIndex, SavedKeys.CurrentLevel), (launch.Theme, SavedKeys.ModeCategory), (launch.Car, SavedKeys.MyCurrentPlayer) })
+        {
+            if (value is not { } v)
             {
-                key.Write(context.Store, value);
+                continue;
             }
+
+            // Out-of-range values never reach the save: the progress they would overwrite is the player's.
+            if (v < key.Min || v > key.Max)
+            {
+                context.Log.Warning($"Launch choice {v} for \"{key.Text}\" is outside {key.Min}..{key.Max}; ignored.");
+                continue;
+            }
+
+            key.Write(context.Store, v);
         }
     }
 
-    private static void AddAutopilot(Scene scene)
+    private void AddAutopilot(Scene scene)
     {
-        var args = scene.Context.Arguments;
-        if (!args.TryGetValue("autoplay", out var text))
+        if (launch.AutoplaySeconds is not { } seconds)
         {
             return;
         }
 
         var pilot = scene.CreateObject("Autopilot").AddComponent<Autopilot>();
-        pilot.Seconds = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 0f;
-        if (args.TryGetValue("steer", out var steer))
+        pilot.Seconds = seconds;
+        if (launch.Steer is { } steer)
         {
-            // "steer=PIXELS_PER_SECOND@FROM-UNTIL", e.g. "-120@3-4.5".
             pilot.Configure(steer);
         }
     }
+
+    /// <summary>Marks a run whose start arguments have been written to the save.</summary>
+    private sealed class StartArgumentsApplied;
 }

@@ -38,8 +38,11 @@ internal static class RewardTileLook
         return (panel.GameObject, card.GameObject, close);
     }
 
-    /// <summary>A day tile: "DAY n" over a picture and its amount. Not pressable until its day is due.</summary>
-    public static Button Tile(GameObject parent, int day, RewardIcon icon, string amount)
+    /// <summary>
+    /// A day tile: "DAY n" over a picture and its amount, with <paramref name="roomBelow"/> units kept free at the
+    /// bottom for a control of the day. Not pressable until its day is due.
+    /// </summary>
+    public static Button Tile(GameObject parent, int day, RewardIcon icon, string amount, float roomBelow = 0f)
     {
         var label = "DAY " + (day + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var tile = UiBuilder.CreateButton(parent, label, "", Vector2.Zero);
@@ -53,10 +56,11 @@ internal static class RewardTileLook
         var caption = UiBuilder.CreateText(tile, "Day", label, Vector2.Zero, 28f);
         caption.RectTransform.StretchWidth(0f, 10f, 40f);
         caption.Bold = true;
-        var picture = UiBuilder.CreatePicture(tile.GameObject, "Picture", RewardIcons.Get(icon, 128), new Vector2(92, 92));
-        picture.RectTransform.Place(Anchor.Center, new Vector2(0, -4), new Vector2(92, 92));
+        var side = roomBelow > 0f ? 76f : 92f;
+        var picture = UiBuilder.CreatePicture(tile.GameObject, "Picture", RewardIcons.Get(icon, 128), new Vector2(side, side));
+        picture.RectTransform.Place(Anchor.Center, new Vector2(0, -4 - (roomBelow * 0.6f)), new Vector2(side, side));
         var value = UiBuilder.CreateText(tile, "Amount", amount, Vector2.Zero, 34f);
-        value.RectTransform.StretchWidth(1f, -10f, 44f);
+        value.RectTransform.StretchWidth(1f, -10f - roomBelow, 44f);
         value.Bold = true;
         return tile;
     }

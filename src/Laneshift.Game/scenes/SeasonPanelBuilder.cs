@@ -24,6 +24,9 @@ public static class SeasonPanelBuilder
     private static readonly Vector2 TileSize = new(184, 226);
     private static readonly Vector2 OfferSize = new(176, 206);
 
+    /// <summary>Room at the foot of a day tile for its skip control.</summary>
+    private const float SkipRoom = 46f;
+
     public static SeasonPanel Build(GameObject root, IReadOnlyList<SeasonOffer> offers)
     {
         var (panel, card, close) = RewardTileLook.Card(root, "SeasonPanel", "SEASON", CardSize);
@@ -78,9 +81,10 @@ public static class SeasonPanelBuilder
         var cash = DailyReward_Season.CashPerDay.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < DayCount; i++)
         {
-            tiles[i] = RewardTileLook.Tile(view.Content.GameObject, i, RewardIcon.Coin, cash);
-            claimed[i] = RewardTileLook.ClaimedMarker(tiles[i]);
+            tiles[i] = RewardTileLook.Tile(view.Content.GameObject, i, RewardIcon.Coin, cash, SkipRoom);
+            // The entry goes under the claimed marker, so a claimed day's leftover controls show dimmed with it.
             (skip[i], controls[i]) = SkipEntry(tiles[i]);
+            claimed[i] = RewardTileLook.ClaimedMarker(tiles[i]);
         }
 
         return (view, tiles, claimed, skip, controls);
@@ -101,7 +105,7 @@ public static class SeasonPanelBuilder
         soon.RectTransform.StretchWidth(1f, -2f, 18f);
         control.GameObject.SetActive(false);
         var collected = UiBuilder.CreateText(entry, "Collected", "COLLECTED", Vector2.Zero, 24f);
-        collected.RectTransform.StretchWidth(1f, -52f, 34f);
+        collected.RectTransform.StretchWidth(1f, -12f, 34f);
         collected.Bold = true;
         collected.Color = Color.FromHex("#A5F3B5");
         collected.GameObject.SetActive(false);
@@ -143,19 +147,19 @@ public static class SeasonPanelBuilder
         button.DisabledColor = new Color(0.85f, 0.85f, 0.85f, 1f);
         // Child 0 is the button's own (empty) label; the picture sits on it.
         var picture = UiBuilder.CreatePicture(button.GameObject.GetChild(0), "Picture", RewardIcons.Get(IconOf(offer.Kind), 128), new Vector2(84, 84));
-        picture.RectTransform.Place(Anchor.Top, new Vector2(0, 14), new Vector2(84, 84));
+        picture.RectTransform.Place(Anchor.Top, new Vector2(0, 12), new Vector2(80, 80));
         var amount = UiBuilder.CreateText(button, "Amount", offer.Label, Vector2.Zero, 34f);
-        amount.RectTransform.StretchWidth(0f, 102f, 44f);
+        amount.RectTransform.StretchWidth(0f, 96f, 44f);
         amount.Bold = true;
 
-        var open = UiBuilder.CreateNode(button.GameObject, "Open", Vector2.Zero).StretchWidth(1f, -10f, 40f, 10f, 10f).GameObject;
+        var open = UiBuilder.CreateNode(button.GameObject, "Open", Vector2.Zero).StretchWidth(1f, -8f, 54f, 8f, 8f).GameObject;
         var badge = UiBuilder.CreateImage(open, "Badge", Vector2.Zero, new Color(0f, 0f, 0f, 0.45f));
         badge.RectTransform.Stretch();
         badge.CornerRadius = 12f;
-        var video = UiBuilder.CreatePicture(open, "Video", RewardIcons.Get(RewardIcon.Video, 64), new Vector2(34, 34));
-        video.RectTransform.Place(Anchor.Left, new Vector2(6, 0), new Vector2(34, 34));
-        var soon = UiBuilder.CreateText(open, "NotYet", VideoSoon, Vector2.Zero, 18f);
-        soon.RectTransform.Stretch(40, 0, 4, 0);
+        var video = UiBuilder.CreatePicture(open, "Video", RewardIcons.Get(RewardIcon.Video, 64), new Vector2(30, 24));
+        video.RectTransform.Place(Anchor.Top, new Vector2(0, 3), new Vector2(30, 24));
+        var soon = UiBuilder.CreateText(open, "NotYet", VideoSoon, Vector2.Zero, 16f);
+        soon.RectTransform.StretchWidth(1f, -3f, 24f);
         soon.Bold = true;
 
         var claimed = UiBuilder.CreatePanel(button.GameObject, "Claimed", new Color(0f, 0f, 0f, 0.5f));

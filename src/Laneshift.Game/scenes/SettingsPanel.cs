@@ -3,6 +3,7 @@ using Laneshift.Engine.UI;
 
 namespace Laneshift.Game.Scenes;
 
-/// <summary>What the settings builder made: the two volume sliders with their on/off icons and the name entry.</summary>
+/// <summary>What the settings builder made: the two volume sliders with their on/off icons, the name entry and the close control.</summary>
 public sealed record SettingsPanel(
-    GameObject Root, Slider Sound, GameObject SoundOn, GameObject SoundOff, Slider Music, GameObject MusicOn, GameObject MusicOff, InputField Name);
+    GameObject Root, Slider Sound, GameObject SoundOn, GameObject SoundOff, Slider Music, GameObject MusicOn, GameObject MusicOff, InputField Name,
+    Button Close);

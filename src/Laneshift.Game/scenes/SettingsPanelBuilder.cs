@@ -15,7 +15,7 @@ public static class SettingsPanelBuilder
     public static SettingsPanel Build(GameObject parent, Action close)
     {
         var root = Screen(parent, "Setting_panel", new Color(0f, 0f, 0f, 0.65f));
-        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 640));
+        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 860));
         Caption(card.GameObject, "Title", "SETTINGS", Top(), new Vector2(0, 30), new Vector2(800, 90), 66f, Gold);
 
         var (sound, soundOn, soundOff) = VolumeRow(card.GameObject, "volume", "SOUND", "Sound", 150);
@@ -26,8 +26,8 @@ public static class SettingsPanelBuilder
         name.RectTransform.Place(Top(0f), new Vector2(300, 397), new Vector2(520, 76));
         name.OnEndEdit.AddListener(_ => UiManager.ins?.SaveName());
 
-        Action(card.GameObject, "Close", "DONE", Bottom(), new Vector2(0, -40), new Vector2(320, 96), Go, "CloseSettings", close);
-        return new SettingsPanel(root, sound, soundOn, soundOff, music, musicOn, musicOff, name);
+        var done = Action(card.GameObject, "Close", "DONE", Bottom(), new Vector2(0, -40), new Vector2(320, 96), Go, "CloseSettings", close);
+        return new SettingsPanel(root, sound, soundOn, soundOff, music, musicOn, musicOff, name, done);
     }
 
     private static (Slider Slider, GameObject On, GameObject Off) VolumeRow(GameObject card, string name, string caption, string icon, float y)

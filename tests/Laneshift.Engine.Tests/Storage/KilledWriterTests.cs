@@ -45,7 +45,7 @@ public sealed class KilledWriterTests : IDisposable
         log.AddSink(lines);
         using var store = SqliteStore.Open(_folder.Path, log);
         Assert.Empty(lines.Lines);
-        Assert.False(File.Exists(_folder.File($"{SqliteStore.FileName}.damaged-1")));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
         for (var i = 0; i < BurstSize; i++)
         {
             Assert.Equal(i, store.GetInt($"Burst{i}"));
@@ -55,6 +55,35 @@ public sealed class KilledWriterTests : IDisposable
         var frame = store.GetInt("Frame");
         Assert.True(frame >= frameBeforeSettle, $"frame {frameBeforeSettle} was handed over {SettleMilliseconds} ms before the kill, but the file holds {frame}");
         Assert.Equal(frame * 0.5f, store.GetFloat("MusicVal"));
+    }
+
+    [Fact]
+    public async Task A_hang_up_signal_waits_for_every_frame_handed_to_the_writer()
+    {
+        // Heavy frames make each commit take long enough that ending at once would lose the last one.
+        const int heavy = 5000;
+        using var probe = StartProbe(heavy);
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        Assert.Equal($"burst {BurstSize}", await ReadLine(probe, timeout.Token));
+
+        var acknowledged = 0;
+        while (acknowledged < 3)
+        {
+            acknowledged = ParseFrame(await ReadLine(probe, timeout.Token));
+        }
+
+        using (var hangUp = Process.Start("kill", ["-HUP", probe.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            await hangUp.WaitForExitAsync(timeout.Token);
+        }
+
+        await probe.WaitForExitAsync(timeout.Token);
+        var said = await probe.StandardError.ReadToEndAsync(timeout.Token);
+        using var store = SqliteStore.Open(_folder.Path, new PlatformLog());
+        var frame = store.GetInt("Frame");
+        Assert.True(frame >= acknowledged, $"frame {acknowledged} was handed over before the hang-up, but the file holds {frame}; the probe said: {said}");
+        Assert.Equal(frame, store.GetInt("Heavy0"));
+        Assert.Equal(frame, store.GetInt($"Heavy{heavy - 1}"));
     }
 
     private static int ParseFrame(string line)
@@ -67,7 +96,7 @@ public sealed class KilledWriterTests : IDisposable
         await probe.StandardOutput.ReadLineAsync(token) ?? throw new InvalidOperationException(
             $"the probe ended early: {await probe.StandardError.ReadToEndAsync(token)}");
 
-    private Process StartProbe()
+    private Process StartProbe(int heavyKeysPerFrame = 0)
     {
         var dll = typeof(KilledWriterTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "StoreProbePath").Value!;
@@ -81,6 +110,7 @@ public sealed class KilledWriterTests : IDisposable
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add(_folder.Path);
         start.ArgumentList.Add(BurstSize.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(heavyKeysPerFrame.ToString(CultureInfo.InvariantCulture));
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the probe");
     }
 }

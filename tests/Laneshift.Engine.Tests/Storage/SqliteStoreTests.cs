@@ -60,7 +60,9 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal("Zoë \"quoted\" ' ;", reopened.GetString("UserName"));
         Assert.Equal("638400000000000000", reopened.GetString("LastRewarded"));
         Assert.Equal((1.5f, 0), (reopened.GetFloat("Mixed"), reopened.GetInt("Mixed")));
-        Assert.Empty(_logLines.Lines);
+
+        // Only the read of the wrong kind is worth a word.
+        Assert.Contains("\"Mixed\"", Assert.Single(_logLines.Lines), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -96,27 +98,46 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_is_kept_aside_and_a_fresh_store_starts()
+    public void Stored_numbers_beyond_32_bits_are_clamped_and_wrong_kinds_read_as_the_default_with_a_log_line()
     {
-        byte[] garbage = [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 % 251))];
-        for (var round = 1; round <= 2; round++)
+        using (SqliteStore.Open(_folder.Path, _log))
         {
-            File.WriteAllBytes(_folder.File(SqliteStore.FileName), garbage);
-
-            using (var store = SqliteStore.Open(_folder.Path, _log))
-            {
-                Assert.Equal(0, store.GetInt("TotalEarnig"));
-                store.SetInt("TotalEarnig", round);
-            }
-
-            // Each damaged file gets its own name; an earlier one is never overwritten.
-            var aside = _folder.File($"{SqliteStore.FileName}.damaged-{round}");
-            Assert.Equal(garbage, File.ReadAllBytes(aside));
-            Assert.Contains(_logLines.Lines, l => l.Contains(aside, StringComparison.Ordinal));
-
-            using var reopened = SqliteStore.Open(_folder.Path, _log);
-            Assert.Equal(round, reopened.GetInt("TotalEarnig"));
         }
+
+        (string Key, int Kind, object Value)[] rows =
+        [
+            ("CurrentLevel", 1, 4294967301L),
+            ("Hole", 1, -9999999999L),
+            ("TotalEarnig", 1, "lots"),
+            ("MusicVal", 2, "loud"),
+            ("UserName", 3, 42L),
+            ("Odd", 7, 1L),
+            ("Fine", 1, 17L),
+        ];
+        using (var raw = new SqliteConnection($"Data Source={_folder.File(SqliteStore.FileName)};Pooling=False"))
+        {
+            raw.Open();
+            foreach (var (key, kind, value) in rows)
+            {
+                using var insert = raw.CreateCommand();
+                insert.CommandText = "INSERT INTO kv (key, kind, value) VALUES ($k, $kind, $v);";
+                insert.Parameters.AddWithValue("$k", key);
+                insert.Parameters.AddWithValue("$kind", kind);
+                insert.Parameters.AddWithValue("$v", value);
+                insert.ExecuteNonQuery();
+            }
+        }
+
+        using var store = SqliteStore.Open(_folder.Path, _log);
+        Assert.Equal((int.MaxValue, int.MinValue, 17), (store.GetInt("CurrentLevel"), store.GetInt("Hole"), store.GetInt("Fine")));
+        Assert.Equal((5, 0.5f, "Player"), (store.GetInt("TotalEarnig", 5), store.GetFloat("MusicVal", 0.5f), store.GetString("UserName", "Player")));
+        foreach (var key in new[] { "CurrentLevel", "Hole", "TotalEarnig", "MusicVal", "UserName", "Odd" })
+        {
+            Assert.Single(_logLines.Lines, l => l.Contains($"\"{key}\"", StringComparison.Ordinal));
+        }
+
+        Assert.DoesNotContain(_logLines.Lines, l => l.Contains("Fine", StringComparison.Ordinal));
+        Assert.Equal(StoreState.Saving, store.Status.State);
     }
 
     [Fact]

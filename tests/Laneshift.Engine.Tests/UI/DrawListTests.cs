@@ -102,6 +102,30 @@ public class DrawListTests
         Assert.Equal([0f, 10f, 20f], wrapped.Select(c => c.Rect.Y - wrapped[0].Rect.Y));
     }
 
+    [Theory]
+    [InlineData("2147483647", 40f)]
+    [InlineData("12345", 40f)]
+    [InlineData("1", 40f)]
+    public void A_shrinking_label_shows_its_whole_number_inside_its_box(string number, float fontSize)
+    {
+        Text? label = null;
+        using var host = UiScene.With((_, canvas) =>
+        {
+            label = UiBuilder.CreateText(canvas, "cash", number, new Vector2(170, 70), fontSize, TextAlignment.MiddleLeft);
+            label.Bold = true;
+            label.ShrinkToFit = true;
+        });
+
+        var run = Assert.Single(host.Ui.BuildDrawList(), c => c.Kind == UiDrawKind.Text);
+        var width = host.Ui.TextMeasurer.Measure(number, run.FontSize, bold: true).X;
+        Assert.Equal(number, run.Text);
+        Assert.InRange(width, 0f, 170.01f);
+
+        // Short numbers keep their size; only what would overflow shrinks.
+        var natural = host.Ui.TextMeasurer.Measure(number, fontSize, bold: true).X;
+        Assert.Equal(natural <= 170f ? fontSize : fontSize * 170f / natural, run.FontSize, 3);
+    }
+
     [Fact]
     public void Rich_text_runs_carry_their_style_and_share_a_bottom_line()
     {

@@ -127,6 +127,26 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void The_keyboard_reaches_only_the_due_tile_claims_it_with_enter_and_closes_the_panel_with_escape()
+    {
+        using var w = new RewardsWorld(Due(4));
+        var ui = w.Host.Context.GetSystem<Engine.UI.UiSystem>();
+        // Waiting days are no stops: only the due day and the close control.
+        Assert.Equal(new HashSet<Engine.UI.Selectable> { w.Daily.Tiles[4], w.Daily.Close }, ui.NavigableControls().ToHashSet());
+        for (var tab = 0; tab < 2 && ui.FocusedControl != w.Daily.Tiles[4]; tab++)
+        {
+            w.Host.PressKey(Engine.Input.Key.Tab);
+        }
+
+        Assert.Same(w.Daily.Tiles[4], ui.FocusedControl);
+        w.Host.PressKey(Engine.Input.Key.Enter);
+        Assert.Equal((5, 5), (w.Int("TotalShield"), w.Int("Day")));
+
+        w.Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(w.Daily.Panel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_damaged_claim_time_counts_as_long_past_once_logged_and_the_claim_writes_digits_again()
     {
         using var w = new RewardsWorld(s =>

@@ -100,6 +100,19 @@ public sealed class SeasonTrackTests
     }
 
     [Fact]
+    public void Opening_the_panel_scrolls_the_day_to_claim_into_sight_and_a_click_on_it_claims()
+    {
+        using var w = new RewardsWorld(s => s.SetInt("Day_Season", 27));
+        var tile = w.Season.Tiles[27];
+
+        w.ClaimSeason(27);
+
+        Assert.True(w.Season.Days.Position.Y > 0f);
+        Assert.True(w.Season.Days.RectTransform.ScreenRect.Contains(tile.RectTransform.ScreenRect.Center));
+        Assert.Equal(28, w.Int("Day_Season"));
+    }
+
+    [Fact]
     public void Progress_past_30_fills_the_bar_and_shows_the_whole_count()
     {
         using var w = new RewardsWorld(s => s.SetInt("Progress", 44));
