@@ -32,7 +32,8 @@ public static class Program
         {
             DataDirectory = dataDirectory,
             Scenes = new LaneshiftBuildSettings(launch.ToGameLaunch()).Scenes,
-            StartScene = launch.Scene,
+            // A race that plays itself starts on the race; a player's start goes through the opening scene.
+            StartScene = launch.Scene ?? (launch.Autoplay is not null ? RaceScene.SceneName : null),
             RandomSeed = launch.Seed,
             Windowed = !launch.Headless,
             WatchUnhandledExceptions = true,

@@ -19,10 +19,11 @@ public static class LevelBuilder
     public static ObjectTemplate Template(int level) =>
         new($"Level {level}", scene => BuildSteps(scene, level));
 
-    public static GameObject Build(Scene scene, int level)
+    /// <summary>Builds level <paramref name="level"/>'s hazards and scenery along its own track, or along <paramref name="plan"/> when one is given.</summary>
+    public static GameObject Build(Scene scene, int level, TrackPlan? plan = null)
     {
         GameObject? root = null;
-        foreach (var step in BuildSteps(scene, level))
+        foreach (var step in BuildSteps(scene, level, plan))
         {
             root = step ?? root;
         }
@@ -31,9 +32,9 @@ public static class LevelBuilder
     }
 
     /// <summary>The level's parts one at a time (null between them), its root last.</summary>
-    public static IEnumerable<GameObject?> BuildSteps(Scene scene, int level)
+    public static IEnumerable<GameObject?> BuildSteps(Scene scene, int level, TrackPlan? track = null)
     {
-        var plan = TrackPlans.All[level];
+        var plan = track ?? TrackPlans.All[level];
         var root = scene.CreateObject($"Level {level + 1} {plan.Name}");
         var start = scene.CreateObject("StartArea", root);
         var trackObject = scene.CreateObject("Track", root);

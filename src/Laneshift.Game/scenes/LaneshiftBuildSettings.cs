@@ -10,5 +10,5 @@ namespace Laneshift.Game.Scenes;
 public sealed class LaneshiftBuildSettings(GameLaunch? launch = null) : IBuildSettings
 {
     public IReadOnlyList<SceneDefinition> Scenes { get; } =
-        [new OpeningScene(), new LoadingScene(), new RaceScene(launch ?? GameLaunch.None), new DemoScene(), new TrackDemoScene(), new WidgetsScene()];
+        [new OpeningScene(), new LoadingScene(), new RaceScene(launch ?? GameLaunch.None), new KestrovaScene(), new DemoScene(), new TrackDemoScene(), new WidgetsScene()];
 }
