@@ -60,11 +60,12 @@ internal static class CommandLine
         var msaa = Switches.Text(
             "--msaa", "on|off|auto", "Smooth edges with 4x multisampling (auto: off on a software GL renderer).", "on, off or auto", "the saved choice, else auto",
             word => word is "on" or "off" or "auto" ? word : null);
+        var noBlur = Switches.Flag("--no-blur", "Draw the race without the focus blur, to compare frame times.");
         var frameLog = Switches.Text("--frame-log", "FILE", "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", "a file path", "none", path => path.Length > 0 ? path : null);
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog, noBlur,
         };
 
         // Options that cannot go together, each refused with why. Presence only: a bad value has its own error.
@@ -105,6 +106,7 @@ internal static class CommandLine
                 ScriptedSteps = [.. parse.GetValue(press) ?? [], .. parse.GetValue(key) ?? []],
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
                 FrameLog = parse.GetValue(frameLog),
+                NoBlur = parse.GetValue(noBlur),
             });
         });
         return root;

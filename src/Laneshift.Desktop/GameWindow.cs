@@ -266,7 +266,7 @@ internal sealed class GameWindow : IDisposable
         var height = Raylib.GetRenderHeight();
         var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
         var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
-        if (blur is { IsVisible: true })
+        if (blur is { IsVisible: true } && !_launch.NoBlur)
         {
             _blur.Begin(width, height);
             _renderer.Draw(host.Context, width, height);

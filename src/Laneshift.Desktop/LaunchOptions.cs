@@ -56,6 +56,9 @@ internal sealed record LaunchOptions
     /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>The window skips the focus-blur post-process.</summary>
+    public bool NoBlur { get; init; }
+
     /// <summary>The part of the launch the game acts on itself, as typed values.</summary>
     public GameLaunch ToGameLaunch() => new()
     {

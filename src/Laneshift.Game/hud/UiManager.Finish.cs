@@ -79,6 +79,9 @@ public sealed partial class UiManager
         manager?.Game_playItems?.SetActive(false);
         manager?.EndAllCars();
         Gameplay_Panel?.SetActive(false);
+        // The results are read standing still: no speed lines, no blur.
+        HighSpeedEffect?.SetActive(false);
+        FocusBlur?.Set(0f, 100f);
         FinishRacePanel?.SetActive(true);
         ShortPanel?.SetActive(true);
         Victorypanel?.SetActive(true);

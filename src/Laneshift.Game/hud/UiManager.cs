@@ -211,7 +211,8 @@ public sealed partial class UiManager : Behaviour
             RunNitro(follower, dt);
         }
 
-        if (_counter is { } counter)
+        // Once the finish takes the cars off the track there is no speed to show.
+        if (_counter is { IsActiveAndEnabled: true } counter)
         {
             var shown = (int)counter.speed * 4;
             speedcar = shown;

@@ -15,6 +15,7 @@ public static class PausePanelBuilder
         Caption(root, "Caption", "PAUSED", Middle, new Vector2(0, -120), new Vector2(800, 160), 90f);
         var resume = Action(root, "Resume", "RESUME", Middle, new Vector2(0, 60), new Vector2(420, 110), Go, "NowResume", () => Game_Manager.ins?.NowResume());
         var settings = Action(root, "Settings", "SETTINGS", Middle, new Vector2(0, 200), new Vector2(420, 100), UiBuilderColor, "Settings", openSettings);
+        Modal(root, resume, () => Game_Manager.ins?.NowResume());
         return new PausePanel(root, resume.GameObject, settings.GameObject);
     }
 
