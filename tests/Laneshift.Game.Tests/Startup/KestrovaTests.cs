@@ -89,4 +89,13 @@ public class KestrovaTests
         Assert.Equal(RaceScene.SceneName, host.ActiveScene.Name);
         Assert.NotNull(Game_Manager.ins);
     }
+
+    [Fact]
+    public void The_main_menu_free_run_control_opens_it()
+    {
+        using var host = RaceHost.Start(s => SavedKeys.CurrentLevel.Write(s, 1), showMenu: true);
+        host.RunFrames(2);
+        Press(host, "LoadExample");
+        Assert.Equal(Race_LevelManager.SceneName, host.ActiveScene.Name);
+    }
 }
