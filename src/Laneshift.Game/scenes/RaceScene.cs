@@ -4,6 +4,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Ads;
 using Laneshift.Game.Analytics;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
@@ -59,6 +60,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 
         // The opening scene makes the run's ad manager; a race opened directly (--scene) makes its own.
         AdManagerBuilder.EnsureIn(scene);
+        AdShowcase.AddIfAsked(scene, launch.ShowAd);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
         physics.IgnoreLayerCollision(CarBuilder.CarLayer, CarBuilder.CarLayer);
 
@@ -98,7 +100,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         finishCamera.Lens.FieldOfView = 70f;
         finishView.SetActive(false);
 
-        FirebaseHandler.Ensure(scene, RaceSceneSettings.Analytics);
+        FirebaseHandler.Ensure(scene, launch.ProbeAddress is { } probe ? RaceSceneSettings.Analytics with { ProbeAddress = probe } : RaceSceneSettings.Analytics);
         var ui = RaceInterface.Build(scene);
         var manager = scene.CreateObject("Game_Manager").AddComponent<Game_Manager>();
         manager.GameObject.AddComponent<PauseKey>();

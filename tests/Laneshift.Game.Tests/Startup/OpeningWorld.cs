@@ -3,6 +3,8 @@ using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Input;
 using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
+using Laneshift.TestKit.Ads;
+using Laneshift.TestKit.Consent;
 using Laneshift.Engine.Platform.Consent;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Scenes;
