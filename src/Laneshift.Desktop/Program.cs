@@ -44,6 +44,8 @@ public static class Program
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
         };
 
+        // The opening picture is drawn on a worker while the window opens.
+        _ = Game.Content.SplashArt.Drawing;
         options.Services.Set(TimeProvider.System);
         options.Services.Set<IConsentSdk>(new LocalConsentSdk(dataDirectory));
         // The system's own network state, with or without a window; --offline turns every ad off.

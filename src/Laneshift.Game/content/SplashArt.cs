@@ -8,16 +8,17 @@ namespace Laneshift.Game.Content;
 /// <summary>The opening picture, drawn by code: a dusk sky, a sun behind the hills, a road with lanes to the horizon and a car on it.</summary>
 public static class SplashArt
 {
-    private static readonly Lazy<UiTexture> Picture = new(Draw);
+    // Drawing it takes longer than a frame, so it is drawn once per run on a worker thread.
+    private static readonly Lazy<Task<UiTexture>> Picture = new(() => Task.Run(Draw));
 
-    /// <summary>The picture (drawn once per run), on a 16:9 design of 160 × 90 units.</summary>
-    public static UiTexture Texture => Picture.Value;
+    /// <summary>The picture being drawn (once per run), on a 16:9 design of 160 × 90 units.</summary>
+    public static Task<UiTexture> Drawing => Picture.Value;
 
     private static UiTexture Draw()
     {
         var top = Color.FromHex("#1B1040");
         var horizon = Color.FromHex("#FF6F61");
-        var canvas = new PixelCanvas(960, 540, 160, 90)
+        var canvas = new PixelCanvas(800, 450, 160, 90)
             .Fill(Sdf.Rect(0, 0, 160, 90), p => Mix(top, horizon, Math.Clamp(p.Y / 52f, 0f, 1f)))
             .Fill(Sdf.Circle(new Vector2(80, 50), 17), p => Mix(Color.FromHex("#FFE082"), Color.FromHex("#FF8A65"), Math.Clamp((p.Y - 33f) / 20f, 0f, 1f)))
             .Fill(Sdf.Polygon(new(0, 52), new(18, 38), new(34, 48), new(52, 34), new(70, 52)), Color.FromHex("#3A1F5D"))

@@ -30,8 +30,8 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
     public override string Name => SceneName;
 
     /// <summary>
-    /// Loading in the background: the scene's objects in one step, then the saved level, the heavy part, prepared
-    /// over several frames, so the manager's copy of it is ready when the scene wakes.
+    /// Loading in the background: the scene's objects in one step, then the saved level (the heavy part) and the
+    /// cars prepared over the following frames, so the manager's copies are ready when the scene wakes.
     /// </summary>
     public override IEnumerable<float> BuildInSteps(Scene scene)
     {
@@ -46,11 +46,22 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         // The same read the manager makes when it wakes; a repaired value is written back, so it is reported once.
         var level = SavedKeys.CurrentLevel.ReadIndex(scene.Context.Store, scene.Context.Log, manager.All_Levels_Instan.Length);
 
-        var step = 0;
-        foreach (var _ in scene.Prepare(manager.All_Levels_Instan[level]))
+        var car = SavedKeys.MyCurrentPlayer.ReadIndex(scene.Context.Store, scene.Context.Log, Math.Max(1, manager.MyPlayers.Length));
+        List<ObjectTemplate> templates = [manager.All_Levels_Instan[level]];
+        if (car < manager.MyPlayers.Length)
         {
-            step++;
-            yield return Math.Min(0.95f, 0.2f + (0.12f * step));
+            templates.Add(manager.MyPlayers[car]);
+        }
+
+        templates.AddRange(manager.Ai_Cars);
+        var step = 0;
+        foreach (var template in templates)
+        {
+            foreach (var _ in scene.Prepare(template))
+            {
+                step++;
+                yield return Math.Min(0.95f, 0.2f + (0.05f * step));
+            }
         }
     }
 

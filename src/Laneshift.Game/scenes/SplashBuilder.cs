@@ -22,12 +22,34 @@ public static class SplashBuilder
         return new SplashScreen(root, hint);
     }
 
-    /// <summary>The opening picture stretched over <paramref name="parent"/>, under everything else on it.</summary>
+    /// <summary>
+    /// The opening picture stretched over <paramref name="parent"/>, under everything else on it: the dusk colour
+    /// at once, the picture as soon as it has been drawn.
+    /// </summary>
     public static Image Backdrop(GameObject parent)
     {
-        var art = UiBuilder.CreatePicture(parent, "Art", SplashArt.Texture, Vector2.Zero);
-        art.RectTransform.Stretch();
+        var art = UiBuilder.CreatePanel(parent, "Art", Color.FromHex("#3A1F5D"));
         art.RaycastTarget = false;
+        var drawing = SplashArt.Drawing;
+        if (drawing.IsCompletedSuccessfully)
+        {
+            Show(art, drawing.Result);
+        }
+        else
+        {
+            var queue = parent.Scene.Context.MainThread;
+            drawing.ContinueWith(t => queue.Post(() => Show(art, t.Result)), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
+
         return art;
+    }
+
+    private static void Show(Image art, UiTexture picture)
+    {
+        if (!art.IsDestroyed)
+        {
+            art.Texture = picture;
+            art.Color = Color.White;
+        }
     }
 }

@@ -53,7 +53,7 @@ public sealed class LocalConsentSdk(string? dataDirectory, string? deviceHashedI
             }
             else
             {
-                Log.Info($"Consent: to test with a debug geography on this computer, list its identifier \"{DeviceHashedId}\".");
+                Log.Debug($"Consent: to test with a debug geography on this computer, list its identifier \"{DeviceHashedId}\".");
             }
         }
 
