@@ -55,7 +55,12 @@ public static class LevelBuilder
         BuildFinish(scene, root, spline, layout, materials);
         yield return null;
         var scenery = scene.CreateObject("Scenery", root);
-        var groups = SceneryBuilder.Build(scene, scenery, spline, level, materials, GroundLevel(spline));
+        var groups = new GameObject?[4];
+        foreach (var step in SceneryBuilder.BuildSteps(scene, scenery, spline, level, materials, GroundLevel(spline), groups))
+        {
+            yield return step;
+        }
+
         yield return null;
 
         var theme = root.AddComponent<LevelScenery>();
