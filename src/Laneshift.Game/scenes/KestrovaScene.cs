@@ -55,7 +55,7 @@ public sealed class KestrovaScene : SceneDefinition
         levels.cam2 = cam2;
         levels.MyLevels = [.. KestrovaSettings.Tracks.Select((plan, i) => Hidden(LevelBuilder.Build(scene, i, plan)))];
         var materials = new CarMaterials();
-        levels.MyPlayers = [.. Enumerable.Range(0, Game_Manager.CarCount).Select(i => Hidden(scene.Instantiate(CarBuilder.Player(i, materials))))];
+        levels.MyPlayers = [.. Enumerable.Range(0, Game_Manager.CarCount).Select(i => Hidden(FreeRunCar(scene.Instantiate(CarBuilder.Player(i, materials)))))];
 
         var canvas = UiBuilder.CreateCanvas(scene, "Canvas");
         canvas.ScaleMode = CanvasScaleMode.Expand;
@@ -64,6 +64,19 @@ public sealed class KestrovaScene : SceneDefinition
         var saved = SavedKeys.CurrentLevel.Read(scene.Context.Store, scene.Context.Log);
         var track = KestrovaSettings.Tracks[saved >= 0 && saved < KestrovaSettings.Tracks.Count ? saved : 0];
         KestrovaPanelBuilder.Build(canvas.GameObject, levels, loader, track.Name);
+    }
+
+    /// <summary>The free run has no race manager to give the car its theme's speed limits, so it takes the Neon row's.</summary>
+    private static GameObject FreeRunCar(GameObject car)
+    {
+        if (car.GetComponent<SplineFollower>() is { } follower)
+        {
+            var row = ThemeRow.Table[Themes.Neon];
+            follower.PlayerSpeedRange = row.PlayerSpeedRange;
+            follower.PlayerNosRange = row.PlayerNosRange;
+        }
+
+        return car;
     }
 
     private static GameObject Hidden(GameObject go)

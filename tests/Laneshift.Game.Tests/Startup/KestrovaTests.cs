@@ -98,4 +98,20 @@ public class KestrovaTests
         Press(host, "LoadExample");
         Assert.Equal(Race_LevelManager.SceneName, host.ActiveScene.Name);
     }
+
+    [Fact]
+    public void Holding_the_pointer_drives_the_chosen_car_along_the_shown_track_after_a_restart()
+    {
+        using var host = Start(1, car: 2);
+        Press(host, nameof(Race_LevelManager.Restart));
+        var follower = Race_LevelManager.ins!.CurrentPlayer!.GetComponent<SplineFollower>()!;
+        host.RunSeconds(1f);
+        Assert.Equal(0f, follower.followSpeed);
+
+        host.Input.ReportPointerDown(new System.Numerics.Vector2(640, 500));
+        host.RunSeconds(3f);
+        host.Input.ReportPointerUp();
+        Assert.True(follower.followSpeed > 5f, $"speed {follower.followSpeed}");
+        Assert.Same(Race_LevelManager.ins.ShownLevel!.GetChild(1).GetComponent<Engine.Splines.TrackSpline>(), follower.spline);
+    }
 }
