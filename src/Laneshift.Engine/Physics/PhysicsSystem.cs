@@ -33,7 +33,17 @@ public sealed partial class PhysicsSystem : EngineSystem
         // Sleeping bodies skip collision detection, which would end and restart trigger overlaps; a race never rests long.
         _world.AllowDeactivation = false;
         _rayPre = RayPreFilter;
+        // Two static shapes never collide: keeping them out of the broad phase keeps its pair table small.
+        var bodyFilter = _world.DynamicTree.Filter;
+        _world.DynamicTree.Filter = (a, b) => !(IsStatic(a) && IsStatic(b)) && bodyFilter(a, b);
+        _pairs = new PairSetTrim(_world.DynamicTree);
+        _pairs.Trim();
     }
+
+    private readonly PairSetTrim _pairs;
+
+    private static bool IsStatic(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody: { } body } && body.MotionType == MotionType.Static;
 
     /// <summary>World units per second squared; (0, -9.81, 0) unless changed.</summary>
     public Vector3 Gravity
@@ -85,6 +95,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         _filter.BeginStep();
         _world.Step(dt, false);
         StepCount++;
+        if ((StepCount & 63) == 0)
+        {
+            _pairs.Trim();
+        }
+
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].AfterStep(dt);
