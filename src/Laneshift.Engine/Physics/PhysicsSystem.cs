@@ -199,6 +199,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             rb.AttachCollider(collider);
             body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
             rb.UpdateMassInertia();
+            _movingShapes.AddRange(collider.Shapes);
         }
         else
         {
@@ -213,6 +214,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             foreach (var shape in collider.Shapes)
             {
                 _world.DynamicTree.DeactivateProxy(shape);
+                AddToGrid(shape);
             }
 
             collider.StaticBody = staticBody;
@@ -226,8 +228,31 @@ public sealed partial class PhysicsSystem : EngineSystem
         foreach (var shape in collider.Shapes)
         {
             _world.DynamicTree.Update(shape);
+            RemoveFromGrid(shape);
+            AddToGrid(shape);
         }
     }
+
+    private void AddToGrid(RigidBodyShape shape)
+    {
+        if (shape is IColliderShape owned)
+        {
+            owned.GridBox = shape.WorldBoundingBox;
+            _staticGrid.Add(shape);
+        }
+    }
+
+    private void RemoveFromGrid(RigidBodyShape shape)
+    {
+        if (shape is IColliderShape owned)
+        {
+            _staticGrid.Remove(shape, owned.GridBox);
+        }
+    }
+
+    // Static shapes by ground square, and every shape that moves with a body: together, what the tree holds for rays.
+    private readonly StaticShapeGrid _staticGrid = new();
+    private readonly List<RigidBodyShape> _movingShapes = [];
 
     internal void RemoveCollider(Collider collider)
     {
@@ -240,6 +265,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (collider.StaticBody is { } staticBody)
         {
             collider.Transform.Changed -= collider.OnTransformChanged;
+            foreach (var shape in collider.Shapes)
+            {
+                RemoveFromGrid(shape);
+            }
+
             _world.Remove(staticBody);
             collider.StaticBody = null;
         }
@@ -248,6 +278,11 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (rb.Body is { } body)
             {
                 body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            }
+
+            foreach (var shape in collider.Shapes)
+            {
+                _movingShapes.Remove(shape);
             }
 
             rb.DetachCollider(collider);
