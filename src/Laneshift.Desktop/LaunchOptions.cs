@@ -49,6 +49,9 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>Frame cap from the command line (0: none); null leaves it to the player's setting.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>Scripted presses (--press) and key taps (--key), in the order given.</summary>
     public IReadOnlyList<ScriptedStep> ScriptedSteps { get; init; } = [];
 

@@ -37,7 +37,7 @@ public static class Program
             Windowed = !launch.Headless,
             WatchUnhandledExceptions = true,
             ScriptedSteps = launch.ScriptedSteps,
-            LogSinks = [new ConsoleSink(toStdErr)],
+            LogSinks = [new ConsoleSink(toStdErr, launch.Verbose)],
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
         };
 

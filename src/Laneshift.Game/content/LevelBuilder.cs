@@ -163,7 +163,8 @@ public static class LevelBuilder
 
     private static void BuildHurdles(Scene scene, GameObject hurdles, TrackSpline spline, LevelLayout layout, LevelMaterials m)
     {
-        var wallMesh = WallMesh();
+        var cues = scene.Context.Settings.Current.ColourBlindHazards;
+        var wallMesh = cues ? HazardCues.Wall(WallMesh()) : WallMesh();
         var i = 0;
         foreach (var hurdle in layout.Hurdles)
         {
@@ -213,6 +214,10 @@ public static class LevelBuilder
             SceneKit.Trigger(zone, new Vector3(width, 4f, (float)(f.ToDistance - f.FromDistance)), new Vector3((f.FromX + f.ToX) / 2f, -1.8f, 0));
 
             SceneKit.MeshObject(scene, zones, $"Hole edge {i}", HoleEdge(spline, f), m.Hazard);
+            if (scene.Context.Settings.Current.ColourBlindHazards)
+            {
+                SceneKit.MeshObject(scene, zones, $"Hole teeth {i}", HazardCues.HoleTeeth(spline, f), m.Hazard);
+            }
 
             var sign = spline.Evaluate(spline.DistanceToPercent(Math.Max(0, f.FromDistance - 45)));
             var side = f.FromX < 0 ? -1f : 1f;

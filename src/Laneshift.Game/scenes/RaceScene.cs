@@ -78,7 +78,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         FirebaseHandler.Ensure(scene, launch.ProbeAddress is { } probe ? RaceSceneSettings.Analytics with { ProbeAddress = probe } : RaceSceneSettings.Analytics);
         var ui = RaceInterface.Build(scene);
         var manager = scene.CreateObject("Game_Manager").AddComponent<Game_Manager>();
-        manager.GameObject.AddComponent<PauseKey>();
+        manager.GameObject.AddComponent<PauseKey>().ControlsPage = ui.Controls.Page;
         Configure(manager, ui, spawnLevel, playerCamera);
 
         // Created after the manager: it reads the player car the manager spawns when it wakes.
@@ -92,6 +92,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         RaceRewards.Build(ui.Root, hud.GameObject, manager, RewardSettings.Race);
 
         AddAutopilot(scene);
+        StartAtOnceAfterRestart(scene, ui);
     }
 
     private static void Configure(Game_Manager manager, RaceInterface ui, GameObject spawnLevel, GameObject playerCamera)
@@ -169,6 +170,23 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 
             key.Write(context.Store, v);
         }
+    }
+
+    /// <summary>A restart from the pause panel leaves a marker behind; the new race then starts without the menu.</summary>
+    private static void StartAtOnceAfterRestart(Scene scene, RaceInterface ui)
+    {
+        var persistent = scene.Context.Scenes.Persistent;
+        if (persistent.RootObjects.FirstOrDefault(o => o.Name == Game_Manager.RestartMarker) is not { } marker)
+        {
+            return;
+        }
+
+        persistent.Destroy(marker);
+        scene.CreateObject("StartAtOnce").AddComponent<StartAtOnce>().Begin = () =>
+        {
+            Game_Manager.ins?.StartRace();
+            ui.Menu.Root.SetActive(false);
+        };
     }
 
     private void AddAutopilot(Scene scene)
