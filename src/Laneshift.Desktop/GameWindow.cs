@@ -207,6 +207,7 @@ internal sealed class GameWindow : IDisposable
     {
         try
         {
+            _host.Scenes.SceneLoaded += scene => _host.Log.Info(StartupTimes.SceneLoaded(scene.Name));
             _host.Start();
             StartupTimes.Mark("scene");
             return Loop();

@@ -222,7 +222,8 @@ public sealed partial class UiManager : Behaviour
                 Speed.Value = NumberText.Of(shown);
             }
 
-            if (playerPos is not null && playerText is not null)
+            // After the line the placing stays the finishing one while the rivals drive past.
+            if (!onlyonce && playerPos is not null && playerText is not null)
             {
                 playerPos.Value = playerText.Text;
             }

@@ -58,10 +58,11 @@ public static class ControlsPage
         }
 
         var message = UiBuilder.CreateText(page, "Message", "", new Vector2(1600, 60), 32f);
-        message.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1600, 60));
+        // Clear of the banner that may sit along the bottom edge.
+        message.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1600, 60));
         message.Color = Color.FromHex("#FFC93C");
         var back = UiBuilder.CreateButton(page.GameObject, "ControlsBack", "BACK", new Vector2(360, 90));
-        back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(360, 90));
+        back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(360, 90));
 
         var parts = new ControlsPageParts(
             page.GameObject, keys, pads,

@@ -29,11 +29,47 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 
     public override string Name => SceneName;
 
+    /// <summary>
+    /// Loading in the background: the scene's objects in one step, then the saved level (the heavy part) and the
+    /// cars prepared over the following frames, so the manager's copies are ready when the scene wakes.
+    /// </summary>
+    public override IEnumerable<float> BuildInSteps(Scene scene)
+    {
+        Build(scene);
+        yield return 0.2f;
+        var manager = scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+        if (manager is not { All_Levels_Instan.Length: > 0 })
+        {
+            yield break;
+        }
+
+        // The same read the manager makes when it wakes; a repaired value is written back, so it is reported once.
+        var level = SavedKeys.CurrentLevel.ReadIndex(scene.Context.Store, scene.Context.Log, manager.All_Levels_Instan.Length);
+
+        var car = SavedKeys.MyCurrentPlayer.ReadIndex(scene.Context.Store, scene.Context.Log, Math.Max(1, manager.MyPlayers.Length));
+        List<ObjectTemplate> templates = [manager.All_Levels_Instan[level]];
+        if (car < manager.MyPlayers.Length)
+        {
+            templates.Add(manager.MyPlayers[car]);
+        }
+
+        templates.AddRange(manager.Ai_Cars);
+        var step = 0;
+        foreach (var template in templates)
+        {
+            foreach (var _ in scene.Prepare(template))
+            {
+                step++;
+                yield return Math.Min(0.95f, 0.2f + (0.05f * step));
+            }
+        }
+    }
+
     public override void Build(Scene scene)
     {
         ApplyLaunchChoice(scene.Context);
 
-        // The opening scene will own the run's ad manager; until then the first race makes it.
+        // The opening scene makes the run's ad manager; a race opened directly (--scene) makes its own.
         AdManagerBuilder.EnsureIn(scene);
         AdShowcase.AddIfAsked(scene, launch.ShowAd);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
