@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Laneshift.Engine.Rendering;
+using Laneshift.Game.Ads;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
 using Laneshift.Game.Race;
@@ -60,11 +62,19 @@ internal static class CommandLine
         var msaa = Switches.Text(
             "--msaa", "on|off|auto", "Smooth edges with 4x multisampling (auto: off on a software GL renderer).", "on, off or auto", "the saved choice, else auto",
             word => word is "on" or "off" or "auto" ? word : null);
+        var adLatency = Switches.Seconds("--ad-latency", "How long the house ads take to load.", 0f, 60f, "1");
+        var adFill = Switches.Text(
+            "--ad-fill", "RATE", "Share of ad requests that get an ad (0: always no inventory).", "a number from 0 to 1", "1",
+            text => double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v) && v >= 0 && v <= 1 ? text : null);
+        var showAd = Switches.Text(
+            "--show-ad", "FORMAT", "Show this house ad as soon as it has loaded.", string.Join(", ", AdShowcase.Formats), "none",
+            format => AdShowcase.Formats.Contains(format, StringComparer.Ordinal) ? format : null);
         var frameLog = Switches.Text("--frame-log", "FILE", "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", "a file path", "none", path => path.Length > 0 ? path : null);
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
             width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
+            adLatency, adFill, showAd,
         };
 
         // Options that cannot go together, each refused with why. Presence only: a bad value has its own error.
@@ -105,6 +115,9 @@ internal static class CommandLine
                 ScriptedSteps = [.. parse.GetValue(press) ?? [], .. parse.GetValue(key) ?? []],
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
                 FrameLog = parse.GetValue(frameLog),
+                AdLatency = parse.GetValue(adLatency) ?? LaunchOptions.DefaultAdLatency,
+                AdFill = parse.GetValue(adFill) is { } fill ? double.Parse(fill, CultureInfo.InvariantCulture) : 1.0,
+                ShowAd = parse.GetValue(showAd),
             });
         });
         return root;

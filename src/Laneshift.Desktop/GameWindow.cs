@@ -4,6 +4,9 @@ using Laneshift.Desktop.Diagnostics;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Ads;
+using Laneshift.Game.Ads;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Storage;
 using Laneshift.Engine.UI;
@@ -24,6 +27,10 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly Rendering.FocusBlurPass _blur = new();
     private readonly UiPainter _ui;
+    private readonly HouseAdsSdk? _ads;
+    private readonly HouseAdsPainter _adsPainter;
+    private readonly AppStateTracker _appState = new();
+    private bool _adCovering;
     private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
     private long _drawTicks;
@@ -39,6 +46,8 @@ internal sealed class GameWindow : IDisposable
         _host = host;
         _renderer = new SceneRenderer();
         _ui = new UiPainter(AssetPath("fonts"));
+        _adsPainter = new HouseAdsPainter(_ui.Fonts);
+        _ads = host.Context.Services.Find<IAdsSdk>() as HouseAdsSdk;
 
         // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
         _host.Context.Services.Set(_ui.TextMeasurer);
@@ -199,7 +208,11 @@ internal sealed class GameWindow : IDisposable
                 _pendingShot = shot;
             }
 
-            WindowInput.Feed(_host.Input);
+            if (!InputTakenByAds())
+            {
+                WindowInput.Feed(_host.Input);
+            }
+
             HandleWindowKeys();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var now = clock.GetTimestamp();
@@ -207,9 +220,12 @@ internal sealed class GameWindow : IDisposable
             lastFrame = now;
             var started = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            _host.Step(fixedRun ? GameHost.DefaultFrameTime : elapsed);
+            var dt = fixedRun ? GameHost.DefaultFrameTime : elapsed;
+            _host.Step(dt);
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            _ads?.Advance(TimeSpan.FromSeconds(dt));
+            ForwardAppState();
             if (frames == 0)
             {
                 _host.Log.Info(StartupTimes.Summary());
@@ -229,6 +245,59 @@ internal sealed class GameWindow : IDisposable
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// A full-screen ad takes every click and key (the back keys close it once it may be closed), so nothing reaches
+    /// the race behind it; a click on a banner goes to the banner. Returns whether the ads took this frame's input.
+    /// </summary>
+    private bool InputTakenByAds()
+    {
+        if (_ads is null)
+        {
+            return false;
+        }
+
+        var screen = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (!_ads.IsCoveringScreen)
+        {
+            _adCovering = false;
+            return clicked && _ads.PressAt(Raylib.GetMousePosition(), screen);
+        }
+
+        if (!_adCovering)
+        {
+            // Let go of whatever the player held when the ad came up, so the car does not drive on by itself.
+            _adCovering = true;
+            _host.Input.ReportPointerUp();
+            foreach (var (key, _) in Input.KeyMap.All)
+            {
+                _host.Input.ReportKey(key, false);
+            }
+        }
+
+        if (clicked)
+        {
+            _ads.PressAt(Raylib.GetMousePosition(), screen);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+            || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))))
+        {
+            _ads.Back();
+        }
+
+        return true;
+    }
+
+    /// <summary>Minimising sends the app to the background and restoring brings it back; focus changes are not forwarded.</summary>
+    private void ForwardAppState()
+    {
+        if (_appState.Observe(Raylib.IsWindowMinimized()) is { } state)
+        {
+            AdmobAdsManager.Instance?.OnAppStateChanged(state);
+        }
     }
 
     private void LogFrame(long started, long allocated)
@@ -283,6 +352,11 @@ internal sealed class GameWindow : IDisposable
         }
 
         _ui.Draw(host.Context, _renderer.LastView);
+        if (_ads is not null)
+        {
+            _adsPainter.Draw(_ads, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
         if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
         {
             _ui.DrawNotice(notice, width, height);

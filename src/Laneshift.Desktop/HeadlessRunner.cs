@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Laneshift.Desktop.Diagnostics;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Platform.Ads;
 
 namespace Laneshift.Desktop;
 
@@ -21,6 +22,7 @@ internal static class HeadlessRunner
 
         using var host = GameHost.Create(options);
         var ran = 0;
+        var ads = options.Services.Find<IAdsSdk>() as HouseAdsSdk;
         try
         {
             host.Start();
@@ -35,6 +37,8 @@ internal static class HeadlessRunner
                 }
 
                 host.Step();
+                // The house ads keep frame time too, so a script's seconds mean the same with or without a window.
+                ads?.Advance(TimeSpan.FromSeconds(GameHost.DefaultFrameTime));
                 ran++;
                 if (log is not null)
                 {

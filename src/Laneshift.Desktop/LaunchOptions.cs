@@ -11,6 +11,8 @@ internal sealed record LaunchOptions
 
     public const int DefaultHeight = 720;
 
+    public const float DefaultAdLatency = 1f;
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
@@ -56,6 +58,15 @@ internal sealed record LaunchOptions
     /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>Seconds from a house ad request to its answer.</summary>
+    public float AdLatency { get; init; } = DefaultAdLatency;
+
+    /// <summary>Share of house ad requests that get an ad, 0 to 1.</summary>
+    public double AdFill { get; init; } = 1.0;
+
+    /// <summary>A house ad format to show as soon as it has loaded.</summary>
+    public string? ShowAd { get; init; }
+
     /// <summary>The part of the launch the game acts on itself, as typed values.</summary>
     public GameLaunch ToGameLaunch() => new()
     {
@@ -64,5 +75,6 @@ internal sealed record LaunchOptions
         LevelIndex = Level - 1,
         Theme = Theme,
         Car = Car,
+        ShowAd = ShowAd,
     };
 }

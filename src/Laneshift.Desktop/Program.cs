@@ -1,6 +1,7 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Ads;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Scenes;
 
@@ -41,11 +42,17 @@ public static class Program
         };
 
         options.Services.Set(TimeProvider.System);
+        // The system's own network state, with or without a window; --offline turns every ad off.
+        options.Services.Set<INetworkReachability>(launch.Offline ? new FixedNetwork(false) : DesktopPlatform.CreateNetwork());
         if (launch.Offline)
         {
-            options.Services.Set<INetworkReachability>(new FixedNetwork(false));
             options.Services.Set<IWebClient>(new OfflineWebClient());
         }
+
+        using var ads = new HouseAdsSdk(
+            new HouseAdsSettings { LoadLatency = TimeSpan.FromSeconds(launch.AdLatency), FillRate = launch.AdFill, ClosesItself = launch.Headless },
+            ex => Console.Error.WriteLine($"laneshift: an ad event handler failed: {ex.Message}"));
+        options.Services.Set<IAdsSdk>(ads);
 
         try
         {

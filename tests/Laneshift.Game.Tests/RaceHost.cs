@@ -1,6 +1,7 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Ads;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Hud;
 using Laneshift.Game.Race;
@@ -22,7 +23,7 @@ internal static class RaceHost
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
         IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, GameLaunch? launch = null,
         Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false,
-        TimeProvider? clock = null)
+        TimeProvider? clock = null, IAdsSdk? ads = null, bool online = false)
     {
         // A new host is a new run of the game: the flag a finished race leaves behind starts clear.
         Laneshift.Game.Hud.UiManager.AfterCompleteCome = afterRace;
@@ -50,6 +51,16 @@ internal static class RaceHost
         if (window is not null)
         {
             options.Services.Set(window);
+        }
+
+        if (ads is not null)
+        {
+            options.Services.Set(ads);
+        }
+
+        if (online)
+        {
+            options.Services.Set<INetworkReachability>(new FixedNetwork(true));
         }
 
         if (clock is not null)

@@ -21,4 +21,7 @@ public sealed record GameLaunch
 
     /// <summary>Car to race, 0 to 10.</summary>
     public int? Car { get; init; }
+
+    /// <summary>A house ad format to show as soon as it has loaded (one of <see cref="Ads.AdShowcase.Formats"/>); null: none.</summary>
+    public string? ShowAd { get; init; }
 }

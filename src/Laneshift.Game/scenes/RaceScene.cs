@@ -4,6 +4,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Ads;
 using Laneshift.Game.Analytics;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
@@ -34,6 +35,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 
         // The opening scene will own the run's ad manager; until then the first race makes it.
         AdManagerBuilder.EnsureIn(scene);
+        AdShowcase.AddIfAsked(scene, launch.ShowAd);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
         physics.IgnoreLayerCollision(CarBuilder.CarLayer, CarBuilder.CarLayer);
 
