@@ -1,0 +1,37 @@
+using Laneshift.Engine.Platform;
+using Laneshift.Game.Ads;
+
+namespace Laneshift.Game.Menus;
+
+/// <summary>Puts the small banner up at the top while its panel is open (or asks for one), and takes it down after.</summary>
+public sealed class BannerAdz : Engine.Core.Behaviour
+{
+    public MediationHandler? mediation;
+
+    protected override void Awake() => mediation = FindObjectOfType<MediationHandler>();
+
+    protected override void OnEnable()
+    {
+        if (mediation is not { IsDestroyed: false } ads || Context.Services.Find<INetworkReachability>()?.IsReachable != true)
+        {
+            return;
+        }
+
+        if (ads.IsSmallBannerReady())
+        {
+            ads.ShowSmallBanner(BannerPosition.Top);
+        }
+        else
+        {
+            ads.LoadSmallBanner();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (mediation is { IsDestroyed: false } ads)
+        {
+            ads.hideSmallBanner();
+        }
+    }
+}
