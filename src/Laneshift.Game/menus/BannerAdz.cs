@@ -10,9 +10,12 @@ public sealed class BannerAdz : Engine.Core.Behaviour
 
     protected override void Awake() => mediation = FindObjectOfType<MediationHandler>();
 
+    /// <summary>The ad service, looked for again if it was not up yet when this woke.</summary>
+    private MediationHandler? Service => mediation is { IsDestroyed: false } ? mediation : mediation = FindObjectOfType<MediationHandler>();
+
     protected override void OnEnable()
     {
-        if (mediation is not { IsDestroyed: false } ads || Context.Services.Find<INetworkReachability>()?.IsReachable != true)
+        if (Service is not { } ads || Context.Services.Find<INetworkReachability>()?.IsReachable != true)
         {
             return;
         }
@@ -29,7 +32,7 @@ public sealed class BannerAdz : Engine.Core.Behaviour
 
     protected override void OnDisable()
     {
-        if (mediation is { IsDestroyed: false } ads)
+        if (Service is { } ads)
         {
             ads.hideSmallBanner();
         }

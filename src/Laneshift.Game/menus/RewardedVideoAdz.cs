@@ -217,8 +217,16 @@ public sealed partial class RewardedVideoAdz : Behaviour
         }
     }
 
-    private bool CanShow() =>
-        mediation is { IsDestroyed: false } && Context.Services.Find<INetworkReachability>()?.IsReachable == true && mediation.IsRewardedAdReady();
+    private bool CanShow()
+    {
+        // The scene's ad manager may switch on after this controller woke (when the network first comes up).
+        if (mediation is not { IsDestroyed: false })
+        {
+            mediation = FindObjectOfType<MediationHandler>();
+        }
+
+        return mediation is not null && Context.Services.Find<INetworkReachability>()?.IsReachable == true && mediation.IsRewardedAdReady();
+    }
 
     private IEnumerable<RewardedLoadingAds> Screens()
     {

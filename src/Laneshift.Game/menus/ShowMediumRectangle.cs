@@ -11,9 +11,12 @@ public sealed class ShowMediumRectangle : Engine.Core.Behaviour
 
     protected override void Awake() => mediation = FindObjectOfType<MediationHandler>();
 
+    /// <summary>The ad service, looked for again if it was not up yet when this woke.</summary>
+    private MediationHandler? Service => mediation is { IsDestroyed: false } ? mediation : mediation = FindObjectOfType<MediationHandler>();
+
     protected override void OnEnable()
     {
-        if (IsShowMedium && mediation is { IsDestroyed: false } ads && Context.Services.Find<INetworkReachability>()?.IsReachable == true)
+        if (IsShowMedium && Service is { } ads && Context.Services.Find<INetworkReachability>()?.IsReachable == true)
         {
             ads.ShowMediumBanner(BannerPosition.Bottom);
         }
@@ -21,7 +24,7 @@ public sealed class ShowMediumRectangle : Engine.Core.Behaviour
 
     protected override void OnDisable()
     {
-        if (mediation is { IsDestroyed: false } ads)
+        if (Service is { } ads)
         {
             ads.hideMediumBanner();
         }

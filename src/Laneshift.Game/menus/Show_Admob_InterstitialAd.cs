@@ -17,9 +17,12 @@ public sealed class Show_Admob_InterstitialAd : Engine.Core.Behaviour
 
     protected override void Awake() => mediation = FindObjectOfType<MediationHandler>();
 
+    /// <summary>The ad service, looked for again if it was not up yet when this woke.</summary>
+    private MediationHandler? Service => mediation is { IsDestroyed: false } ? mediation : mediation = FindObjectOfType<MediationHandler>();
+
     protected override void OnEnable()
     {
-        if (mediation is not { IsDestroyed: false } ads || !Reachable)
+        if (Service is not { } ads || !Reachable)
         {
             return;
         }
@@ -37,7 +40,7 @@ public sealed class Show_Admob_InterstitialAd : Engine.Core.Behaviour
 
     public void ShowInterStitial()
     {
-        if (mediation is { IsDestroyed: false } ads && Reachable && Go)
+        if (Service is { } ads && Reachable && Go)
         {
             ads.ShowInterstitial();
         }
