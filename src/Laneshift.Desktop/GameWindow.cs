@@ -282,7 +282,10 @@ internal sealed class GameWindow : IDisposable
             _ads.PressAt(Raylib.GetMousePosition(), screen);
         }
 
+        // A scripted tap (--key Backspace@SECONDS) closes it too, so a script in the window can pass it like a player;
+        // Backspace, because the game reads no other meaning into it.
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+            || _host.Input.GetKeyDown(Engine.Input.Key.Backspace)
             || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))))
         {
             _ads.Back();

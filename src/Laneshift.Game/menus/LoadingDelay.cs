@@ -44,6 +44,7 @@ public sealed class LoadingDelay : Behaviour, IAdLoadingScreen
     {
         Ins = this;
         AdLoadingScreens.AdBreak = this;
+        Log.Info("QB >> ad loading screen opened");
         Time.TimeScale = 1f;
         if (Game_Manager.ins is { RaceStart: true } manager)
         {

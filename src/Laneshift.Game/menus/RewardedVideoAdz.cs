@@ -66,7 +66,7 @@ public sealed partial class RewardedVideoAdz : Behaviour
             return;
         }
 
-        Log.Info($"QB >> rewarded offer {code} asked");
+        Log.Info($"QB >> offer code {code} saved; opening its loading screen");
         SavedKeys.Reward.Write(Store, code);
         var manager = Game_Manager.ins;
         if (code == OfferCode.Cash150)
@@ -104,14 +104,14 @@ public sealed partial class RewardedVideoAdz : Behaviour
         }
 
         RewardValue = amount;
-        Show(OfferCode.Cash150);
+        Show(OfferCode.Cash150, "cash " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void SpeicalCashRewardVideo()
     {
         if (CanShow())
         {
-            Show(OfferCode.SpecialCash);
+            Show(OfferCode.SpecialCash, "special cash");
         }
     }
 
@@ -119,7 +119,7 @@ public sealed partial class RewardedVideoAdz : Behaviour
     {
         if (CanShow())
         {
-            Show(OfferCode.Nitro);
+            Show(OfferCode.Nitro, "nitro");
         }
     }
 
@@ -127,7 +127,7 @@ public sealed partial class RewardedVideoAdz : Behaviour
     {
         if (CanShow())
         {
-            Show(OfferCode.Shield);
+            Show(OfferCode.Shield, "shields");
         }
     }
 
@@ -146,14 +146,14 @@ public sealed partial class RewardedVideoAdz : Behaviour
 
         storevalue = index;
         _seasonCash = cash;
-        Show(OfferCode.SeasonOffer);
+        Show(OfferCode.SeasonOffer, "season offer " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void SeasonDailyReward()
     {
         if (CanShow())
         {
-            Show(OfferCode.SeasonDay);
+            Show(OfferCode.SeasonDay, "season skip");
         }
     }
 
@@ -165,7 +165,7 @@ public sealed partial class RewardedVideoAdz : Behaviour
         }
 
         itemvalue = index;
-        Show(OfferCode.GarageItem);
+        Show(OfferCode.GarageItem, "garage item " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Runs the start method of an offer code, as the rewarded loading screen does; other codes run nothing.</summary>
@@ -244,17 +244,17 @@ public sealed partial class RewardedVideoAdz : Behaviour
         }
     }
 
-    private void Show(int code)
+    private void Show(int grant, string offer)
     {
-        Log.Info($"QB >> rewarded offer {code} shows its video");
-        mediation!.ShowRewardedVideo(Grant(code));
+        Log.Info($"QB >> rewarded offer {offer}: showing its video");
+        mediation!.ShowRewardedVideo(Grant(grant, offer));
     }
 
     /// <summary>
     /// The callback of one video: it pays once however often it is called, through the controller of the scene
     /// loaded by then (which takes over the offer's stored value), or straight into the save when there is none.
     /// </summary>
-    private MediationHandler.RewardUserDelegate Grant(int code)
+    private MediationHandler.RewardUserDelegate Grant(int code, string offer)
     {
         var paid = false;
         var log = Log;
@@ -263,12 +263,12 @@ public sealed partial class RewardedVideoAdz : Behaviour
         {
             if (paid)
             {
-                log.Warning($"QB >> rewarded offer {code} was already paid for this video; not paid again.");
+                log.Warning($"QB >> rewarded offer {offer} was already paid for this video; not paid again.");
                 return;
             }
 
             paid = true;
-            log.Info($"QB >> rewarded offer {code} granted");
+            log.Info($"QB >> rewarded offer {offer}: granted");
             var target = !IsDestroyed ? this : ins is { IsDestroyed: false } current ? current : null;
             if (target is null)
             {

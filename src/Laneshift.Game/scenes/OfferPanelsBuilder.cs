@@ -25,6 +25,7 @@ public static class OfferPanelsBuilder
         var breakScreen = AdBreakScreen(adBreak);
         breakScreen.IsInterStitial = settings.AdBreakInterstitial;
         var garageScreen = AdBreakScreen(garageBreak);
+        garageScreen.IsInterStitial = settings.GarageBreakInterstitial;
         garageScreen.IsMediumRactangle = settings.GarageBreakMedium;
         garageScreen.MediumShowOnDisAble = settings.GarageBreakMedium;
         var rewardedScreen = RewardedScreen(rewarded);

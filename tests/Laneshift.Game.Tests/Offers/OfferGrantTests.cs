@@ -112,7 +112,7 @@ public class OfferGrantTests
         // The new garage counted the video for car 6 (the old one's item), and its label shows it.
         Assert.Equal(1, w.Int("car_7"));
         Assert.Equal("1", OffersWorld.Offers.vehicleSelect!.carreward[1]!.Value);
-        Assert.Single(w.Log.Lines, l => l.Contains("QB >> rewarded offer 7 granted", StringComparison.Ordinal));
+        Assert.Single(w.Log.Lines, l => l.Contains("QB >> rewarded offer garage item 1: granted", StringComparison.Ordinal));
     }
 
     [Fact]
