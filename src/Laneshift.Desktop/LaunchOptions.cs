@@ -49,6 +49,9 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>Frame cap from the command line (0: none); null leaves it to the player's setting.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>Scripted presses (--press) and key taps (--key), in the order given.</summary>
     public IReadOnlyList<ScriptedStep> ScriptedSteps { get; init; } = [];
 
@@ -57,6 +60,9 @@ internal sealed record LaunchOptions
 
     /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
     public string? FrameLog { get; init; }
+
+    /// <summary>The window skips the focus-blur post-process.</summary>
+    public bool NoBlur { get; init; }
 
     /// <summary>Seconds from a house ad request to its answer.</summary>
     public float AdLatency { get; init; } = DefaultAdLatency;
@@ -76,5 +82,11 @@ internal sealed record LaunchOptions
         Theme = Theme,
         Car = Car,
         ShowAd = ShowAd,
+
+        // Test and CI runs point the probe at this machine so nothing they run asks the internet.
+        ProbeAddress = Environment.GetEnvironmentVariable(ProbeAddressVariable) is { Length: > 0 } probe ? probe : null,
     };
+
+    /// <summary>Environment variable that moves the connectivity probe to another address.</summary>
+    public const string ProbeAddressVariable = "LANESHIFT_PROBE_URL";
 }

@@ -24,7 +24,7 @@ public sealed class CommandLineTests : IClassFixture<CommandLineTests.SavedFolde
     [InlineData("--level 21", "--level", "1 to 20")]
     [InlineData("--theme 4", "--theme", "0 to 3")]
     [InlineData("--car -1", "--car", "0 to 10")]
-    [InlineData("--scene Nowhere", "--scene", "ZuzErazGamePlay, Demo, TrackDemo")]
+    [InlineData("--scene Nowhere", "--scene", "Opening, Loading, ZuzErazGamePlay, Kestrova, Demo, TrackDemo")]
     [InlineData("--headless --screenshot x.png", "--screenshot", "--headless")]
     [InlineData("--screenshot shot.jpg", "--screenshot", ".png")]
     [InlineData("--steer auto", "--steer", "--autoplay")]

@@ -91,6 +91,8 @@ internal static class RaceHost
     {
         var m = Manager;
         GameObject?[] panels = [m.Ads_Loading, m.garage_Ad_Loading, m.Rewardvideoloadpanel, m.Garagerewadedloading];
+        // A scripted press lands on the next frame, and its panel's ad break with it.
+        host.Step();
         for (var i = 0; i < 700 && panels.Any(p => p is { ActiveSelf: true }); i++)
         {
             host.Step();

@@ -70,6 +70,44 @@ internal sealed class SceneRenderer : IDisposable
 
         _particles.Draw(context.GetSystem<RenderSystem>().Effects, view);
         Raylib.EndMode3D();
+        DrawInsets(context, sky, width, height);
+    }
+
+    /// <summary>Cameras that draw into part of the window (an overhead inset), over the main view, lowest depth first.</summary>
+    private void DrawInsets(EngineContext context, SkyMaterial sky, int width, int height)
+    {
+        var cameras = context.GetSystem<RenderSystem>().Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.IsInset)
+            {
+                continue;
+            }
+
+            var v = camera.Viewport;
+            var x = (int)(v.X * width);
+            var y = (int)(v.Y * height);
+            var w = Math.Max(1, (int)(v.Z * width));
+            var h = Math.Max(1, (int)(v.W * height));
+            var view = new RenderView(camera, w, h);
+            Raylib.BeginScissorMode(x, y, w, h);
+            Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
+            Rlgl.Viewport(x, height - y - h, w, h);
+            Raylib.BeginMode3D(new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathX.Deg2Rad, view.Width / (double)view.Height, view.Near, view.Far));
+            SetFrameUniforms(sky, view);
+            _drawList.Build(context.GetSystem<RenderSystem>().Renderers, ViewFrustum.Of(camera, view.Width / (float)view.Height, float.PositiveInfinity));
+            DrawRenderers(_drawList.Opaque);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawRenderers(_drawList.Transparent);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Raylib.EndMode3D();
+            Raylib.EndScissorMode();
+            Rlgl.Viewport(0, 0, width, height);
+        }
     }
 
     public void Dispose()

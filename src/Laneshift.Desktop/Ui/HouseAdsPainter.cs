@@ -127,6 +127,9 @@ internal sealed class HouseAdsPainter(FontSet fonts)
         _art.TextCentred(ad.Earned ? "Reward earned!" : caption, centre, 40 * scale, true, ad.Earned ? HouseAdArt.Badge : Color.White);
 
         var bar = l.Progress;
+        // A shaded strip keeps the countdown readable over the moving picture.
+        var strip = (int)(bar.Y - (48 * scale));
+        Raylib.DrawRectangleGradientV(0, strip, (int)l.Cover.Width, (int)l.Cover.Height - strip, new Color(0, 0, 0, 40), new Color(0, 0, 0, 190));
         Raylib.DrawRectangleRounded(HouseAdArt.Rl(bar), 1f, 8, new Color(0, 0, 0, 140));
         Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * ad.Progress), bar.Height), 1f, 8, HouseAdArt.Badge);
         var status = ad.Earned ? "Close the video to go back to the game" : $"Reward in {ad.SecondsLeft} s  -  closing now earns nothing";

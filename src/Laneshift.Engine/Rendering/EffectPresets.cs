@@ -8,6 +8,7 @@ public static class EffectPresets
     public static readonly EffectSettings Explosion = new()
     {
         Name = "Explosion",
+        Flashing = true,
         Burst = 90,
         Duration = 0.6f,
         MinLifetime = 0.5f,
@@ -48,6 +49,7 @@ public static class EffectPresets
     public static readonly EffectSettings ShieldHit = new()
     {
         Name = "ShieldHit",
+        Flashing = true,
         Burst = 60,
         Duration = 0.4f,
         MinLifetime = 0.3f,
@@ -67,6 +69,7 @@ public static class EffectPresets
     public static readonly EffectSettings FinishBurst = new()
     {
         Name = "FinishBurst",
+        Flashing = true,
         Burst = 160,
         Duration = 1.5f,
         MaxParticles = 320,

@@ -21,6 +21,9 @@ public sealed record EffectSettings
 
     public int MaxParticles { get; init; } = 256;
 
+    /// <summary>A bright burst that reads as a flash; reduced motion cuts it to a few particles.</summary>
+    public bool Flashing { get; init; }
+
     public float MinLifetime { get; init; } = 0.5f;
 
     public float MaxLifetime { get; init; } = 1f;

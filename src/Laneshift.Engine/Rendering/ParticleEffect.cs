@@ -54,7 +54,8 @@ public sealed class ParticleEffect : Behaviour
         _elapsed = 0f;
         _rateCarry = 0f;
         IsPlaying = true;
-        Emit(Settings.Burst);
+        // Reduced motion keeps a flash down to a few embers.
+        Emit(Settings.Flashing && Context.Settings.Current.ReducedMotion ? Math.Min(Settings.Burst, 6) : Settings.Burst);
     }
 
     /// <summary>Emits up to <paramref name="count"/> particles now (fewer when the effect is full).</summary>

@@ -21,7 +21,10 @@ public sealed class RenderSystem : EngineSystem
 
     internal void Remove(MeshRenderer r) => _renderers.Remove(r);
 
-    /// <summary>The enabled camera with the highest depth (the first enabled among equals), or null.</summary>
+    /// <summary>Every enabled camera, in the order they were switched on.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The enabled whole-window camera with the highest depth (the first enabled among equals), or null.</summary>
     public Camera? MainCamera
     {
         get
@@ -29,6 +32,11 @@ public sealed class RenderSystem : EngineSystem
             Camera? best = null;
             for (var i = 0; i < _cameras.Count; i++)
             {
+                if (_cameras[i].IsInset)
+                {
+                    continue;
+                }
+
                 if (best is null || _cameras[i].Depth > best.Depth)
                 {
                     best = _cameras[i];

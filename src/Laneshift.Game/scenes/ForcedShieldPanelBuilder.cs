@@ -25,6 +25,7 @@ public static class ForcedShieldPanelBuilder
         VideoButton(card.GameObject, "ShieldVideo", "VIDEO +3", Bottom(), new Vector2(190, -130), new Vector2(340, 100), Menus.OfferCode.Shield);
         var no = Action(card.GameObject, "NoThanks", "NO THANKS", Bottom(), new Vector2(0, -30), new Vector2(300, 70), new Color(0.3f, 0.32f, 0.4f),
             "No_ThanksForcedShield", () => UiManager.ins?.No_ThanksForcedShield());
+        Modal(root, no, () => UiManager.ins?.No_ThanksForcedShield());
         return new ForcedShieldPanel(root, raise.GameObject, no.GameObject);
     }
 }

@@ -84,6 +84,22 @@ internal static class PanelKit
     public static Button BindOffer(Button button, int code) =>
         OperationBinding.Bind(button, "Reward_Category", code, c => Laneshift.Game.Menus.RewardedVideoAdz.ins?.Reward_Category(c));
 
+    /// <summary>
+    /// Makes a panel modal for keys and pad: while it is open focus stays in it (starting on <paramref name="first"/>),
+    /// the arrows do not steer, and Esc / pad B runs <paramref name="back"/> when given.
+    /// </summary>
+    public static FocusScope Modal(GameObject panel, Selectable first, Action? back)
+    {
+        var scope = panel.AddComponent<FocusScope>();
+        scope.FirstSelected = first;
+        if (back is not null)
+        {
+            scope.OnBack.AddListener(back);
+        }
+
+        return scope;
+    }
+
     /// <summary>A horizontal bar: a dark track and a fill image that the game drives through its fill amount.</summary>
     public static Image Bar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
     {
