@@ -137,6 +137,17 @@ public class OfferGrantTests
     }
 
     [Fact]
+    public void A_reward_pref_button_saves_an_offer_code_and_refuses_anything_else()
+    {
+        using var w = new OffersWorld();
+        var pref = w.Host.ActiveScene.CreateObject("Pref").AddComponent<RewardPref>();
+        pref.RewardPrefSet(OfferCode.SeasonDay);
+        pref.RewardPrefSet(12);
+        Assert.Equal(OfferCode.SeasonDay, w.Int("Reward"));
+        Assert.Contains(w.Log.Lines, l => l.Contains("offer code 12 is not an offer (0..7); nothing saved.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_damaged_saved_offer_code_runs_no_offer_and_its_screen_does_not_wait_for_ever()
     {
         using var w = new OffersWorld(s => s.SetInt("Reward", 9), script: s => s.Rewarded = ScriptedAnswer.Never);
