@@ -11,11 +11,14 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<BlobShadow> _blobs = [];
     private int _nextSeed = 1;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public IReadOnlyList<ParticleEffect> Effects => _effects;
+
+    public IReadOnlyList<BlobShadow> BlobShadows => _blobs;
 
     internal void Add(MeshRenderer r) => _renderers.Add(r);
 
@@ -50,6 +53,10 @@ public sealed class RenderSystem : EngineSystem
     internal void Add(Camera c) => _cameras.Add(c);
 
     internal void Remove(Camera c) => _cameras.Remove(c);
+
+    internal void Add(BlobShadow b) => _blobs.Add(b);
+
+    internal void Remove(BlobShadow b) => _blobs.Remove(b);
 
     internal void Add(ParticleEffect e) => _effects.Add(e);
 

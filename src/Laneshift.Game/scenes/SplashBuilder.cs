@@ -16,7 +16,8 @@ public static class SplashBuilder
         Backdrop(root);
         Caption(root, "Title", settings.Title, Top(), new Vector2(0, 150), new Vector2(1400, 200), 170f, Gold);
         Caption(root, "Tagline", settings.Tagline, Top(), new Vector2(0, 330), new Vector2(1400, 70), 48f, Color.White, bold: false);
-        var strip = Card(root, "SkipStrip", Bottom(), new Vector2(0, -24), new Vector2(900, 64), Ink, 32f);
+        // Kept clear of the bottom edge, where a banner may show once the ads are ready.
+        var strip = Card(root, "SkipStrip", Bottom(), new Vector2(0, -150), new Vector2(900, 64), Ink, 32f);
         strip.RaycastTarget = false;
         var hint = Caption(strip.GameObject, "SkipHint", "Getting ready...  press any key or click to go on", Middle, Vector2.Zero, new Vector2(880, 56), 32f, Muted, bold: false);
         return new SplashScreen(root, hint);

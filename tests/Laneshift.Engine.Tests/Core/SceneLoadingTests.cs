@@ -96,7 +96,7 @@ public class SceneLoadingTests
             var root = scene.CreateObject("level");
             for (var i = 0; i < 4; i++)
             {
-                scene.CreateObject($"part {i}", root).AddComponent(new Probe(woke, $"part {i}"));
+                scene.CreateObject($"piece {i}", root).AddComponent(new Probe(woke, $"piece {i}"));
                 yield return null;
             }
 
@@ -124,7 +124,7 @@ public class SceneLoadingTests
         Assert.Equal(7, op.BuildFrames);
         Assert.Equal(progress.Order(), progress);
         Assert.Equal(1, builds);
-        Assert.Equal(["spawner", "part 0", "part 1", "part 2", "part 3"], woke);
+        Assert.Equal(["spawner", "piece 0", "piece 1", "piece 2", "piece 3"], woke);
         Assert.Equal("level", spawned!.Name);
         Assert.True(spawned.ActiveInHierarchy);
         Assert.Single(host.ActiveScene.RootObjects, o => o.Name == "level");
