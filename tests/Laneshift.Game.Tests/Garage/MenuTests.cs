@@ -153,6 +153,7 @@ public sealed class MenuTests
         using (var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true, store: store, look: look))
         {
             host.ClickButton("SettingsButton");
+            host.PassAdBreaks();
             Assert.Equal("QUALITY: MEDIUM (PICKED FOR THIS COMPUTER)", host.FindText("Label", "Quality"));
             Assert.True(host.ClickButton("Quality"));
             Assert.True(host.ClickButton("Quality"));
@@ -165,6 +166,7 @@ public sealed class MenuTests
 
         using var headless = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         headless.ClickButton("SettingsButton");
+        headless.PassAdBreaks();
         Assert.False(headless.ClickButton("Quality"));
         Assert.Equal("QUALITY · NOT AVAILABLE HERE", headless.FindText("Label", "Quality"));
     }
