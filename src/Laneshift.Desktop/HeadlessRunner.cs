@@ -39,6 +39,9 @@ internal static class HeadlessRunner
                 host.Step();
                 // The house ads keep frame time too, so a script's seconds mean the same with or without a window.
                 ads?.Advance(TimeSpan.FromSeconds(GameHost.DefaultFrameTime));
+                // Headless frames outrun the ads' event thread on a busy machine; waiting for it keeps every callback
+                // on the frame it belongs to, so a scripted run ends the same however loaded the machine is.
+                ads?.WaitForEvents(TimeSpan.FromSeconds(2));
                 ran++;
                 if (log is not null)
                 {
