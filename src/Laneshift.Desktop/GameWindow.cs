@@ -248,7 +248,8 @@ internal sealed class GameWindow : IDisposable
             // Nothing to look at while minimised: step the game but skip drawing.
             _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
             var dt = fixedRun ? GameHost.DefaultFrameTime : (float)elapsed;
-            _host.Step(dt);
+            // A full-screen ad stands the game still behind it, as a phone does with the app under an ad.
+            _host.Step(_ads is { IsCoveringScreen: true } ? 0f : dt);
             if (_host.Draw is null)
             {
                 Raylib.PollInputEvents();
