@@ -454,12 +454,10 @@ internal sealed class GameWindow : IDisposable
             // The glow reads the same picture of the 3D view the blur does.
             _blur.Begin(width, height);
             _renderer.Draw(host.Context, width, height, _look);
-            _blur.End(focusBlur ? blur : null);
-            if (bloom && _renderer.LastSky is { } sky)
-            {
-                _bloom.Apply(_blur.Scene, width, height, sky.BloomThreshold, sky.BloomStrength);
-            }
+            var sky = bloom ? _renderer.LastSky : null;
+            _blur.End(focusBlur ? blur : null, sky is null ? null : _bloom, sky?.BloomThreshold ?? 1f, sky?.BloomStrength ?? 0f);
         }
+
         else
         {
             _renderer.Draw(host.Context, width, height, _look);
