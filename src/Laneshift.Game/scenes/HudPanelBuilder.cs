@@ -81,9 +81,11 @@ public static class HudPanelBuilder
             videoLook.Color = Video;
         }
 
-        var soon = UiBuilder.CreateText(video, "NotYet", "video: not available yet", new Vector2(240, 26), 20f);
-        soon.RectTransform.Place(Top(), new Vector2(0, -28), new Vector2(240, 26));
+        // Kept inside the button's width: the two buttons stand close together at the window's edge.
+        var soon = UiBuilder.CreateText(video, "NotYet", "not available yet", new Vector2(190, 26), 20f);
+        soon.RectTransform.Place(Top(), new Vector2(0, -28), new Vector2(190, 26));
         soon.Color = Muted;
+        soon.ShrinkToFit = true;
         video.GameObject.SetActive(false);
         return (button, stock, video.GameObject);
     }
