@@ -58,10 +58,14 @@ internal static class CommandLine
         var car = Switches.Whole("--car", "N", "Race with this car.", 0, Game_Manager.CarCount - 1, "the saved car");
         var press = Switches.Steps("--press", "OP[:ARG]@SECONDS", "Press the visible control bound to an operation at a time (seconds since start), e.g. NoSActive@12 or lockSelected:3@5.", isKey: false);
         var key = Switches.Steps("--key", "NAME@SECONDS", "Tap a key at a time (seconds since start), e.g. N@10.", isKey: true);
-        var verbose = Switches.Flag("--verbose", "Print the per-frame detail lines too.");
+        var fps = Switches.Whole("--fps", "N", "Draw at most N frames a second (0: no cap); minimised or unfocused, at most 10.", 0, 1000, "the controls page's cap, else the monitor's refresh rate (60 when unknown)");
+        var verbose = Switches.Flag("--verbose", "Print the per-frame detail lines and the window library's own lines too.");
         var msaa = Switches.Text(
             "--msaa", "on|off|auto", "Smooth edges with 4x multisampling (auto: off on a software GL renderer).", "on, off or auto", "the saved choice, else auto",
             word => word is "on" or "off" or "auto" ? word : null);
+        var quality = Switches.Text(
+            "--quality", "low|medium|high|auto", "Light and effects: shadow map and glow on medium and high, blob shadows on low (auto: picked from the first frames' time).",
+            "low, medium, high or auto", "the saved choice, else auto", word => word is "low" or "medium" or "high" or "auto" ? word : null);
         var noBlur = Switches.Flag("--no-blur", "Draw the race without the focus blur, to compare frame times.");
         var adLatency = Switches.Seconds("--ad-latency", "How long the house ads take to load.", 0f, 60f, "1");
         var adFill = Switches.Text(
@@ -74,7 +78,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog, noBlur,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, fps, verbose, msaa, quality, frameLog, noBlur,
             adLatency, adFill, showAd,
         };
 
@@ -112,10 +116,12 @@ internal static class CommandLine
                 Level = parse.GetValue(level),
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
+                Fps = parse.GetValue(fps),
                 Verbose = parse.GetValue(verbose),
                 ScriptedSteps = [.. parse.GetValue(press) ?? [], .. parse.GetValue(key) ?? []],
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
                 FrameLog = parse.GetValue(frameLog),
+                Quality = parse.GetValue(quality) is { } qualityWord ? QualityChoice.Parse(qualityWord) : null,
                 NoBlur = parse.GetValue(noBlur),
                 AdLatency = parse.GetValue(adLatency) ?? LaunchOptions.DefaultAdLatency,
                 AdFill = parse.GetValue(adFill) is { } fill ? double.Parse(fill, CultureInfo.InvariantCulture) : 1.0,

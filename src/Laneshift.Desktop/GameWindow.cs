@@ -4,6 +4,7 @@ using Laneshift.Desktop.Diagnostics;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Input;
 using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Game.Ads;
@@ -15,9 +16,11 @@ using Raylib_cs;
 namespace Laneshift.Desktop;
 
 /// <summary>
-/// The player's window: one game frame per displayed frame. Input is fed before the step, the scene and the
-/// interface are drawn inside it, F11 toggles borderless fullscreen and F12 saves a screenshot. Escape goes to
-/// the game; only closing the window quits.
+/// The player's window: one game frame per displayed frame, capped by vsync where the display honours it and by
+/// our own limiter as well. While waiting for the next frame the window keeps polling its events, so input
+/// shorter than a frame still arrives. A minimised or unfocused window draws at most ten frames a second and
+/// tells the game it is out of sight (the race pauses). F11 toggles borderless fullscreen, F12 saves a
+/// screenshot, F3 shows frame times (all but F3 rebindable). Escape goes to the game; only closing the window quits.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -26,6 +29,9 @@ internal sealed class GameWindow : IDisposable
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly Rendering.FocusBlurPass _blur = new();
+    private readonly Rendering.BloomPass _bloom = new();
+    private readonly LookOptions _look;
+    private readonly QualityPicker? _picker;
     private readonly UiPainter _ui;
     private readonly HouseAdsSdk? _ads;
     private readonly HouseAdsPainter _adsPainter;
@@ -33,6 +39,11 @@ internal sealed class GameWindow : IDisposable
     private bool _adCovering;
     private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
+    private readonly WindowInput _input = new();
+    private readonly FrameStats _stats = new();
+    private readonly FrameOverlay _overlay = new();
+    private bool _toggleFullscreen;
+    private bool _outOfSight;
     private long _drawTicks;
     private long _presentTicks;
     private string? _pendingShot;
@@ -45,6 +56,8 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _host = host;
         _renderer = new SceneRenderer();
+        _look = host.Context.Services.Find<LookOptions>() ?? new LookOptions();
+        _picker = _look.Chosen ? null : new QualityPicker();
         _ui = new UiPainter(AssetPath("fonts"));
         _adsPainter = new HouseAdsPainter(_ui.Fonts);
         _ads = host.Context.Services.Find<IAdsSdk>() as HouseAdsSdk;
@@ -71,16 +84,20 @@ internal sealed class GameWindow : IDisposable
             return 2;
         }
 
+        // The window library's messages go to our log from here on (held until the log exists).
+        LibraryLog.Install();
+
         // The host (and its store) comes before the window, so the saved anti-aliasing choice is known in time.
         var clock = options.Services.SetDefault(TimeProvider.System);
         options.Services.Set(RaylibAudioBackend.OpenOrSilent(clock));
         options.Services.Set<Laneshift.Engine.Platform.IWindowMode>(new RaylibWindowMode());
         var host = GameHost.Create(options);
+        LibraryLog.Attach(host.Log);
         StartupTimes.Mark("host");
+        host.Context.Services.Set(LookFor(launch, host));
         var owned = true;
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!OpenWindow(launch, host))
             {
                 Console.Error.WriteLine("laneshift: the window could not be opened (no usable display or OpenGL 3.3 driver).");
@@ -113,6 +130,13 @@ internal sealed class GameWindow : IDisposable
                 host.Dispose();
             }
         }
+    }
+
+    /// <summary>The command line's quality, else the saved one; with neither, medium until the first frames pick one.</summary>
+    private static LookOptions LookFor(LaunchOptions launch, GameHost host)
+    {
+        var quality = launch.Quality ?? QualityChoice.Load(host.Store);
+        return new LookOptions { Quality = quality ?? RenderQuality.Medium, Chosen = quality is not null };
     }
 
     /// <summary>
@@ -173,6 +197,7 @@ internal sealed class GameWindow : IDisposable
         _ui.Dispose();
         _renderer.Dispose();
         _blur.Dispose();
+        _bloom.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
@@ -182,6 +207,7 @@ internal sealed class GameWindow : IDisposable
     {
         try
         {
+            _host.Scenes.SceneLoaded += scene => _host.Log.Info(StartupTimes.SceneLoaded(scene.Name));
             _host.Start();
             StartupTimes.Mark("scene");
             return Loop();
@@ -197,40 +223,52 @@ internal sealed class GameWindow : IDisposable
     {
         var frames = 0;
         // Frame time comes from the host's clock, the same one the log and the silent backend read.
-        var clock = _host.Context.Clock;
-        var lastFrame = clock.GetTimestamp();
+        var clock = new FrameClock(_host.Context.Clock);
+        var lastStart = clock.Seconds;
+        var fixedRun = _launch.Frames is not null;
+        FeedInput();
         while (!Raylib.WindowShouldClose())
         {
-            var fixedRun = _launch.Frames is not null;
+            var start = clock.Seconds;
+            var elapsed = start - lastStart;
+            lastStart = start;
             var last = fixedRun && frames == _launch.Frames - 1;
             if (last && _launch.Screenshot is { } shot)
             {
                 _pendingShot = shot;
             }
 
-            if (!InputTakenByAds())
-            {
-                WindowInput.Feed(_host.Input);
-            }
-
-            HandleWindowKeys();
+            FollowSight();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var now = clock.GetTimestamp();
-            var elapsed = (float)clock.GetElapsedTime(lastFrame, now).TotalSeconds;
-            lastFrame = now;
+            _host.Ui.InterfaceScale = _host.Context.Settings.Current.InterfaceScaleFor(_host.Context.ScreenSize.Y);
             var started = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var dt = fixedRun ? GameHost.DefaultFrameTime : elapsed;
+            _drawTicks = 0;
+            _presentTicks = 0;
+            // Nothing to look at while minimised: step the game but skip drawing.
+            _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
+            var dt = fixedRun ? GameHost.DefaultFrameTime : (float)elapsed;
             _host.Step(dt);
+            if (_host.Draw is null)
+            {
+                Raylib.PollInputEvents();
+            }
+
+            FeedInput();
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            PickQuality(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             _ads?.Advance(TimeSpan.FromSeconds(dt));
             ForwardAppState();
+            var stepSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            var drawSeconds = Stopwatch.GetElapsedTime(0, _drawTicks + _presentTicks).TotalSeconds;
+            _stats.Record(elapsed > 0 ? elapsed : stepSeconds, stepSeconds - drawSeconds, drawSeconds, GC.GetTotalAllocatedBytes());
             if (frames == 0)
             {
                 _host.Log.Info(StartupTimes.Summary());
             }
 
+            ApplyWindowActions();
             frames++;
             if (last)
             {
@@ -242,9 +280,57 @@ internal sealed class GameWindow : IDisposable
                 _host.Log.Info("Autoplay reached the next race's menu; closing.");
                 return 0;
             }
+
+            WaitForNextFrame(clock, start, fixedRun);
         }
 
         return 0;
+    }
+
+    /// <summary>Sleeps out the rest of the frame in short naps, polling events between them so no press is merged away.</summary>
+    private void WaitForNextFrame(FrameClock clock, double frameStart, bool fixedRun)
+    {
+        var settings = _host.Context.Settings.Current;
+        var cli = _launch.Fps ?? (fixedRun ? 0 : null);
+        var target = FramePacing.TargetFps(cli, settings.FrameRate, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (target <= 0)
+        {
+            return;
+        }
+
+        var until = frameStart + (1.0 / target);
+        while (true)
+        {
+            var left = until - clock.Seconds;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, 0.002)));
+            Raylib.PollInputEvents();
+            FeedInput();
+        }
+    }
+
+    /// <summary>Tells the game when the window goes out of sight (minimised, focus lost) and when it is back.</summary>
+    private void FollowSight()
+    {
+        var outOfSight = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (outOfSight != _outOfSight)
+        {
+            _outOfSight = outOfSight;
+            _host.SetPaused(outOfSight);
+        }
+    }
+
+    /// <summary>The window's input, unless a full-screen ad takes it (read after every poll, like the rest).</summary>
+    private void FeedInput()
+    {
+        if (!InputTakenByAds())
+        {
+            _input.Feed(_host.Input);
+        }
     }
 
     /// <summary>
@@ -300,6 +386,15 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    private void ApplyWindowActions()
+    {
+        if (_toggleFullscreen)
+        {
+            _toggleFullscreen = false;
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
     private void LogFrame(long started, long allocated)
     {
         if (_frameLog is null)
@@ -313,40 +408,60 @@ internal sealed class GameWindow : IDisposable
         _frameLog.Write(new FrameSample(frame - draw - present, draw, present, frame, allocated, GC.CollectionCount(0), _renderer.Draws, _renderer.Triangles));
     }
 
-    private void HandleWindowKeys()
+    private void PickQuality(double frameMs)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (_picker is null || _look.Chosen || !_picker.Add(frameMs) || _picker.Picked is not { } picked)
         {
-            Raylib.ToggleBorderlessWindowed();
+            return;
         }
 
-        // Read through the game's input, so a scripted tap (--key F12@SECONDS) takes a screenshot too.
-        if (_host.Input.GetKeyDown(Engine.Input.Key.F12))
-        {
-            _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
-        }
+        _look.Quality = picked;
+        _host.Log.Info($"Quality {QualityChoice.Name(picked)}, picked from the first frames' time (the settings panel changes it).");
     }
 
     private void DrawFrame(GameHost host)
     {
         var started = Stopwatch.GetTimestamp();
+        // Read through the game's input, so a scripted tap (--key F12@SECONDS) and a rebound key work too.
+        var input = host.Input;
+        if (input.GetActionDown(GameAction.Screenshot))
+        {
+            _pendingShot ??= Screenshots.NextPath(_dataDirectory, host.Context.Clock.GetLocalNow().DateTime);
+        }
+
+        _toggleFullscreen |= input.GetActionDown(GameAction.Fullscreen);
+        if (input.GetKeyDown(Key.F3))
+        {
+            _overlay.Visible = !_overlay.Visible;
+        }
+
+        var reducedMotion = host.Context.Settings.Current.ReducedMotion;
         Raylib.BeginDrawing();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
         var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
-        if (blur is { IsVisible: true } && !_launch.NoBlur)
+        _look.ReducedMotion = reducedMotion;
+        _renderer.Prepare(host.Context, _look);
+        var focusBlur = blur is { IsVisible: true } && !_launch.NoBlur && !reducedMotion;
+        var bloom = _look.Bloom && camera is not null;
+        if (focusBlur || bloom)
         {
+            // The glow reads the same picture of the 3D view the blur does.
             _blur.Begin(width, height);
-            _renderer.Draw(host.Context, width, height);
-            _blur.End(blur);
+            _renderer.Draw(host.Context, width, height, _look);
+            _blur.End(focusBlur ? blur : null);
+            if (bloom && _renderer.LastSky is { } sky)
+            {
+                _bloom.Apply(_blur.Scene, width, height, sky.BloomThreshold, sky.BloomStrength);
+            }
         }
         else
         {
-            _renderer.Draw(host.Context, width, height);
+            _renderer.Draw(host.Context, width, height, _look);
         }
 
-        if (camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
+        if (!reducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
         {
             Rendering.SpeedLinesPainter.Draw(lines, width, height);
         }
@@ -362,6 +477,7 @@ internal sealed class GameWindow : IDisposable
             _ui.DrawNotice(notice, width, height);
         }
 
+        _overlay.Draw(_stats);
         if (_pendingShot is { } path)
         {
             _pendingShot = null;

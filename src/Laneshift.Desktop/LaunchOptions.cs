@@ -49,11 +49,17 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>Frame cap from the command line (0: none); null leaves it to the player's setting.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>Scripted presses (--press) and key taps (--key), in the order given.</summary>
     public IReadOnlyList<ScriptedStep> ScriptedSteps { get; init; } = [];
 
     /// <summary>4x multisampling on or off; null leaves it to the saved choice, then to the renderer.</summary>
     public bool? Msaa { get; init; }
+
+    /// <summary>The look's quality from the command line; null for the saved choice or the automatic pick.</summary>
+    public Laneshift.Engine.Rendering.RenderQuality? Quality { get; init; }
 
     /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
     public string? FrameLog { get; init; }

@@ -23,7 +23,7 @@ internal static class RaceHost
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
         IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, GameLaunch? launch = null,
         Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false,
-        TimeProvider? clock = null, IAdsSdk? ads = null, bool online = false)
+        TimeProvider? clock = null, IAdsSdk? ads = null, bool online = false, Engine.Rendering.LookOptions? look = null)
     {
         // A new host is a new run of the game: the flag a finished race leaves behind starts clear.
         Laneshift.Game.Hud.UiManager.AfterCompleteCome = afterRace;
@@ -56,6 +56,11 @@ internal static class RaceHost
         if (ads is not null)
         {
             options.Services.Set(ads);
+        }
+
+        if (look is not null)
+        {
+            options.Services.Set(look);
         }
 
         if (online)

@@ -266,7 +266,8 @@ public sealed partial class UiManager : Behaviour
         if (NosFill.FillAmount > 0f)
         {
             FocusBlur?.Set(4f, 9f);
-            if (lens is not null && lens.FieldOfView < NitroFieldOfView)
+            // Reduced motion: nitro keeps the view as it is.
+            if (lens is not null && lens.FieldOfView < NitroFieldOfView && !Context.Settings.Current.ReducedMotion)
             {
                 lens.FieldOfView += 60f * dt;
             }

@@ -34,9 +34,12 @@ public sealed class RaceInterface
         ShieldOffer = BoostOfferPanelBuilder.Build(Root, "ShieldDemo", "FREE SHIELD", "One shield: two walls pass you by.", "S", PanelKit.Shield,
             "FreeShield", () => Game_Manager.ins?.FreeShield(), "No_ThanksShield", () => Game_Manager.ins?.No_ThanksShield());
         ForcedShield = ForcedShieldPanelBuilder.Build(Root);
+        PauseButton = PauseControl.Build(PlayItems);
         Pause = PausePanelBuilder.Build(Root, () => Settings!.Root.SetActive(true));
-        // Built after the pause panel, which opens it, so it draws above it.
-        Settings = SettingsPanelBuilder.Build(Root, CloseSettings);
+        // Built after the pause panel, which opens it, so it draws above it; the controls page in turn above that.
+        Settings = SettingsPanelBuilder.Build(Root, CloseSettings, OpenControls);
+        Controls = ControlsPage.Build(Root);
+        Controls.Page.GetComponent<Menus.ControlsPageController>()!.ReturnTo = Settings.Root;
 
         // The ad break screen fills this panel; until it does, an ad break shows nothing and stops nothing.
         AdBreak = Panel("Ads_Loading");
@@ -67,6 +70,11 @@ public sealed class RaceInterface
     public SettingsPanel Settings { get; }
 
     public PausePanel Pause { get; }
+
+    /// <summary>The pause control in the race's top corner.</summary>
+    public Button PauseButton { get; }
+
+    public ControlsPageParts Controls { get; }
 
     public GameObject AdBreak { get; }
 
@@ -168,5 +176,12 @@ public sealed class RaceInterface
         hud.Flags = [.. RaceSceneSettings.RivalFlags];
         hud.Prize = [.. RaceSceneSettings.RivalPrizes];
         hud.FLagsPlayer = [.. RaceSceneSettings.PlayerFlags];
+    }
+
+    /// <summary>The settings panel's controls entry: the controls and comfort page over it.</summary>
+    private void OpenControls()
+    {
+        Settings.Root.SetActive(false);
+        Controls.Page.SetActive(true);
     }
 }

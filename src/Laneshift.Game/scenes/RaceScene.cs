@@ -29,11 +29,47 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 
     public override string Name => SceneName;
 
+    /// <summary>
+    /// Loading in the background: the scene's objects in one step, then the saved level (the heavy part) and the
+    /// cars prepared over the following frames, so the manager's copies are ready when the scene wakes.
+    /// </summary>
+    public override IEnumerable<float> BuildInSteps(Scene scene)
+    {
+        Build(scene);
+        yield return 0.2f;
+        var manager = scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+        if (manager is not { All_Levels_Instan.Length: > 0 })
+        {
+            yield break;
+        }
+
+        // The same read the manager makes when it wakes; a repaired value is written back, so it is reported once.
+        var level = SavedKeys.CurrentLevel.ReadIndex(scene.Context.Store, scene.Context.Log, manager.All_Levels_Instan.Length);
+
+        var car = SavedKeys.MyCurrentPlayer.ReadIndex(scene.Context.Store, scene.Context.Log, Math.Max(1, manager.MyPlayers.Length));
+        List<ObjectTemplate> templates = [manager.All_Levels_Instan[level]];
+        if (car < manager.MyPlayers.Length)
+        {
+            templates.Add(manager.MyPlayers[car]);
+        }
+
+        templates.AddRange(manager.Ai_Cars);
+        var step = 0;
+        foreach (var template in templates)
+        {
+            foreach (var _ in scene.Prepare(template))
+            {
+                step++;
+                yield return Math.Min(0.95f, 0.2f + (0.05f * step));
+            }
+        }
+    }
+
     public override void Build(Scene scene)
     {
         ApplyLaunchChoice(scene.Context);
 
-        // The opening scene will own the run's ad manager; until then the first race makes it.
+        // The opening scene makes the run's ad manager; a race opened directly (--scene) makes its own.
         AdManagerBuilder.EnsureIn(scene);
         AdShowcase.AddIfAsked(scene, launch.ShowAd);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
@@ -78,7 +114,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         FirebaseHandler.Ensure(scene, launch.ProbeAddress is { } probe ? RaceSceneSettings.Analytics with { ProbeAddress = probe } : RaceSceneSettings.Analytics);
         var ui = RaceInterface.Build(scene);
         var manager = scene.CreateObject("Game_Manager").AddComponent<Game_Manager>();
-        manager.GameObject.AddComponent<PauseKey>();
+        manager.GameObject.AddComponent<PauseKey>().ControlsPage = ui.Controls.Page;
         Configure(manager, ui, spawnLevel, playerCamera);
 
         // Created after the manager: it reads the player car the manager spawns when it wakes.
@@ -92,6 +128,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         RaceRewards.Build(ui.Root, hud.GameObject, manager, RewardSettings.Race);
 
         AddAutopilot(scene);
+        StartAtOnceAfterRestart(scene, ui);
     }
 
     private static void Configure(Game_Manager manager, RaceInterface ui, GameObject spawnLevel, GameObject playerCamera)
@@ -169,6 +206,23 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 
             key.Write(context.Store, v);
         }
+    }
+
+    /// <summary>A restart from the pause panel leaves a marker behind; the new race then starts without the menu.</summary>
+    private static void StartAtOnceAfterRestart(Scene scene, RaceInterface ui)
+    {
+        var persistent = scene.Context.Scenes.Persistent;
+        if (persistent.RootObjects.FirstOrDefault(o => o.Name == Game_Manager.RestartMarker) is not { } marker)
+        {
+            return;
+        }
+
+        persistent.Destroy(marker);
+        scene.CreateObject("StartAtOnce").AddComponent<StartAtOnce>().Begin = () =>
+        {
+            Game_Manager.ins?.StartRace();
+            ui.Menu.Root.SetActive(false);
+        };
     }
 
     private void AddAutopilot(Scene scene)

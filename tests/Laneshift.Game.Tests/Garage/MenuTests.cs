@@ -143,6 +143,30 @@ public sealed class MenuTests
         Assert.Equal("WINDOW MODE · NOT AVAILABLE HERE", headless.FindText("Label", "WindowMode"));
     }
 
+    [Fact]
+    public void The_quality_control_steps_the_look_saves_the_choice_or_says_it_cannot()
+    {
+        var store = new Engine.Storage.MemoryStore();
+        var look = new Engine.Rendering.LookOptions { Quality = Engine.Rendering.RenderQuality.Medium };
+        using (var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true, store: store, look: look))
+        {
+            host.ClickButton("SettingsButton");
+            Assert.Equal("QUALITY: MEDIUM (PICKED FOR THIS COMPUTER)", host.FindText("Label", "Quality"));
+            Assert.True(host.ClickButton("Quality"));
+            Assert.True(host.ClickButton("Quality"));
+            Assert.Equal(Engine.Rendering.RenderQuality.Low, look.Quality);
+            Assert.True(look.Chosen);
+            Assert.Equal("QUALITY: LOW", host.FindText("Label", "Quality"));
+        }
+
+        Assert.Equal(Engine.Rendering.RenderQuality.Low, Engine.Rendering.QualityChoice.Load(store));
+
+        using var headless = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
+        headless.ClickButton("SettingsButton");
+        Assert.False(headless.ClickButton("Quality"));
+        Assert.Equal("QUALITY · NOT AVAILABLE HERE", headless.FindText("Label", "Quality"));
+    }
+
     private sealed class FakeWindow : IWindowMode
     {
         public int Toggles { get; private set; }
