@@ -72,10 +72,14 @@ public sealed class MenuTests
         host.Input.ReportPointerUp();
         host.Step();
         Assert.Equal(0f, RaceHost.PlayerFollower.followSpeed);
+        var pause = host.FindWidget<Button>("PauseButton", includeInactive: true)!.GameObject;
+        Assert.False(pause.ActiveInHierarchy, "the pause control shows on the menu, where it does nothing");
 
         Press(host, Key.Enter);
         Assert.True(RaceHost.Manager.RaceStart);
         Assert.False(RaceHost.Manager.MainMenu_Panel!.ActiveSelf);
+        host.Step();
+        Assert.True(pause.ActiveInHierarchy);
     }
 
     [Theory]
