@@ -30,7 +30,8 @@ public sealed class ScreenLayoutTests
     {
         using var host = Reach(screen, width, height);
 
-        Assert.Empty(TextCrowding.Problems(host));
+        var problems = TextCrowding.Problems(host);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
         var banner = HouseAdLayout.Banner(AdSize.Banner, AdPosition.Bottom, host.Context.ScreenSize);
         var covered = host.FindAll<Button>()
             .Where(b => b.GameObject.ActiveInHierarchy && Overlap(b.RectTransform.ScreenRect, banner))

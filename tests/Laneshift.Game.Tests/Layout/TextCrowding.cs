@@ -49,8 +49,24 @@ internal static class TextCrowding
             }
         }
 
+        // A control drawn over words that are not its own hides them, and takes the clicks meant for them.
+        foreach (var button in host.FindAll<Button>().Where(b => b.GameObject.ActiveInHierarchy))
+        {
+            var area = button.RectTransform.ScreenRect;
+            var own = button.GameObject.GetComponentsInChildren<Text>();
+            foreach (var r in runs.Where(r => Overlap(Shrunk(r.Rect), area) && !Inside(r.Rect, area) && !own.Any(t => t.Value.Contains(r.Text!, StringComparison.Ordinal))))
+            {
+                problems.Add($"control '{button.GameObject.Name}' {area} covers '{r.Text}' {r.Rect}");
+            }
+        }
+
         return problems;
     }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static bool Inside(ScreenRect inner, ScreenRect outer) =>
+        inner.X >= outer.X - 1 && inner.Right <= outer.Right + 1 && inner.Y >= outer.Y - 1 && inner.Bottom <= outer.Bottom + 1;
 
     // Line boxes carry some air above and below the glyphs; only the ink counts.
     private static ScreenRect Shrunk(ScreenRect r) => new(r.X + 1, r.Y + (r.Height * 0.2f), MathF.Max(0, r.Width - 2), r.Height * 0.6f);
