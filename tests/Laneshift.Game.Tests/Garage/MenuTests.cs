@@ -45,6 +45,8 @@ public sealed class MenuTests
             Assert.EndsWith(prefix + "12", Assert.Single(events));
         }
 
+        host.PassAdBreaks();
+
         Assert.True(close.Contains('/', StringComparison.Ordinal) ? host.Click(ByPath(host, close)) : host.ClickButton(close));
         Assert.False(shown.ActiveSelf);
         Assert.True(manager.MainMenu_Panel.ActiveSelf);
@@ -135,6 +137,7 @@ public sealed class MenuTests
         using (var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true, window: window))
         {
             host.ClickButton("SettingsButton");
+            host.PassAdBreaks();
             Assert.Equal("WINDOW: WINDOWED", host.FindText("Label", "WindowMode"));
             Assert.True(host.ClickButton("WindowMode"));
             Assert.Equal(1, window.Toggles);
@@ -143,6 +146,7 @@ public sealed class MenuTests
 
         using var headless = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         headless.ClickButton("SettingsButton");
+        headless.PassAdBreaks();
         Assert.False(headless.ClickButton("WindowMode"));
         Assert.Equal("WINDOW MODE · NOT AVAILABLE HERE", headless.FindText("Label", "WindowMode"));
     }
@@ -155,6 +159,7 @@ public sealed class MenuTests
         using (var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true, store: store, look: look))
         {
             host.ClickButton("SettingsButton");
+            host.PassAdBreaks();
             Assert.Equal("QUALITY: MEDIUM (PICKED FOR THIS COMPUTER)", host.FindText("Label", "Quality"));
             Assert.True(host.ClickButton("Quality"));
             Assert.True(host.ClickButton("Quality"));
@@ -167,6 +172,7 @@ public sealed class MenuTests
 
         using var headless = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         headless.ClickButton("SettingsButton");
+        headless.PassAdBreaks();
         Assert.False(headless.ClickButton("Quality"));
         Assert.Equal("QUALITY · NOT AVAILABLE HERE", headless.FindText("Label", "Quality"));
     }

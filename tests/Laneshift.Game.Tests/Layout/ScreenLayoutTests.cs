@@ -58,6 +58,7 @@ public sealed class ScreenLayoutTests
             case "upgrade":
                 Assert.True(presses.Press("Garage_Open"));
                 host.RunSeconds(0.5f);
+                WaitOutAdBreaks(host);
                 Assert.True(presses.Press("UpgradeOpen"));
                 break;
             case "menu":
@@ -73,6 +74,7 @@ public sealed class ScreenLayoutTests
 
                 if (screen == "special prize")
                 {
+                    WaitOutAdBreaks(host);
                     Assert.True(presses.Press("Next"));
                 }
 
@@ -80,7 +82,19 @@ public sealed class ScreenLayoutTests
         }
 
         host.RunSeconds(1f);
+        WaitOutAdBreaks(host);
         return host;
+    }
+
+    /// <summary>An ad break covers the screen for a while; the screen under it is what is judged.</summary>
+    private static void WaitOutAdBreaks(GameHost host)
+    {
+        for (var i = 0; i < 60 && (RaceHost.Manager.Ads_Loading!.ActiveInHierarchy || RaceHost.Manager.garage_Ad_Loading!.ActiveInHierarchy); i++)
+        {
+            host.RunSeconds(0.5f);
+        }
+
+        Assert.False(RaceHost.Manager.Ads_Loading!.ActiveInHierarchy || RaceHost.Manager.garage_Ad_Loading!.ActiveInHierarchy, "the ad break never ended");
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
