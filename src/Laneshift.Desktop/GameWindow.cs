@@ -248,7 +248,8 @@ internal sealed class GameWindow : IDisposable
             // Nothing to look at while minimised: step the game but skip drawing.
             _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
             var dt = fixedRun ? GameHost.DefaultFrameTime : (float)elapsed;
-            _host.Step(dt);
+            // A full-screen ad stands the game still behind it, as a phone does with the app under an ad.
+            _host.Step(_ads is { IsCoveringScreen: true } ? 0f : dt);
             if (_host.Draw is null)
             {
                 Raylib.PollInputEvents();
@@ -368,7 +369,10 @@ internal sealed class GameWindow : IDisposable
             _ads.PressAt(Raylib.GetMousePosition(), screen);
         }
 
+        // A scripted tap (--key Backspace@SECONDS) closes it too, so a script in the window can pass it like a player;
+        // Backspace, because the game reads no other meaning into it.
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+            || _host.Input.GetKeyDown(Engine.Input.Key.Backspace)
             || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))))
         {
             _ads.Back();

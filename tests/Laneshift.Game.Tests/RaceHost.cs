@@ -90,4 +90,19 @@ internal static class RaceHost
 
     public static IEnumerable<SplineFollower> RivalFollowers =>
         Manager.GamePlay_Ai_Cars.Select(c => c!.GetComponent<SplineFollower>()!);
+
+    /// <summary>Lets every open ad loading panel fill and close (offline each takes one full fill, about 8.3 s).</summary>
+    public static void PassAdBreaks(this GameHost host)
+    {
+        var m = Manager;
+        GameObject?[] panels = [m.Ads_Loading, m.garage_Ad_Loading, m.Rewardvideoloadpanel, m.Garagerewadedloading];
+        // A scripted press lands on the next frame, and its panel's ad break with it.
+        host.Step();
+        for (var i = 0; i < 700 && panels.Any(p => p is { ActiveSelf: true }); i++)
+        {
+            host.Step();
+        }
+
+        Assert.DoesNotContain(panels, p => p is { ActiveSelf: true });
+    }
 }

@@ -31,7 +31,7 @@ public static class GaragePanelBuilder
         var shields = MenuStocks.Pill(bar.GameObject, "GarageShield", "S", UiLook.Shield, right, new Vector2(-24, 0));
 
         var lists = UiBuilder.CreateNode(panel, "Lists", Vector2.Zero);
-        lists.Stretch();
+        lists.Stretch(0, 0, 0, PanelKit.BannerStrip - 14);
         var tabs = new[] { "CARS", "WHEELS", "PAINT" }.Select((label, i) => Tab(lists.GameObject, label, i)).ToArray();
         var upgrade = UiBuilder.CreateButton(lists.GameObject, "upgradebtn", "UPGRADE", new Vector2(260, 72));
         upgrade.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40, -(GarageListBuilder.TileSize + 56)), new Vector2(260, 72));
@@ -41,11 +41,11 @@ public static class GaragePanelBuilder
         }
 
         var cars = GarageListBuilder.Build(lists.GameObject, "Carscroll", settings.CarNames, settings.CarPrices,
-            i => CarDesigns.Player[i].Paint, TilePictureKind.Car);
+            i => CarDesigns.Player[i].Paint, TilePictureKind.Car, 0);
         var wheels = GarageListBuilder.Build(lists.GameObject, "TyreScroll", settings.WheelNames, settings.WheelPrices,
-            i => settings.WheelRims[i], TilePictureKind.Wheel);
+            i => settings.WheelRims[i], TilePictureKind.Wheel, 2);
         var paints = GarageListBuilder.Build(lists.GameObject, "PaintScroll", settings.PaintNames, settings.PaintPrices,
-            i => i < settings.PaintColours.Count ? settings.PaintColours[i] : Color.FromHex("#9E9E9E"), TilePictureKind.Paint);
+            i => i < settings.PaintColours.Count ? settings.PaintColours[i] : Color.FromHex("#9E9E9E"), TilePictureKind.Paint, 4);
         wheels.Scroll.SetActive(false);
         paints.Scroll.SetActive(false);
 

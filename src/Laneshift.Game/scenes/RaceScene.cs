@@ -8,6 +8,7 @@ using Laneshift.Game.Ads;
 using Laneshift.Game.Analytics;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
+using Laneshift.Game.Garage;
 using Laneshift.Game.Hud;
 using Laneshift.Game.Progress;
 using Laneshift.Game.Race;
@@ -115,7 +116,7 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         var ui = RaceInterface.Build(scene);
         var manager = scene.CreateObject("Game_Manager").AddComponent<Game_Manager>();
         manager.GameObject.AddComponent<PauseKey>().ControlsPage = ui.Controls.Page;
-        Configure(manager, ui, spawnLevel, playerCamera);
+        var garage = Configure(manager, ui, spawnLevel, playerCamera);
 
         // Created after the manager: it reads the player car the manager spawns when it wakes.
         var hud = scene.CreateObject("UiManager").AddComponent<UiManager>();
@@ -125,13 +126,14 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         var music = scene.CreateObject("GamePlaysound");
         hud.GamePlaysound = music;
         hud.GameObject.AddComponent<BoostKeys>();
-        RaceRewards.Build(ui.Root, hud.GameObject, manager, RewardSettings.Race);
+        var (_, season) = RaceRewards.Build(ui.Root, hud.GameObject, manager, RewardSettings.Race);
+        OfferPanelsBuilder.Build(ui.Root, manager, garage, season.SeasonsButtons, OfferSettings.Race);
 
         AddAutopilot(scene);
         StartAtOnceAfterRestart(scene, ui);
     }
 
-    private static void Configure(Game_Manager manager, RaceInterface ui, GameObject spawnLevel, GameObject playerCamera)
+    private static VehicleSelection Configure(Game_Manager manager, RaceInterface ui, GameObject spawnLevel, GameObject playerCamera)
     {
         var looks = Themes.Create();
         manager.Neon = looks[Themes.Neon].Sky;
@@ -164,17 +166,11 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         manager.Shieldfreebtn = ui.ShieldOffer.FreeButton;
         manager.NitroNotFreebtn = ui.NitroOffer.VideoButton;
         manager.ShieldNotFreebtn = ui.ShieldOffer.VideoButton;
-        manager.Ads_Loading = ui.AdBreak;
         var shorts = manager.GameObject.AddComponent<Engine.Audio.AudioSource>();
         manager.SoundShorts = shorts;
         manager.shortaudio = [Engine.Audio.ClipSynth.FinishJingle()];
 
-        foreach (var (name, assign) in ui.EmptyPanels(manager))
-        {
-            assign(ui.Panel(name));
-        }
-
-        RaceMenus.Build(ui.Root.Scene, ui, manager, materials);
+        return RaceMenus.Build(ui.Root.Scene, ui, manager, materials);
     }
 
     /// <summary>

@@ -32,6 +32,8 @@ public sealed class MenuTests
         Assert.True(host.ClickButton(control));
         var shown = host.FindObject(panel)!;
         Assert.False(manager.MainMenu_Panel!.ActiveSelf);
+        host.Step();
+        Assert.False(RaceHost.Hud.Gameplay_Panel!.ActiveInHierarchy, "the race HUD shows behind the panel");
         Assert.Equal(adBreak, (manager.Ads_Loading!.ActiveSelf || manager.garage_Ad_Loading!.ActiveSelf));
         var events = log.Lines.Where(l => l.Contains("Open_Level_", StringComparison.Ordinal)).ToList();
         if (prefix is null)
@@ -42,6 +44,8 @@ public sealed class MenuTests
         {
             Assert.EndsWith(prefix + "12", Assert.Single(events));
         }
+
+        host.PassAdBreaks();
 
         Assert.True(close.Contains('/', StringComparison.Ordinal) ? host.Click(ByPath(host, close)) : host.ClickButton(close));
         Assert.False(shown.ActiveSelf);
@@ -70,10 +74,14 @@ public sealed class MenuTests
         host.Input.ReportPointerUp();
         host.Step();
         Assert.Equal(0f, RaceHost.PlayerFollower.followSpeed);
+        var pause = host.FindWidget<Button>("PauseButton", includeInactive: true)!.GameObject;
+        Assert.False(pause.ActiveInHierarchy, "the pause control shows on the menu, where it does nothing");
 
         Press(host, Key.Enter);
         Assert.True(RaceHost.Manager.RaceStart);
         Assert.False(RaceHost.Manager.MainMenu_Panel!.ActiveSelf);
+        host.Step();
+        Assert.True(pause.ActiveInHierarchy);
     }
 
     [Theory]
@@ -129,6 +137,7 @@ public sealed class MenuTests
         using (var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true, window: window))
         {
             host.ClickButton("SettingsButton");
+            host.PassAdBreaks();
             Assert.Equal("WINDOW: WINDOWED", host.FindText("Label", "WindowMode"));
             Assert.True(host.ClickButton("WindowMode"));
             Assert.Equal(1, window.Toggles);
@@ -137,6 +146,7 @@ public sealed class MenuTests
 
         using var headless = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         headless.ClickButton("SettingsButton");
+        headless.PassAdBreaks();
         Assert.False(headless.ClickButton("WindowMode"));
         Assert.Equal("WINDOW MODE · NOT AVAILABLE HERE", headless.FindText("Label", "WindowMode"));
     }
@@ -149,6 +159,7 @@ public sealed class MenuTests
         using (var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true, store: store, look: look))
         {
             host.ClickButton("SettingsButton");
+            host.PassAdBreaks();
             Assert.Equal("QUALITY: MEDIUM (PICKED FOR THIS COMPUTER)", host.FindText("Label", "Quality"));
             Assert.True(host.ClickButton("Quality"));
             Assert.True(host.ClickButton("Quality"));
@@ -161,6 +172,7 @@ public sealed class MenuTests
 
         using var headless = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         headless.ClickButton("SettingsButton");
+        headless.PassAdBreaks();
         Assert.False(headless.ClickButton("Quality"));
         Assert.Equal("QUALITY · NOT AVAILABLE HERE", headless.FindText("Label", "Quality"));
     }

@@ -19,6 +19,7 @@ public class SettingsConsentTests
         var press = host.Context.GetSystem<ScriptedInput>();
         Assert.True(press.Press("Setting_Open"));
         host.RunFrames(3);
+        host.PassAdBreaks();
         var note = host.FindWidget<Text>("AdsNote")!;
         Assert.Contains("chosen with your data", note.Value, StringComparison.Ordinal);
 
