@@ -16,17 +16,21 @@ public static class ControlsPage
     private const float RowHeight = 78f;
     private static readonly Vector2 KeySize = new(420, 64);
     private static readonly Vector2 SwitchSize = new(520, 64);
+    private static readonly Vector2 ContentSize = new(1840, 1040);
 
     public static ControlsPageParts Build(GameObject root)
     {
         var page = UiBuilder.CreatePanel(root, "ControlsPage", new Color(0.03f, 0.04f, 0.08f, 0.94f));
-        var title = UiBuilder.CreateText(page, "Title", "CONTROLS & COMFORT", new Vector2(1200, 100), 64f);
+        // The page's content keeps its layout and shrinks, whole, into a window too small for it.
+        var content = UiBuilder.CreateNode(page.GameObject, "Content", ContentSize).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ContentSize);
+        content.FitInParent = PanelKit.FitMargin;
+        var title = UiBuilder.CreateText(content, "Title", "CONTROLS & COMFORT", new Vector2(1200, 100), 64f);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1200, 100));
         title.Bold = true;
 
         var keys = new Dictionary<GameAction, Button>();
         var pads = new Dictionary<GameAction, Text>();
-        var list = UiBuilder.CreateNode(page.GameObject, "Actions", new Vector2(1100, 8 * RowHeight));
+        var list = UiBuilder.CreateNode(content.GameObject, "Actions", new Vector2(1100, 8 * RowHeight));
         list.Place(new Vector2(0f, 0f), new Vector2(80, 170), new Vector2(1100, 8 * RowHeight));
         var row = 0;
         foreach (var action in InputBindings.AllActions)
@@ -43,7 +47,7 @@ public static class ControlsPage
             pads[action] = pad;
         }
 
-        var switches = UiBuilder.CreateNode(page.GameObject, "Comfort", new Vector2(SwitchSize.X, 6 * RowHeight));
+        var switches = UiBuilder.CreateNode(content.GameObject, "Comfort", new Vector2(SwitchSize.X, 6 * RowHeight));
         switches.Place(new Vector2(1f, 0f), new Vector2(-80, 170), new Vector2(SwitchSize.X, 6 * RowHeight));
         Button Switch(string name, int index)
         {
@@ -57,12 +61,12 @@ public static class ControlsPage
             return b;
         }
 
-        var message = UiBuilder.CreateText(page, "Message", "", new Vector2(1600, 60), 32f);
+        var message = UiBuilder.CreateText(content, "Message", "", new Vector2(1600, 60), 32f);
         // Clear of the banner that may sit along the bottom edge.
-        message.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1600, 60));
+        message.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -195), new Vector2(1600, 60));
         message.Color = Color.FromHex("#FFC93C");
-        var back = UiBuilder.CreateButton(page.GameObject, "ControlsBack", "BACK", new Vector2(360, 90));
-        back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(360, 90));
+        var back = UiBuilder.CreateButton(content.GameObject, "ControlsBack", "BACK", new Vector2(360, 90));
+        back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(360, 90));
 
         var parts = new ControlsPageParts(
             page.GameObject, keys, pads,

@@ -17,6 +17,12 @@ internal static class PanelKit
     public static readonly Color Muted = new(1f, 1f, 1f, 0.7f);
     public static readonly Color Video = Color.FromHex("#7C4DFF");
 
+    /// <summary>
+    /// Reference units kept free round a panel that shrinks to fit the window at a big interface scale: room
+    /// for the banner along the bottom edge.
+    /// </summary>
+    public const float FitMargin = 64f;
+
     public static Vector2 Top(float x = 0.5f) => new(x, 0f);
 
     public static Vector2 Bottom(float x = 0.5f) => new(x, 1f);
