@@ -15,6 +15,7 @@ public static class ControlsPage
 {
     private const float RowHeight = 78f;
     private static readonly Vector2 KeySize = new(420, 64);
+    private static readonly Vector2 PadSize = new(320, 64);
     private static readonly Vector2 SwitchSize = new(520, 64);
     private static readonly Vector2 ContentSize = new(1840, 1040);
 
@@ -30,6 +31,7 @@ public static class ControlsPage
 
         var keys = new Dictionary<GameAction, Button>();
         var pads = new Dictionary<GameAction, Text>();
+        var padButtons = new Dictionary<GameAction, Button>();
         var list = UiBuilder.CreateNode(content.GameObject, "Actions", new Vector2(1100, 8 * RowHeight));
         list.Place(new Vector2(0f, 0f), new Vector2(80, 170), new Vector2(1100, 8 * RowHeight));
         var row = 0;
@@ -41,10 +43,18 @@ public static class ControlsPage
             var key = UiBuilder.CreateButton(list.GameObject, "Keys" + action, "", KeySize);
             key.RectTransform.Place(Vector2.Zero, new Vector2(310, y), KeySize);
             keys[action] = key;
-            var pad = UiBuilder.CreateText(list.GameObject, "Pad" + action, "", new Vector2(300, 64), 30f, TextAlignment.MiddleLeft);
-            pad.RectTransform.Place(Vector2.Zero, new Vector2(760, y), new Vector2(300, 64));
+            var padButton = UiBuilder.CreateButton(list.GameObject, "Pad" + action, "", PadSize);
+            padButton.RectTransform.Place(Vector2.Zero, new Vector2(750, y), PadSize);
+            if (padButton.GetComponent<Image>() is { } padLook)
+            {
+                padLook.Color = Color.FromHex("#283593");
+            }
+
+            var pad = padButton.GetComponentInChildren<Text>(includeInactive: true)!;
+            pad.FontSize = 30f;
             pad.Color = new Color(0.75f, 0.85f, 1f);
             pads[action] = pad;
+            padButtons[action] = padButton;
         }
 
         var switches = UiBuilder.CreateNode(content.GameObject, "Comfort", new Vector2(SwitchSize.X, 6 * RowHeight));
@@ -69,7 +79,7 @@ public static class ControlsPage
         back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(360, 90));
 
         var parts = new ControlsPageParts(
-            page.GameObject, keys, pads,
+            page.GameObject, keys, pads, padButtons,
             Switch("ReducedMotion", 0), Switch("InterfaceScale", 1), Switch("ColourBlindHazards", 2),
             Switch("PauseOnFocusLoss", 3), Switch("FrameRate", 4), back, message);
         var controller = page.GameObject.AddComponent<ControlsPageController>();
