@@ -63,6 +63,9 @@ internal static class CommandLine
         var msaa = Switches.Text(
             "--msaa", "on|off|auto", "Smooth edges with 4x multisampling (auto: off on a software GL renderer).", "on, off or auto", "the saved choice, else auto",
             word => word is "on" or "off" or "auto" ? word : null);
+        var quality = Switches.Text(
+            "--quality", "low|medium|high|auto", "Light and effects: shadow map and glow on medium and high, blob shadows on low (auto: picked from the first frames' time).",
+            "low, medium, high or auto", "the saved choice, else auto", word => word is "low" or "medium" or "high" or "auto" ? word : null);
         var noBlur = Switches.Flag("--no-blur", "Draw the race without the focus blur, to compare frame times.");
         var adLatency = Switches.Seconds("--ad-latency", "How long the house ads take to load.", 0f, 60f, "1");
         var adFill = Switches.Text(
@@ -75,7 +78,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, fps, verbose, msaa, frameLog, noBlur,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, fps, verbose, msaa, quality, frameLog, noBlur,
             adLatency, adFill, showAd,
         };
 
@@ -118,6 +121,7 @@ internal static class CommandLine
                 ScriptedSteps = [.. parse.GetValue(press) ?? [], .. parse.GetValue(key) ?? []],
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
                 FrameLog = parse.GetValue(frameLog),
+                Quality = parse.GetValue(quality) is { } qualityWord ? QualityChoice.Parse(qualityWord) : null,
                 NoBlur = parse.GetValue(noBlur),
                 AdLatency = parse.GetValue(adLatency) ?? LaunchOptions.DefaultAdLatency,
                 AdFill = parse.GetValue(adFill) is { } fill ? double.Parse(fill, CultureInfo.InvariantCulture) : 1.0,

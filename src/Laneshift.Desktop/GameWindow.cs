@@ -29,6 +29,9 @@ internal sealed class GameWindow : IDisposable
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly Rendering.FocusBlurPass _blur = new();
+    private readonly Rendering.BloomPass _bloom = new();
+    private readonly LookOptions _look;
+    private readonly QualityPicker? _picker;
     private readonly UiPainter _ui;
     private readonly HouseAdsSdk? _ads;
     private readonly HouseAdsPainter _adsPainter;
@@ -53,6 +56,8 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _host = host;
         _renderer = new SceneRenderer();
+        _look = host.Context.Services.Find<LookOptions>() ?? new LookOptions();
+        _picker = _look.Chosen ? null : new QualityPicker();
         _ui = new UiPainter(AssetPath("fonts"));
         _adsPainter = new HouseAdsPainter(_ui.Fonts);
         _ads = host.Context.Services.Find<IAdsSdk>() as HouseAdsSdk;
@@ -89,6 +94,7 @@ internal sealed class GameWindow : IDisposable
         var host = GameHost.Create(options);
         LibraryLog.Attach(host.Log);
         StartupTimes.Mark("host");
+        host.Context.Services.Set(LookFor(launch, host));
         var owned = true;
         try
         {
@@ -124,6 +130,13 @@ internal sealed class GameWindow : IDisposable
                 host.Dispose();
             }
         }
+    }
+
+    /// <summary>The command line's quality, else the saved one; with neither, medium until the first frames pick one.</summary>
+    private static LookOptions LookFor(LaunchOptions launch, GameHost host)
+    {
+        var quality = launch.Quality ?? QualityChoice.Load(host.Store);
+        return new LookOptions { Quality = quality ?? RenderQuality.Medium, Chosen = quality is not null };
     }
 
     /// <summary>
@@ -184,6 +197,7 @@ internal sealed class GameWindow : IDisposable
         _ui.Dispose();
         _renderer.Dispose();
         _blur.Dispose();
+        _bloom.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
@@ -193,6 +207,7 @@ internal sealed class GameWindow : IDisposable
     {
         try
         {
+            _host.Scenes.SceneLoaded += scene => _host.Log.Info(StartupTimes.SceneLoaded(scene.Name));
             _host.Start();
             StartupTimes.Mark("scene");
             return Loop();
@@ -242,6 +257,7 @@ internal sealed class GameWindow : IDisposable
             FeedInput();
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            PickQuality(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             _ads?.Advance(TimeSpan.FromSeconds(dt));
             ForwardAppState();
             var stepSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -352,7 +368,10 @@ internal sealed class GameWindow : IDisposable
             _ads.PressAt(Raylib.GetMousePosition(), screen);
         }
 
+        // A scripted tap (--key Backspace@SECONDS) closes it too, so a script in the window can pass it like a player;
+        // Backspace, because the game reads no other meaning into it.
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+            || _host.Input.GetKeyDown(Engine.Input.Key.Backspace)
             || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))))
         {
             _ads.Back();
@@ -392,6 +411,17 @@ internal sealed class GameWindow : IDisposable
         _frameLog.Write(new FrameSample(frame - draw - present, draw, present, frame, allocated, GC.CollectionCount(0), _renderer.Draws, _renderer.Triangles));
     }
 
+    private void PickQuality(double frameMs)
+    {
+        if (_picker is null || _look.Chosen || !_picker.Add(frameMs) || _picker.Picked is not { } picked)
+        {
+            return;
+        }
+
+        _look.Quality = picked;
+        _host.Log.Info($"Quality {QualityChoice.Name(picked)}, picked from the first frames' time (the settings panel changes it).");
+    }
+
     private void DrawFrame(GameHost host)
     {
         var started = Stopwatch.GetTimestamp();
@@ -414,15 +444,24 @@ internal sealed class GameWindow : IDisposable
         var height = Raylib.GetRenderHeight();
         var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
         var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
-        if (blur is { IsVisible: true } && !_launch.NoBlur && !reducedMotion)
+        _look.ReducedMotion = reducedMotion;
+        _renderer.Prepare(host.Context, _look);
+        var focusBlur = blur is { IsVisible: true } && !_launch.NoBlur && !reducedMotion;
+        var bloom = _look.Bloom && camera is not null;
+        if (focusBlur || bloom)
         {
+            // The glow reads the same picture of the 3D view the blur does.
             _blur.Begin(width, height);
-            _renderer.Draw(host.Context, width, height);
-            _blur.End(blur);
+            _renderer.Draw(host.Context, width, height, _look);
+            _blur.End(focusBlur ? blur : null);
+            if (bloom && _renderer.LastSky is { } sky)
+            {
+                _bloom.Apply(_blur.Scene, width, height, sky.BloomThreshold, sky.BloomStrength);
+            }
         }
         else
         {
-            _renderer.Draw(host.Context, width, height);
+            _renderer.Draw(host.Context, width, height, _look);
         }
 
         if (!reducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)

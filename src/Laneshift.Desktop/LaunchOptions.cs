@@ -58,6 +58,9 @@ internal sealed record LaunchOptions
     /// <summary>4x multisampling on or off; null leaves it to the saved choice, then to the renderer.</summary>
     public bool? Msaa { get; init; }
 
+    /// <summary>The look's quality from the command line; null for the saved choice or the automatic pick.</summary>
+    public Laneshift.Engine.Rendering.RenderQuality? Quality { get; init; }
+
     /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
     public string? FrameLog { get; init; }
 

@@ -2,6 +2,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
+using Laneshift.Engine.Platform.Consent;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Scenes;
 
@@ -32,7 +33,9 @@ public static class Program
         {
             DataDirectory = dataDirectory,
             Scenes = new LaneshiftBuildSettings(launch.ToGameLaunch()).Scenes,
-            StartScene = launch.Scene,
+            // A race that plays itself, or shows an ad over the race, starts on the race; a player's start goes
+            // through the opening scene.
+            StartScene = launch.Scene ?? (launch.Autoplay is not null || launch.ShowAd is not null ? RaceScene.SceneName : null),
             RandomSeed = launch.Seed,
             Windowed = !launch.Headless,
             WatchUnhandledExceptions = true,
@@ -41,7 +44,10 @@ public static class Program
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
         };
 
+        // The opening picture is drawn on a worker while the window opens.
+        _ = Game.Content.SplashArt.Drawing;
         options.Services.Set(TimeProvider.System);
+        options.Services.Set<IConsentSdk>(new LocalConsentSdk(dataDirectory));
         // The system's own network state, with or without a window; --offline turns every ad off.
         options.Services.Set<INetworkReachability>(launch.Offline ? new FixedNetwork(false) : DesktopPlatform.CreateNetwork());
         if (launch.Offline)

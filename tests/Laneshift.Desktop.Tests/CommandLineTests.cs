@@ -24,7 +24,7 @@ public sealed class CommandLineTests : IClassFixture<CommandLineTests.SavedFolde
     [InlineData("--level 21", "--level", "1 to 20")]
     [InlineData("--theme 4", "--theme", "0 to 3")]
     [InlineData("--car -1", "--car", "0 to 10")]
-    [InlineData("--scene Nowhere", "--scene", "ZuzErazGamePlay, Demo, TrackDemo")]
+    [InlineData("--scene Nowhere", "--scene", "Opening, Loading, ZuzErazGamePlay, Kestrova, Demo, TrackDemo")]
     [InlineData("--headless --screenshot x.png", "--screenshot", "--headless")]
     [InlineData("--screenshot shot.jpg", "--screenshot", ".png")]
     [InlineData("--steer auto", "--steer", "--autoplay")]
@@ -33,6 +33,7 @@ public sealed class CommandLineTests : IClassFixture<CommandLineTests.SavedFolde
     [InlineData("--press NoSActive@2 --press nope", "--press", "NAME@SECONDS")]
     [InlineData("--key Zed@3", "--key", "no key is called")]
     [InlineData("--msaa maybe", "--msaa", "on, off or auto")]
+    [InlineData("--quality ultra", "--quality", "low, medium, high or auto")]
     [InlineData("--bogus", "--bogus", "Unrecognized")]
     [InlineData("--width", "--width", "whole number")]
     public void A_bad_command_line_is_one_line_naming_the_option_exit_code_2_and_the_save_untouched(string arguments, string option, string allowed)

@@ -122,7 +122,7 @@ public class WindowEndToEndTests
             var (code, output) = DesktopProgram.Run("xvfb-run",
             [
                 "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.DllPath,
-                "--frames", "10", "--data-dir", Path.Combine(dir.FullName, "data"),
+                "--frames", "10", "--scene", "ZuzErazGamePlay", "--data-dir", Path.Combine(dir.FullName, "data"),
             ], env => env["ALSA_CONFIG_PATH"] = config);
 
             Assert.True(code == 0, $"exit {code}:\n{output}");

@@ -77,15 +77,18 @@ internal sealed class FocusBlurPass : IDisposable
         Raylib.BeginTextureMode(_target);
     }
 
-    /// <summary>Ends the 3D view and copies it to the screen through the blur.</summary>
-    public void End(FocusBlur blur)
+    /// <summary>The 3D view as last drawn, upside down as render textures are.</summary>
+    public Texture2D Scene => _target.Texture;
+
+    /// <summary>Ends the 3D view and copies it to the screen through the blur (straight, without one).</summary>
+    public void End(FocusBlur? blur)
     {
         Raylib.EndTextureMode();
         // Strength counts steps of about two pixels at 720 lines; bigger windows blur as far on screen.
         var scale = _height / 720f;
         Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / _width, 1f / _height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _strength, blur.BlurStrength * scale, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _clearZone, Math.Clamp(blur.ClearZoneSize / 100f, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _strength, (blur?.BlurStrength ?? 0f) * scale, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _clearZone, Math.Clamp((blur?.ClearZoneSize ?? 100f) / 100f, 0f, 1f), ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);
         // Render textures are stored upside down; the negative height flips them back.
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);

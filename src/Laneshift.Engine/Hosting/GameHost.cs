@@ -285,7 +285,7 @@ public sealed partial class GameHost : IDisposable
         var scheduler = Context.Scheduler;
 
         time.BeginFrame(dt);
-        Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
+        Context.Scenes.UpdateBackgroundLoads();
         Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
         foreach (var s in Context.BeginFrameSystems)
         {

@@ -93,6 +93,9 @@ public sealed class InputState
     /// <summary>Keys that went down in this frame, even those a menu has used (the controls page listens for a new binding here).</summary>
     public IEnumerable<Key> KeysPressedThisFrame() => _keys.PressedThisFrame();
 
+    /// <summary>Some key or pad button went down this frame (a splash that any key skips listens to it).</summary>
+    public bool AnyKeyDown => _keys.AnyPressedThisFrame || _pad.AnyPressedThisFrame;
+
     public bool GetPadButton(PadButton button) => _pad.Held(button);
 
     public bool GetPadButtonDown(PadButton button) => _pad.Pressed(button);

@@ -48,6 +48,23 @@ internal sealed class PressSet<T> where T : notnull
     public bool Released(T item) => !_frameHeld.Contains(item) && _previousHeld.Contains(item);
 
     /// <summary>The items that went down in this frame, in no particular order, handled or not.</summary>
+    /// <summary>Something went down this frame; unlike <see cref="PressedThisFrame"/> it makes no enumerator.</summary>
+    public bool AnyPressedThisFrame
+    {
+        get
+        {
+            foreach (var item in _frameHeld)
+            {
+                if (!_previousHeld.Contains(item))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public IEnumerable<T> PressedThisFrame()
     {
         foreach (var item in _frameHeld)

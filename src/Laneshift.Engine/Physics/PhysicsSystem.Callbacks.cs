@@ -38,14 +38,14 @@ public sealed partial class PhysicsSystem
             if (Live(pair.A) && Live(pair.B))
             {
                 var contact = new ContactPoint(touch.Point, -touch.NormalTowardB, touch.Separation, pair.A, pair.B);
-                var collision = new Collision(pair.B, [contact], -touch.VelocityOfBRelativeToA);
+                var collision = pair.A.TouchScratch.Set(pair.B, contact, -touch.VelocityOfBRelativeToA);
                 Send<IContactReceiver, Collision>(pair.A, collision, static (r, c) => r.OnCollisionEnter(c));
             }
 
             if (Live(pair.A) && Live(pair.B))
             {
                 var contact = new ContactPoint(touch.Point, touch.NormalTowardB, touch.Separation, pair.B, pair.A);
-                var collision = new Collision(pair.A, [contact], touch.VelocityOfBRelativeToA);
+                var collision = pair.B.TouchScratch.Set(pair.A, contact, touch.VelocityOfBRelativeToA);
                 Send<IContactReceiver, Collision>(pair.B, collision, static (r, c) => r.OnCollisionEnter(c));
             }
         }

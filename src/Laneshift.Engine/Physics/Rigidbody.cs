@@ -396,7 +396,9 @@ public sealed class Rigidbody : Component
     private void PushPose()
     {
         var rotation = Transform.Rotation;
-        _body!.Position = Transform.Position + Vector3.Transform(_centerOfMass, rotation);
+        // Each pose setter refits the body's shapes in the broad phase: write the position raw and let the
+        // orientation setter do that once, for both.
+        _body!.Data.Position = Transform.Position + Vector3.Transform(_centerOfMass, rotation);
         _body.Orientation = rotation;
     }
 

@@ -55,6 +55,12 @@ public sealed record EffectSettings
 
     public float EndSize { get; init; } = 0.1f;
 
+    /// <summary>Size in world units of the bright flash drawn where the effect starts; 0 for none.</summary>
+    public float FlashSize { get; init; }
+
+    /// <summary>How long the flash lasts, fading out.</summary>
+    public float FlashSeconds { get; init; } = 0.12f;
+
     /// <summary>Light adds up where particles overlap (fire, sparks) instead of covering what is behind.</summary>
     public bool Additive { get; init; }
 }

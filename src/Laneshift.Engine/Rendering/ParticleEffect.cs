@@ -45,6 +45,9 @@ public sealed class ParticleEffect : Behaviour
 
     public int ParticleCount => _count;
 
+    /// <summary>Seconds since the effect was last switched on, for a flash drawn with its first moments.</summary>
+    public float Age => _elapsed;
+
     /// <summary>Restarts the effect: clears its particles and fires its burst.</summary>
     public void Play()
     {

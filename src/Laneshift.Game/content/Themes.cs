@@ -25,6 +25,8 @@ public static class Themes
                 AmbientColor = Color.FromHex("#4A3A78"),
                 SunColor = Color.FromHex("#9FA8FF"),
                 SunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)),
+                BloomThreshold = 0.55f,
+                BloomStrength = 1f,
             },
             Color.FromHex("#1B1030"), Color.FromHex("#1E1B3A"), Color.FromHex("#FF3EC8"), Color.FromHex("#2C2548"), Color.FromHex("#32F5FF")),
         new("Snow", new SkyMaterial("Snow")
@@ -39,7 +41,7 @@ public static class Themes
                 SunColor = Color.FromHex("#FFF6EA"),
                 SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.8f, 0.35f)),
             },
-            Color.FromHex("#F2F6FA"), Color.FromHex("#D7263D"), Color.FromHex("#FFFFFF"), Color.FromHex("#B8C2CC"), Color.FromHex("#2E86DE")),
+            Color.FromHex("#F2F6FA"), Color.FromHex("#D7263D"), Color.FromHex("#FFFFFF"), Color.FromHex("#B8C2CC"), Color.FromHex("#2E86DE"), EffectPresets.SnowSpray),
         new("Forest", new SkyMaterial("Forest")
             {
                 TopColor = Color.FromHex("#3C7CD8"),
@@ -52,7 +54,7 @@ public static class Themes
                 SunColor = Color.FromHex("#FFF1D0"),
                 SunDirection = Vector3.Normalize(new Vector3(0.45f, -0.9f, 0.2f)),
             },
-            Color.FromHex("#4E8A3A"), Color.FromHex("#F2C230"), Color.FromHex("#FFE27A"), Color.FromHex("#8C8C84"), Color.FromHex("#F2C230")),
+            Color.FromHex("#4E8A3A"), Color.FromHex("#F2C230"), Color.FromHex("#FFE27A"), Color.FromHex("#8C8C84"), Color.FromHex("#F2C230"), EffectPresets.DustSpray with { StartColor = new Color(0.62f, 0.55f, 0.42f, 0.35f), EndColor = new Color(0.7f, 0.65f, 0.52f, 0f) }),
         new("Desert", new SkyMaterial("Desert")
             {
                 TopColor = Color.FromHex("#2A5DB0"),
@@ -65,6 +67,6 @@ public static class Themes
                 SunColor = Color.FromHex("#FFE2B0"),
                 SunDirection = Vector3.Normalize(new Vector3(-0.3f, -0.75f, -0.55f)),
             },
-            Color.FromHex("#E0B070"), Color.FromHex("#F07F22"), Color.FromHex("#FFD08A"), Color.FromHex("#C49A6C"), Color.FromHex("#F07F22")),
+            Color.FromHex("#E0B070"), Color.FromHex("#F07F22"), Color.FromHex("#FFD08A"), Color.FromHex("#C49A6C"), Color.FromHex("#F07F22"), EffectPresets.DustSpray),
     ];
 }

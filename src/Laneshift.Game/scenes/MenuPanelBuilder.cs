@@ -69,8 +69,15 @@ public static class MenuPanelBuilder
         var daily = Menu(column, "DailyButton", "DAILY REWARD", new Vector2(0, 60), Color.FromHex("#F57C00"), "DailyRewad_Open", m => m.DailyRewad_Open());
         var store = Menu(column, "StoreButton", "STORE", new Vector2(0, 180), Color.FromHex("#1E88E5"), "Store_Open", m => m.Store_Open());
         var side = Group(Region(down.GameObject, "SideColumn", 1f - SideShare, 1f), "Buttons", Anchor.Center, new Vector2(420, 520));
-        var settings = Menu(side, "SettingsButton", "SETTINGS", new Vector2(0, -60), Color.FromHex("#455A64"), "Setting_Open", m => m.Setting_Open());
-        var rate = Menu(side, "RateButton", "RATE US", new Vector2(0, 60), Color.FromHex("#455A64"), "RateUs", m => m.RateUs());
+        var settings = Menu(side, "SettingsButton", "SETTINGS", new Vector2(0, -120), Color.FromHex("#455A64"), "Setting_Open", m => m.Setting_Open());
+        var rate = Menu(side, "RateButton", "RATE US", new Vector2(0, 0), Color.FromHex("#455A64"), "RateUs", m => m.RateUs());
+        var loader = root.AddComponent<Menus.LoadExamples>();
+        var freeRun = Action(side, "FreeRunButton", "FREE RUN", Middle, new Vector2(0, 120), new Vector2(340, 96), Color.FromHex("#00ACC1"),
+            nameof(Menus.LoadExamples.LoadExample), () => loader.LoadExample(Race_LevelManager.SceneName));
+        if (freeRun.GameObject.FindChild("Label")?.GetComponent<Text>() is { } freeRunText)
+        {
+            freeRunText.FontSize = 36f;
+        }
 
         var middle = Group(Region(down.GameObject, "RaceColumn", SideShare, 1f - SideShare, HintHeight), "Race", Anchor.Bottom, MiddleSize);
         var startButton = Action(middle, "StartRace", "RACE", Bottom(), new Vector2(0, -10), new Vector2(520, 140), Color.FromHex("#FF3D6E"),

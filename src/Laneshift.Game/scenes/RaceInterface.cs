@@ -9,12 +9,10 @@ namespace Laneshift.Game.Scenes;
 
 /// <summary>
 /// The race scene's interface: one builder per panel, stacked in drawing order (HUD under the menu, results and
-/// offers above), plus the empty panels later screens fill in.
+/// offers above), with the ad loading panels built last, over everything.
 /// </summary>
 public sealed class RaceInterface
 {
-    private readonly Dictionary<string, GameObject> _panels = [];
-
     private RaceInterface(Scene scene)
     {
         Root = UiBuilder.CreateCanvas(scene, "Canvas").GameObject;
@@ -40,9 +38,6 @@ public sealed class RaceInterface
         Settings = SettingsPanelBuilder.Build(Root, CloseSettings, OpenControls);
         Controls = ControlsPage.Build(Root);
         Controls.Page.GetComponent<Menus.ControlsPageController>()!.ReturnTo = Settings.Root;
-
-        // The ad break screen fills this panel; until it does, an ad break shows nothing and stops nothing.
-        AdBreak = Panel("Ads_Loading");
     }
 
     public GameObject Root { get; }
@@ -76,37 +71,12 @@ public sealed class RaceInterface
 
     public ControlsPageParts Controls { get; }
 
-    public GameObject AdBreak { get; }
-
     public static RaceInterface Build(Scene scene)
     {
         var ui = new RaceInterface(scene);
         scene.CreateObject("LevelTitleWriter").AddComponent<LevelTitleWriter>().Title = ui.Menu.LevelTitle;
         return ui;
     }
-
-    /// <summary>A hidden, empty panel that a later screen fills; the same name gives the same panel.</summary>
-    public GameObject Panel(string name)
-    {
-        if (!_panels.TryGetValue(name, out var panel))
-        {
-            panel = UiBuilder.CreateNode(Root, name, Vector2.Zero).Stretch().GameObject;
-            panel.SetActive(false);
-            _panels[name] = panel;
-        }
-
-        return panel;
-    }
-
-    /// <summary>The manager's panel fields that no screen of the race fills yet.</summary>
-    public IEnumerable<(string Name, Action<GameObject> Assign)> EmptyPanels(Game_Manager m) =>
-    [
-        ("garage_Ad_Loading", p => m.garage_Ad_Loading = p),
-        ("Rewardvideoloadpanel", p => m.Rewardvideoloadpanel = p),
-        ("Garagerewadedloading", p => m.Garagerewadedloading = p),
-        ("RewardCashGet", p => m.RewardCashGet = p),
-        ("RewardPanel_Season", p => m.RewardPanel_Season = p),
-    ];
 
     /// <summary>Before the race the settings came from the main menu and go back to it; during it, to the pause panel.</summary>
     private void CloseSettings()

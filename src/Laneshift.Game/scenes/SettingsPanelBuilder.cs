@@ -18,7 +18,7 @@ public static class SettingsPanelBuilder
     public static SettingsPanel Build(GameObject parent, Action close, Action openControls)
     {
         var root = Screen(parent, "Setting_panel", new Color(0f, 0f, 0f, 0.65f));
-        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 860));
+        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 960));
         card.RectTransform.FitInParent = FitMargin;
         Caption(card.GameObject, "Title", "SETTINGS", Top(), new Vector2(0, 30), new Vector2(800, 90), 66f, Gold);
 
@@ -29,6 +29,15 @@ public static class SettingsPanelBuilder
         var name = UiBuilder.CreateInputField(card.GameObject, "Playername", new Vector2(520, 76), "Your name", NameLimit);
         name.RectTransform.Place(Top(0f), new Vector2(300, 397), new Vector2(520, 76));
         name.OnEndEdit.AddListener(_ => UiManager.ins?.SaveName());
+
+        var quality = Action(card.GameObject, "Quality", "", Top(), new Vector2(0, 730), new Vector2(780, 84), UiBuilder.ButtonColor, "StepQuality", () => { });
+        var qualityControl = root.AddComponent<Menus.QualityControl>();
+        qualityControl.Button = quality;
+        qualityControl.Label = quality.GameObject.FindChild("Label")?.GetComponent<Text>();
+        if (qualityControl.Label is not null)
+        {
+            qualityControl.Label.FontSize = 30f;
+        }
 
         Action(card.GameObject, "Controls", "CONTROLS", Bottom(), new Vector2(-180, -40), new Vector2(320, 96), UiBuilder.ButtonColor, "Controls", openControls);
         var done = Action(card.GameObject, "Close", "DONE", Bottom(), new Vector2(180, -40), new Vector2(320, 96), Go, "CloseSettings", close);

@@ -45,7 +45,7 @@ public static class SpecialPrizePanelBuilder
             mark.GameObject.SetActive(false);
             claimed[i] = mark.GameObject;
             boxButtons[i] = box.GameObject;
-            Unavailable(card.GameObject, "Video" + i, "VIDEO +100", Top(), new Vector2(x, 552), new Vector2(300, 70));
+            VideoButton(card.GameObject, "Video" + i, "VIDEO +100", Top(), new Vector2(x, 552), new Vector2(300, 70), Menus.OfferCode.SpecialCash);
         }
 
         var reward = Card(card.GameObject, "Rewardpanel", Top(), new Vector2(0, 110), new Vector2(560, 80), CardColor, 24f);

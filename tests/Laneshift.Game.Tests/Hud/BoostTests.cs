@@ -151,10 +151,10 @@ public class BoostTests
         host.RunSeconds(0.1f);
         Assert.True(hud.ForcllyShield.ActiveSelf);
         Assert.Equal(0f, host.Time.TimeScale);
-        Assert.False(hud.ForcllyRaise!.ActiveSelf, "no shield to raise: only the way out is offered");
+        Assert.False(hud.ForcllyRaise!.ActiveSelf, "no shield to raise: a video and the way out are offered");
 
         var presses = host.Context.GetSystem<Engine.Input.ScriptedInput>();
-        Assert.Equal(["No_ThanksForcedShield"], presses.PressableLabels());
+        Assert.Equal(["Reward_Category:4", "No_ThanksForcedShield"], presses.PressableLabels());
         Assert.True(presses.Press("No_ThanksForcedShield"));
         host.RunFrames(3);
         Assert.False(hud.ForcllyShield.ActiveSelf);

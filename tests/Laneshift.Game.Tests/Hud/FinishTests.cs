@@ -140,6 +140,7 @@ public class FinishTests
         host.RunFrames(2);
         Hit(FinishLine);
         host.RunSeconds(10.6f);
+        host.PassAdBreaks();
         var hud = RaceHost.Hud;
         Assert.True(host.ClickButton("Next"));
         Assert.True(hud.SpecialPrize!.ActiveInHierarchy);

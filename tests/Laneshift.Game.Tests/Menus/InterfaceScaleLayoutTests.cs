@@ -63,10 +63,11 @@ public class InterfaceScaleLayoutTests
                 return m.MainMenu_Panel!;
             case "settings":
                 Assert.True(host.ClickButton("SettingsButton"));
+                host.PassAdBreaks();
                 return m.Setting_panel!;
             case "controls":
                 Assert.True(host.ClickButton("SettingsButton"));
-                host.Step();
+                host.PassAdBreaks();
                 Assert.True(host.ClickButton("Controls"));
                 return host.FindObject("ControlsPage")!;
             default:
