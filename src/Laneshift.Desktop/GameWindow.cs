@@ -248,7 +248,8 @@ internal sealed class GameWindow : IDisposable
             // Nothing to look at while minimised: step the game but skip drawing.
             _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
             var dt = fixedRun ? GameHost.DefaultFrameTime : (float)elapsed;
-            _host.Step(dt);
+            // A full-screen ad stands the game still behind it, as a phone does with the app under an ad.
+            _host.Step(_ads is { IsCoveringScreen: true } ? 0f : dt);
             if (_host.Draw is null)
             {
                 Raylib.PollInputEvents();
@@ -453,12 +454,10 @@ internal sealed class GameWindow : IDisposable
             // The glow reads the same picture of the 3D view the blur does.
             _blur.Begin(width, height);
             _renderer.Draw(host.Context, width, height, _look);
-            _blur.End(focusBlur ? blur : null);
-            if (bloom && _renderer.LastSky is { } sky)
-            {
-                _bloom.Apply(_blur.Scene, width, height, sky.BloomThreshold, sky.BloomStrength);
-            }
+            var sky = bloom ? _renderer.LastSky : null;
+            _blur.End(focusBlur ? blur : null, sky is null ? null : _bloom, sky?.BloomThreshold ?? 1f, sky?.BloomStrength ?? 0f);
         }
+
         else
         {
             _renderer.Draw(host.Context, width, height, _look);

@@ -30,6 +30,28 @@ public class HeadlessAdsTests
         }
     }
 
+    [Fact]
+    public void The_race_stands_still_while_a_rewarded_video_covers_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("laneshift-ads-still-");
+        try
+        {
+            // 600 frames are 10 s; the five-second video shown about a second in holds the game's clock for its length.
+            var (code, stdout, stderr) = DesktopProgram.RunSplit("dotnet",
+                [DesktopProgram.DllPath, "--headless", "--frames", "600", "--autoplay", "60", "--show-ad", "rewarded", "--data-dir", dir.FullName]);
+
+            Assert.True(code == 0, $"exit {code}:\n{stderr}");
+            Assert.Contains("Showcase reward earned: 1", stderr, StringComparison.Ordinal);
+            using var report = System.Text.Json.JsonDocument.Parse(stdout.Trim().Split('\n')[^1]);
+            var seconds = report.RootElement.GetProperty("seconds").GetDouble();
+            Assert.InRange(seconds, 4.0, 6.0);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     [XvfbFact]
     public void The_window_draws_the_rewarded_video_over_the_race_with_its_progress_bar()
     {

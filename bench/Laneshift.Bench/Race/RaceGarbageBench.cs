@@ -10,8 +10,8 @@ namespace Laneshift.Bench.Race;
 
 /// <summary>
 /// Garbage of a steady headless race: a second (60 frames) of seven looping cars, counted on this thread.
-/// The goal is 0 B; the run fails when a second of driving allocates although no race event started in it
-/// (a crash starts the respawn routines, which may allocate; those seconds are counted apart).
+/// The goal is 0 B; the run fails when a second of driving allocates although no race event was under way in it
+/// (a crash runs respawn routines for a few seconds, which may allocate; those seconds are counted apart).
 /// </summary>
 [MemoryDiagnoser]
 public class RaceGarbageBench
@@ -31,8 +31,8 @@ public class RaceGarbageBench
             follower.wrapMode = WrapMode.Loop;
         }
 
-        // Long enough for every list and pool of the race to reach its size.
-        _race.RunSeconds(20);
+        // A lap and more: every list and pool of the race has reached its size, every trigger has been passed.
+        _race.RunSeconds(100);
     }
 
     [GlobalCleanup]
@@ -45,7 +45,7 @@ public class RaceGarbageBench
     [Benchmark]
     public long SteadyRaceSecond()
     {
-        var crashes = Crashes();
+        var events = Events();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++)
         {
@@ -53,7 +53,7 @@ public class RaceGarbageBench
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (Crashes() != crashes)
+        if (Events() != events || Busy())
         {
             _crashing++;
             return allocated;
@@ -68,6 +68,8 @@ public class RaceGarbageBench
         return allocated;
     }
 
-    // Crashes, respawns and the other race events run as routines: a second that started one is not steady.
-    private long Crashes() => _race.Context.Scheduler.StartedCount;
+    // Crashes, respawns and the other race events run as routines and delayed calls: a second with one going is not steady.
+    private long Events() => Busy() ? -1 : _race.Context.Scheduler.StartedCount;
+
+    private bool Busy() => _race.Context.Scheduler.RunningCount > 0 || _race.Context.Scheduler.PendingCallCount > 0;
 }

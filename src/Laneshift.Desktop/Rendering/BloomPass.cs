@@ -5,8 +5,8 @@ namespace Laneshift.Desktop.Rendering;
 
 /// <summary>
 /// Glow round the bright, strongly coloured parts of the 3D view (neon, tail lights, flame, shield): a quarter-size
-/// copy keeps only those, is blurred both ways, and is added over the picture. White snow and pale sky are bright
-/// but not coloured, so they are left alone.
+/// copy keeps only those and is blurred both ways; the copy of the view to the screen adds it. White snow and pale
+/// sky are bright but not coloured, so they are left alone.
 /// </summary>
 internal sealed class BloomPass : IDisposable
 {
@@ -72,10 +72,10 @@ internal sealed class BloomPass : IDisposable
         _step = Raylib.GetShaderLocation(_blur, "step");
     }
 
-    /// <summary>Adds the glow of <paramref name="scene"/> (a render texture the size of the screen) to the screen.</summary>
-    public void Apply(Texture2D scene, int width, int height, float threshold, float strength)
+    /// <summary>The glow of <paramref name="scene"/> (a render texture), a quarter of its size and stored the same way up.</summary>
+    public Texture2D Render(Texture2D scene, float threshold)
     {
-        Ensure(Math.Max(1, width / Scale), Math.Max(1, height / Scale));
+        Ensure(Math.Max(1, scene.Width / Scale), Math.Max(1, scene.Height / Scale));
         var small = new Rectangle(0, 0, _width, _height);
 
         Raylib.BeginTextureMode(_a);
@@ -88,11 +88,7 @@ internal sealed class BloomPass : IDisposable
 
         Blur(_a, _b, new Vector2(1f / _width, 0f));
         Blur(_b, _a, new Vector2(0f, 1f / _height));
-
-        var glow = (byte)Math.Clamp(strength * 255f, 0f, 255f);
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        Raylib.DrawTexturePro(_a.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new Color(255, 255, 255, (int)glow));
-        Raylib.EndBlendMode();
+        return _a.Texture;
     }
 
     public void Dispose()

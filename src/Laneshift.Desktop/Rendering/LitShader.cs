@@ -23,6 +23,7 @@ internal sealed class LitShader : IDisposable
         LightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         ShadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         ShadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        ShadowTaps = Raylib.GetShaderLocation(Shader, "shadowTaps");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -59,6 +60,8 @@ internal sealed class LitShader : IDisposable
     public int ShadowMap { get; }
 
     public int ShadowTexel { get; }
+
+    public int ShadowTaps { get; }
 
     public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 

@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly BlobShadowPainter _blobs = new();
     private bool _shadowReady;
+    private int _shadowTaps = 1;
 
     /// <summary>The view of the last frame drawn, for projecting 3D labels; null when no camera was active.</summary>
     public RenderView? LastView { get; private set; }
@@ -49,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var sky = camera.Sky ?? RenderSettings.Of(context.Scenes.ActiveScene).Sky;
         _shadows.Render(context.GetSystem<RenderSystem>().Renderers, _meshes, sky, camera, look.ShadowReach, look.ShadowMapSize);
+        _shadowTaps = look.ShadowTaps;
         _shadowReady = true;
     }
 
@@ -169,6 +171,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _lit.Set(_lit.LightViewProjection, _shadows.LightViewProjection);
             _lit.Set(_lit.ShadowTexel, 1f / _shadows.Size);
+            _lit.Set(_lit.ShadowTaps, _shadowTaps);
             Rlgl.ActiveTextureSlot(ShadowPass.TextureSlot);
             Rlgl.EnableTexture(_shadows.DepthTexture);
             _lit.Set(_lit.ShadowMap, ShadowPass.TextureSlot);

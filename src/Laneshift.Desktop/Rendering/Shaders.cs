@@ -45,6 +45,7 @@ internal static class Shaders
         uniform mat4 lightViewProjection;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
+        uniform int shadowTaps;
         out vec4 finalColor;
 
         float sunVisible(vec3 n, float facing)
@@ -54,6 +55,7 @@ internal static class Shaders
             vec3 p = l.xyz / l.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) { return 1.0; }
             // The map spans a thousand units of depth, so this bias is five centimetres.
+            if (shadowTaps == 1) { return step(p.z - 0.00005, texture(shadowMap, p.xy).r); }
             float lit = 0.0;
             vec2 o = vec2(shadowTexel * 0.75);
             lit += step(p.z - 0.00005, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r);

@@ -22,6 +22,9 @@ public sealed class Scheduler
 
     public int RunningCount => _routines.Count;
 
+    /// <summary>Delayed calls (<c>Invoke</c>) still waiting for their time.</summary>
+    internal int PendingCallCount => _calls.Count;
+
     /// <summary>Scaled time of the frame, the clock that waits and delayed calls run on.</summary>
     private double Now => _context.Time.FrameClock;
 

@@ -33,7 +33,7 @@ public sealed partial class PhysicsSystem
         _rayHitTriggers = hitTriggers;
         _rayIgnoreBody = ignore;
         // A body's own rays (its wheels) pass through whatever its colliders are set not to touch.
-        _rayLayer = ignore?.GameObject.GetComponent<Collider>()?.Layer;
+        _rayLayer = ignore?.OwnCollider()?.Layer;
         bool found;
         IDynamicTreeProxy? proxy;
         JVector normal;

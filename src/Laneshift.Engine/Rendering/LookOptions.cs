@@ -23,6 +23,9 @@ public sealed class LookOptions
     /// <summary>Side of the square shadow map in texels.</summary>
     public int ShadowMapSize => Quality == RenderQuality.High ? 2048 : 1024;
 
+    /// <summary>Depth-map reads per shadowed pixel: four soften the edge, one is cheaper on a slow renderer.</summary>
+    public int ShadowTaps => Quality == RenderQuality.High ? 4 : 1;
+
     /// <summary>How far round the camera shadows are drawn, in world units.</summary>
     public float ShadowReach => Quality == RenderQuality.High ? 70f : 45f;
 }

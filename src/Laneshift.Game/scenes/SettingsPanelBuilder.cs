@@ -18,7 +18,7 @@ public static class SettingsPanelBuilder
     public static SettingsPanel Build(GameObject parent, Action close, Action openControls)
     {
         var root = Screen(parent, "Setting_panel", new Color(0f, 0f, 0f, 0.65f));
-        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 960));
+        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 940));
         card.RectTransform.FitInParent = FitMargin;
         Caption(card.GameObject, "Title", "SETTINGS", Top(), new Vector2(0, 30), new Vector2(800, 90), 66f, Gold);
 
@@ -30,7 +30,7 @@ public static class SettingsPanelBuilder
         name.RectTransform.Place(Top(0f), new Vector2(300, 397), new Vector2(520, 76));
         name.OnEndEdit.AddListener(_ => UiManager.ins?.SaveName());
 
-        var quality = Action(card.GameObject, "Quality", "", Top(), new Vector2(0, 730), new Vector2(780, 84), UiBuilder.ButtonColor, "StepQuality", () => { });
+        var quality = Action(card.GameObject, "Quality", "", Top(), new Vector2(0, 724), new Vector2(780, 70), UiBuilder.ButtonColor, "StepQuality", () => { });
         var qualityControl = root.AddComponent<Menus.QualityControl>();
         qualityControl.Button = quality;
         qualityControl.Label = quality.GameObject.FindChild("Label")?.GetComponent<Text>();
