@@ -30,6 +30,32 @@ public class WindowEndToEndTests
             }
 
             Assert.True(colours.Count > 50, $"the picture is nearly one flat colour ({colours.Count} colours)");
+
+            // The left edge lies outside the opening dialog: only the picture behind it (or its dusk stand-in) shades it.
+            var edge = new HashSet<(byte, byte, byte)>();
+            for (var y = 0; y < image.Height; y += 4)
+            {
+                for (var x = 0; x < 160; x += 4)
+                {
+                    var c = image.GetPixel(x, y);
+                    edge.Add((c.R8, c.G8, c.B8));
+                }
+            }
+
+            Assert.True(edge.Count > 12, $"the scene behind the interface was not drawn: the left edge has {edge.Count} colours");
+
+            // And the interface over it: the opening dialog's title is written in gold.
+            var gold = 0;
+            for (var y = 0; y < image.Height / 2; y += 2)
+            {
+                for (var x = image.Width / 4; x < image.Width * 3 / 4; x += 2)
+                {
+                    var c = image.GetPixel(x, y);
+                    gold += c.R8 > 200 && c.G8 > 160 && c.B8 < 110 ? 1 : 0;
+                }
+            }
+
+            Assert.True(gold > 40, $"no interface drawn over the scene ({gold} gold pixels where the dialog's title is)");
         }
         finally
         {
@@ -101,6 +127,8 @@ public class WindowEndToEndTests
             });
 
             Assert.True(code == 0, $"exit {code}:\n{output}");
+            // Every frame asked for was stepped, not merely a clean exit.
+            Assert.Contains("Ran 20 frames without a window", File.ReadAllText(Path.Combine(dir.FullName, "laneshift.log")), StringComparison.Ordinal);
         }
         finally
         {

@@ -110,6 +110,37 @@ public sealed class InputBindings
 
     public void SetPad(GameAction action, PadButton button) => _pad[action] = button;
 
+    /// <summary>The other action whose pad button is <paramref name="button"/> in a context it shares with <paramref name="action"/>, or null.</summary>
+    public GameAction? PadOwner(PadButton button, GameAction action)
+    {
+        foreach (var (other, pad) in _pad)
+        {
+            if (other != action && pad == button && button != PadButton.None && ShareContext(other, action))
+            {
+                return other;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the action's pad button; refused, naming the owner, when another action uses it.</summary>
+    public BindResult BindPad(GameAction action, PadButton button)
+    {
+        if (button == PadButton.None)
+        {
+            return BindResult.Refused("That button cannot be bound.");
+        }
+
+        if (PadOwner(button, action) is { } owner)
+        {
+            return BindResult.Refused($"Pad {Describe(button)} is already bound to {Label(owner)}.");
+        }
+
+        _pad[action] = button;
+        return BindResult.Bound;
+    }
+
     /// <summary>Replaces an action's keys and pad button outright (loading a file, the defaults).</summary>
     public void Set(GameAction action, PadButton pad, params Key[] keys)
     {

@@ -100,6 +100,20 @@ public sealed class InputState
 
     public bool GetPadButtonDown(PadButton button) => _pad.Pressed(button);
 
+    /// <summary>The first pad button pressed this frame (in the pad's own order), or <see cref="PadButton.None"/>.</summary>
+    public PadButton FirstPadButtonDown()
+    {
+        foreach (var button in Enum.GetValues<PadButton>())
+        {
+            if (button != PadButton.None && _pad.Pressed(button))
+            {
+                return button;
+            }
+        }
+
+        return PadButton.None;
+    }
+
     /// <summary>One of the action's keys or its pad button is held this frame.</summary>
     public bool GetAction(GameAction action)
     {

@@ -111,6 +111,15 @@ public sealed class SettingsFile
             {
                 throw new FormatException($"{clash.Key} is bound to both {clash.First} and {clash.Second}");
             }
+
+            foreach (var action in InputBindings.AllActions)
+            {
+                var pad = settings.Bindings.PadOf(action);
+                if (settings.Bindings.PadOwner(pad, action) is { } other)
+                {
+                    throw new FormatException($"pad {pad} is bound to both {action} and {other}");
+                }
+            }
         }
 
         return settings;

@@ -37,6 +37,13 @@ public sealed class RectTransform : Component
     /// </summary>
     public float? FitParentWidth { get; set; }
 
+    /// <summary>
+    /// Shrinks the widget and everything in it about its pivot (never grows it) so that it fits inside its parent
+    /// less this margin on every side, in reference units; null lets it overflow. A panel sized for a big
+    /// interface scale stays whole in a small window this way.
+    /// </summary>
+    public float? FitInParent { get; set; }
+
     /// <summary>Left out by a layout group on the parent: the widget keeps its own anchors.</summary>
     public bool IgnoreLayout { get; set; }
 
@@ -125,13 +132,15 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>This widget's rectangle in pixels inside a parent rectangle in pixels, at <paramref name="scale"/> pixels per reference unit.</summary>
-    public ScreenRect Compute(ScreenRect parent, float scale)
+    public ScreenRect Compute(ScreenRect parent, float scale) => Compute(parent, scale, 1f);
+
+    private ScreenRect Compute(ScreenRect parent, float scale, float fit)
     {
         var min = parent.Position + (AnchorMin * parent.Size);
         var max = parent.Position + (AnchorMax * parent.Size);
         var size = max - min + (SizeDelta * scale);
         var pivotPoint = Vector2.Lerp(min, max, Pivot) + ((AnchoredPosition + SlideOffset) * scale);
-        size *= Scale * Fit(parent, scale);
+        size *= Scale * Fit(parent, scale) * fit;
         var topLeft = pivotPoint - (Pivot * size);
         return new ScreenRect(topLeft.X, topLeft.Y, size.X, size.Y);
     }
@@ -150,8 +159,22 @@ public sealed class RectTransform : Component
             {
                 rect = Compute(parent, scale);
             }
+        }
 
-            layout.PlaceChildren(GameObject, rect, inner);
+        if (FitInParent is { } margin && rect.Width > 0 && rect.Height > 0)
+        {
+            var room = parent.Size - new Vector2(2f * margin * scale);
+            var fit = MathF.Min(1f, MathF.Max(0f, MathF.Min(room.X / rect.Width, room.Y / rect.Height)));
+            if (fit < 1f)
+            {
+                rect = Compute(parent, scale, fit);
+                inner *= fit;
+            }
+        }
+
+        if (Layout is { IsActiveAndEnabled: true } placing)
+        {
+            placing.PlaceChildren(GameObject, rect, inner);
         }
 
         scale = inner;

@@ -17,6 +17,7 @@ public sealed class ControlsPageController : Behaviour
     private static readonly float[] Scales = [0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f];
 
     private GameAction? _waitingFor;
+    private GameAction? _waitingForPad;
     private long _escapeFrame = -1;
     private bool _wired;
 
@@ -24,6 +25,9 @@ public sealed class ControlsPageController : Behaviour
 
     /// <summary>The action whose new key the page waits for, or null.</summary>
     public GameAction? WaitingFor => _waitingFor;
+
+    /// <summary>The action whose new pad button the page waits for, or null.</summary>
+    public GameAction? WaitingForPad => _waitingForPad;
 
     /// <summary>Shown when the page closes (the pause panel comes back).</summary>
     public GameObject? ReturnTo { get; set; }
@@ -43,11 +47,29 @@ public sealed class ControlsPageController : Behaviour
     /// <summary>Starts listening for a new key for <paramref name="action"/>.</summary>
     public void Listen(GameAction action)
     {
+        if (PadTakenForBinding)
+        {
+            return;
+        }
+
+        _waitingForPad = null;
         _waitingFor = action;
         if (Parts is { } p)
         {
             p.KeyButtons[action].GetComponentInChildren<Text>(includeInactive: true)!.Value = "press a key...";
             p.Message.Value = $"Press the new key for {InputBindings.Label(action)} (Esc to keep it).";
+        }
+    }
+
+    /// <summary>Starts listening for a new pad button for <paramref name="action"/>; Esc or the pad's Back keeps the old one.</summary>
+    public void ListenPad(GameAction action)
+    {
+        _waitingFor = null;
+        _waitingForPad = action;
+        if (Parts is { } p)
+        {
+            p.PadLabels[action].Value = "press a button...";
+            p.Message.Value = $"Press the new pad button for {InputBindings.Label(action)} (Esc or Back to keep it).";
         }
     }
 
@@ -59,8 +81,13 @@ public sealed class ControlsPageController : Behaviour
             return;
         }
 
+        if (PadTakenForBinding)
+        {
+            return;
+        }
+
         _escapeFrame = Time.FrameCount;
-        if (_waitingFor is not null)
+        if (_waitingFor is not null || _waitingForPad is not null)
         {
             KeepKey();
             return;
@@ -72,6 +99,7 @@ public sealed class ControlsPageController : Behaviour
     public void Close()
     {
         _waitingFor = null;
+        _waitingForPad = null;
         GameObject.SetActive(false);
         ReturnTo?.SetActive(true);
     }
@@ -80,6 +108,12 @@ public sealed class ControlsPageController : Behaviour
     {
         if (Parts is not { } p)
         {
+            return;
+        }
+
+        if (_waitingForPad is { } padAction)
+        {
+            ListenForPad(p, padAction);
             return;
         }
 
@@ -112,11 +146,46 @@ public sealed class ControlsPageController : Behaviour
         }
     }
 
+    private void ListenForPad(ControlsPageParts p, GameAction action)
+    {
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back))
+        {
+            Back();
+            return;
+        }
+
+        if (Input.FirstPadButtonDown() is var button && button == PadButton.None)
+        {
+            return;
+        }
+
+        _waitingForPad = null;
+        if (Settings.Bindings.BindPad(action, button) is { Ok: false } refused)
+        {
+            p.Message.Value = refused.Message;
+        }
+        else
+        {
+            Context.Settings.Save();
+            p.Message.Value = $"{InputBindings.Label(action)}: pad {InputBindings.Describe(button)}.";
+        }
+
+        Refresh();
+    }
+
+    /// <summary>
+    /// While the page waits for a pad button, that button's press is the new binding: the pad's A and B must not
+    /// also press a control or go back.
+    /// </summary>
+    private bool PadTakenForBinding =>
+        _waitingForPad is not null && Input.FirstPadButtonDown() is var b && b != PadButton.None && b != PadButton.Back;
+
     private PlayerSettings Settings => Context.Settings.Current;
 
     private void KeepKey()
     {
         _waitingFor = null;
+        _waitingForPad = null;
         if (Parts is { } p)
         {
             p.Message.Value = "Kept as it was.";
@@ -137,6 +206,11 @@ public sealed class ControlsPageController : Behaviour
         foreach (var (action, button) in p.KeyButtons)
         {
             OperationBinding.Bind(button, "Rebind", (int)action, a => Listen((GameAction)a));
+        }
+
+        foreach (var (action, button) in p.PadButtons)
+        {
+            OperationBinding.Bind(button, "RebindPad", (int)action, a => ListenPad((GameAction)a));
         }
 
         OperationBinding.Bind(p.ReducedMotion, "ReducedMotion", () => Change(s => s.ReducedMotion = !s.ReducedMotion));

@@ -15,18 +15,24 @@ public static class ControlsPage
 {
     private const float RowHeight = 78f;
     private static readonly Vector2 KeySize = new(420, 64);
+    private static readonly Vector2 PadSize = new(320, 64);
     private static readonly Vector2 SwitchSize = new(520, 64);
+    private static readonly Vector2 ContentSize = new(1840, 1040);
 
     public static ControlsPageParts Build(GameObject root)
     {
         var page = UiBuilder.CreatePanel(root, "ControlsPage", new Color(0.03f, 0.04f, 0.08f, 0.94f));
-        var title = UiBuilder.CreateText(page, "Title", "CONTROLS & COMFORT", new Vector2(1200, 100), 64f);
+        // The page's content keeps its layout and shrinks, whole, into a window too small for it.
+        var content = UiBuilder.CreateNode(page.GameObject, "Content", ContentSize).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ContentSize);
+        content.FitInParent = PanelKit.FitMargin;
+        var title = UiBuilder.CreateText(content, "Title", "CONTROLS & COMFORT", new Vector2(1200, 100), 64f);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1200, 100));
         title.Bold = true;
 
         var keys = new Dictionary<GameAction, Button>();
         var pads = new Dictionary<GameAction, Text>();
-        var list = UiBuilder.CreateNode(page.GameObject, "Actions", new Vector2(1100, 8 * RowHeight));
+        var padButtons = new Dictionary<GameAction, Button>();
+        var list = UiBuilder.CreateNode(content.GameObject, "Actions", new Vector2(1100, 8 * RowHeight));
         list.Place(new Vector2(0f, 0f), new Vector2(80, 170), new Vector2(1100, 8 * RowHeight));
         var row = 0;
         foreach (var action in InputBindings.AllActions)
@@ -37,13 +43,21 @@ public static class ControlsPage
             var key = UiBuilder.CreateButton(list.GameObject, "Keys" + action, "", KeySize);
             key.RectTransform.Place(Vector2.Zero, new Vector2(310, y), KeySize);
             keys[action] = key;
-            var pad = UiBuilder.CreateText(list.GameObject, "Pad" + action, "", new Vector2(300, 64), 30f, TextAlignment.MiddleLeft);
-            pad.RectTransform.Place(Vector2.Zero, new Vector2(760, y), new Vector2(300, 64));
+            var padButton = UiBuilder.CreateButton(list.GameObject, "Pad" + action, "", PadSize);
+            padButton.RectTransform.Place(Vector2.Zero, new Vector2(750, y), PadSize);
+            if (padButton.GetComponent<Image>() is { } padLook)
+            {
+                padLook.Color = Color.FromHex("#283593");
+            }
+
+            var pad = padButton.GetComponentInChildren<Text>(includeInactive: true)!;
+            pad.FontSize = 30f;
             pad.Color = new Color(0.75f, 0.85f, 1f);
             pads[action] = pad;
+            padButtons[action] = padButton;
         }
 
-        var switches = UiBuilder.CreateNode(page.GameObject, "Comfort", new Vector2(SwitchSize.X, 6 * RowHeight));
+        var switches = UiBuilder.CreateNode(content.GameObject, "Comfort", new Vector2(SwitchSize.X, 6 * RowHeight));
         switches.Place(new Vector2(1f, 0f), new Vector2(-80, 170), new Vector2(SwitchSize.X, 6 * RowHeight));
         Button Switch(string name, int index)
         {
@@ -57,15 +71,15 @@ public static class ControlsPage
             return b;
         }
 
-        var message = UiBuilder.CreateText(page, "Message", "", new Vector2(1600, 60), 32f);
+        var message = UiBuilder.CreateText(content, "Message", "", new Vector2(1600, 60), 32f);
         // Clear of the banner that may sit along the bottom edge.
-        message.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1600, 60));
+        message.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -195), new Vector2(1600, 60));
         message.Color = Color.FromHex("#FFC93C");
-        var back = UiBuilder.CreateButton(page.GameObject, "ControlsBack", "BACK", new Vector2(360, 90));
-        back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(360, 90));
+        var back = UiBuilder.CreateButton(content.GameObject, "ControlsBack", "BACK", new Vector2(360, 90));
+        back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(360, 90));
 
         var parts = new ControlsPageParts(
-            page.GameObject, keys, pads,
+            page.GameObject, keys, pads, padButtons,
             Switch("ReducedMotion", 0), Switch("InterfaceScale", 1), Switch("ColourBlindHazards", 2),
             Switch("PauseOnFocusLoss", 3), Switch("FrameRate", 4), back, message);
         var controller = page.GameObject.AddComponent<ControlsPageController>();

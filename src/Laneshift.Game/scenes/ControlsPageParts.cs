@@ -4,11 +4,12 @@ using Laneshift.Engine.UI;
 
 namespace Laneshift.Game.Scenes;
 
-/// <summary>What the controls page builder made: one key button per action, the comfort switches, the message line.</summary>
+/// <summary>What the controls page builder made: one key button and one pad button per action, the comfort switches, the message line.</summary>
 public sealed record ControlsPageParts(
     GameObject Page,
     IReadOnlyDictionary<GameAction, Button> KeyButtons,
     IReadOnlyDictionary<GameAction, Text> PadLabels,
+    IReadOnlyDictionary<GameAction, Button> PadButtons,
     Button ReducedMotion,
     Button InterfaceScale,
     Button ColourBlindHazards,

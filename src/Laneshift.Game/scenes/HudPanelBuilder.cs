@@ -38,6 +38,7 @@ public static class HudPanelBuilder
         Caption(progressCard.GameObject, "Start", "START", Middle, new Vector2(-370, 0), new Vector2(110, 40), 24f, Muted);
         Caption(progressCard.GameObject, "Finish", "FINISH", Middle, new Vector2(372, 0), new Vector2(120, 40), 24f, Muted);
         var progress = Bar(progressCard.GameObject, "fillBar", Middle, Vector2.Zero, new Vector2(600, 22), Gold);
+        root.AddComponent<ProgressRow>().Card = progressCard.RectTransform;
 
         var speedCard = Card(root, "SpeedCard", Bottom(0f), new Vector2(36, -36), new Vector2(330, 170), Ink, 26f);
         speedCard.RaycastTarget = false;

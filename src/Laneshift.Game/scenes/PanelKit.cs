@@ -23,6 +23,12 @@ internal static class PanelKit
     /// </summary>
     public const float BannerStrip = 100f;
 
+    /// <summary>
+    /// Reference units kept free round a panel that shrinks to fit the window at a big interface scale: room
+    /// for the banner along the bottom edge.
+    /// </summary>
+    public const float FitMargin = 64f;
+
     public static Vector2 Top(float x = 0.5f) => new(x, 0f);
 
     public static Vector2 Bottom(float x = 0.5f) => new(x, 1f);

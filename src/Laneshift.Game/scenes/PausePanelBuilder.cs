@@ -1,6 +1,7 @@
 using System.Numerics;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Rendering;
+using Laneshift.Engine.UI;
 using Laneshift.Game.Race;
 using static Laneshift.Game.Scenes.PanelKit;
 
@@ -12,15 +13,17 @@ public static class PausePanelBuilder
     public static PausePanel Build(GameObject parent, Action openSettings)
     {
         var root = Screen(parent, "PausePanel", new Color(0f, 0f, 0f, 0.6f));
-        Caption(root, "Caption", "PAUSED", Middle, new Vector2(0, -260), new Vector2(800, 160), 90f);
+        var column = UiBuilder.CreateNode(root, "Column", new Vector2(800, 760)).Place(Middle, Vector2.Zero, new Vector2(800, 760));
+        column.FitInParent = FitMargin;
+        Caption(column.GameObject, "Caption", "PAUSED", Middle, new Vector2(0, -260), new Vector2(800, 160), 90f);
         var size = new Vector2(440, 100);
-        var resume = Action(root, "Resume", "RESUME", Middle, new Vector2(0, -100), size, Go, "NowResume", () => Game_Manager.ins?.NowResume());
-        var restart = Action(root, "Restart", "RESTART", Middle, new Vector2(0, 20), size, UiBuilderColor, "RestartRace", () => Game_Manager.ins?.RestartRace());
-        var settings = Action(root, "Settings", "SETTINGS", Middle, new Vector2(0, 140), size, UiBuilderColor, "Settings", openSettings);
-        var menu = Action(root, "BackToMenu", "MENU", Middle, new Vector2(0, 260), size, UiBuilderColor, "BackToMenu", () => Game_Manager.ins?.BackToMenu());
+        var resume = Action(column.GameObject, "Resume", "RESUME", Middle, new Vector2(0, -100), size, Go, "NowResume", () => Game_Manager.ins?.NowResume());
+        var restart = Action(column.GameObject, "Restart", "RESTART", Middle, new Vector2(0, 20), size, UiBuilderColor, "RestartRace", () => Game_Manager.ins?.RestartRace());
+        var settings = Action(column.GameObject, "Settings", "SETTINGS", Middle, new Vector2(0, 140), size, UiBuilderColor, "Settings", openSettings);
+        var menu = Action(column.GameObject, "BackToMenu", "MENU", Middle, new Vector2(0, 260), size, UiBuilderColor, "BackToMenu", () => Game_Manager.ins?.BackToMenu());
         Modal(root, resume, () => Game_Manager.ins?.NowResume());
         return new PausePanel(root, resume.GameObject, settings.GameObject, restart.GameObject, menu.GameObject);
     }
 
-    private static Color UiBuilderColor => Engine.UI.UiBuilder.ButtonColor;
+    private static Color UiBuilderColor => UiBuilder.ButtonColor;
 }

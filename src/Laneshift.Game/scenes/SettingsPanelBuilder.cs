@@ -19,6 +19,7 @@ public static class SettingsPanelBuilder
     {
         var root = Screen(parent, "Setting_panel", new Color(0f, 0f, 0f, 0.65f));
         var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 940));
+        card.RectTransform.FitInParent = FitMargin;
         Caption(card.GameObject, "Title", "SETTINGS", Top(), new Vector2(0, 30), new Vector2(800, 90), 66f, Gold);
 
         var (sound, soundOn, soundOff) = VolumeRow(card.GameObject, "volume", "SOUND", "Sound", 150);

@@ -29,8 +29,11 @@ public static class SplashBuilder
     /// </summary>
     public static Image Backdrop(GameObject parent)
     {
-        var art = UiBuilder.CreatePanel(parent, "Art", Color.FromHex("#3A1F5D"));
+        var art = UiBuilder.CreatePanel(parent, "Art", Color.White);
         art.RaycastTarget = false;
+
+        // Until the picture is drawn, a dusk sky stands in for it rather than one flat colour.
+        art.Texture = StandIn;
         var drawing = SplashArt.Drawing;
         if (drawing.IsCompletedSuccessfully)
         {
@@ -43,6 +46,22 @@ public static class SplashBuilder
         }
 
         return art;
+    }
+
+    private static readonly UiTexture StandIn = DuskGradient();
+
+    private static UiTexture DuskGradient()
+    {
+        const int Rows = 90;
+        var top = Color.FromHex("#1A0F2E");
+        var bottom = Color.FromHex("#7A3B6E");
+        var rows = new Color[Rows];
+        for (var y = 0; y < Rows; y++)
+        {
+            rows[y] = Color.Lerp(top, bottom, y / (Rows - 1f));
+        }
+
+        return UiTexture.FromColors("SplashStandIn", 1, Rows, rows);
     }
 
     private static void Show(Image art, UiTexture picture)

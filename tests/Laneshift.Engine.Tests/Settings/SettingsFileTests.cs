@@ -39,6 +39,7 @@ public class SettingsFileTests
     [InlineData("""{ "bindings": { "Nitro": { "keys": ["NoSuchKey"] } } }""")]
     [InlineData("""{ "bindings": { "Warp": { "keys": ["N"] } } }""")]
     [InlineData("""{ "bindings": { "Nitro": { "keys": ["Up"] } } }""")]
+    [InlineData("""{ "bindings": { "Nitro": { "keys": ["N"], "pad": "A" } } }""")]
     [InlineData("""{ "reducedMotion": "yes" }""")]
     [InlineData("""{ "frameRate": 75 }""")]
     public void A_damaged_file_means_the_defaults_and_one_log_line(string text)

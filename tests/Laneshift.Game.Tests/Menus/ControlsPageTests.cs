@@ -94,6 +94,66 @@ public class ControlsPageTests
         Assert.Equal(30, s.FrameRate);
     }
 
+    /// <summary>A pad button as the window reports it: the button, and for the face buttons the menu key too.</summary>
+    private static void TapPad(GameHost host, PadButton button)
+    {
+        var key = button switch { PadButton.A => Key.PadA, PadButton.B => Key.PadB, PadButton.X => Key.PadX, PadButton.Y => Key.PadY, _ => Key.None };
+        host.Input.ReportPadButton(button, true);
+        host.Input.ReportPadButton(button, false);
+        if (key != Key.None)
+        {
+            host.Input.ReportKey(key, true);
+            host.Input.ReportKey(key, false);
+        }
+
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(PadButton.LeftShoulder, "Nitro: pad LB.")]
+    // The menus' own A and B are bindable too: while the page waits, their press is the binding, not a click or a back.
+    [InlineData(PadButton.B, "Nitro: pad B.")]
+    [InlineData(PadButton.A, "Pad A is already bound to Accelerate.")]
+    [InlineData(PadButton.Y, "Pad Y is already bound to Shield.")]
+    public void Rebinding_the_nitro_pad_button_takes_a_free_one_and_refuses_one_in_use(PadButton pressed, string message)
+    {
+        using var folder = new TempFolder();
+        var bound = !message.Contains("already", StringComparison.Ordinal);
+        using (var host = OpenPage(folder.Path))
+        {
+            Assert.True(host.ClickButton("PadNitro"));
+            Assert.Equal("press a button...", Label(host, "PadNitro"));
+            TapPad(host, pressed);
+
+            Assert.Equal(message, host.FindText("Message")!.Value);
+            Assert.True(host.FindObject("ControlsPage")!.ActiveInHierarchy);
+            var controller = host.FindObject("ControlsPage")!.GetComponent<Laneshift.Game.Menus.ControlsPageController>()!;
+            Assert.Null(controller.WaitingForPad);
+            Assert.Null(controller.WaitingFor);
+            Assert.Equal(bound ? pressed : PadButton.X, host.Context.Settings.Current.Bindings.PadOf(GameAction.Nitro));
+        }
+
+        var file = Path.Combine(folder.Path, SettingsFile.FileName);
+        Assert.Equal(bound, File.Exists(file));
+        if (bound)
+        {
+            Assert.Equal(pressed, SettingsFile.Load(folder.Path, new Engine.Core.PlatformLog()).Current.Bindings.PadOf(GameAction.Nitro));
+        }
+    }
+
+    [Fact]
+    public void Esc_while_waiting_for_a_pad_button_keeps_the_old_one()
+    {
+        using var folder = new TempFolder();
+        using var host = OpenPage(folder.Path);
+        host.ClickButton("PadNitro");
+        Tap(host, Key.Escape);
+
+        Assert.Equal("Kept as it was.", host.FindText("Message")!.Value);
+        Assert.Equal("pad: X", Label(host, "PadNitro"));
+        Assert.True(host.FindObject("ControlsPage")!.ActiveInHierarchy);
+    }
+
     private static string Label(GameHost host, string button) =>
         host.FindWidget<Engine.UI.Button>(button)!.GetComponentInChildren<Engine.UI.Text>()!.Value;
 }
