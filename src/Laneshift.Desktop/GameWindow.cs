@@ -160,6 +160,8 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        // A race still running when the window closes is kept too.
+        _host.Context.Services.Find<Game.Race.RaceRecording>()?.Stop();
         _host.Dispose();
         _ui.Dispose();
         _renderer.Dispose();

@@ -2,6 +2,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
 using Laneshift.Engine.Storage;
+using Laneshift.Game.Race;
 using Laneshift.Game.Scenes;
 
 namespace Laneshift.Desktop;
@@ -25,6 +26,16 @@ public static class Program
             return 1;
         }
 
+        if (launch.Replay is not null)
+        {
+            return ReplayCommand.Run(launch, dataDirectory);
+        }
+
+        if (launch.ExportSave is not null || launch.ImportSave is not null)
+        {
+            return SaveTransferCommand.Run(launch, dataDirectory);
+        }
+
         // A headless race prints its report on standard output, so its log goes to standard error.
         var toStdErr = launch.Headless && launch.Autoplay is not null;
         var options = new HostOptions
@@ -41,6 +52,7 @@ public static class Program
         };
 
         options.Services.Set(TimeProvider.System);
+        options.Services.Set(new RaceRecording(dataDirectory));
         if (launch.Offline)
         {
             options.Services.Set<INetworkReachability>(new FixedNetwork(false));

@@ -23,6 +23,7 @@ internal static class KeyMap
         (Key.R, KeyboardKey.R),
         (Key.F11, KeyboardKey.F11),
         (Key.F12, KeyboardKey.F12),
+        (Key.F9, KeyboardKey.F9),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.Backspace, KeyboardKey.Backspace),
         (Key.N, KeyboardKey.N),

@@ -44,6 +44,9 @@ public sealed class EngineContext
 
     public InputState Input { get; } = new();
 
+    /// <summary>Sees (and during a replay, sets) each frame's length and raw input before the frame begins.</summary>
+    public Replays.IFrameTap? FrameTap { get; set; }
+
     /// <summary>The host's platform services (network, browser, web client, SDKs), one per type.</summary>
     public HostServices Services { get; }
 
@@ -134,4 +137,11 @@ public sealed class EngineContext
     }
 
     internal long NextCreationOrder() => ++_creationOrder;
+
+    /// <summary>Objects made so far; a replay starts its count where the recorded race did.</summary>
+    internal long CreationCount
+    {
+        get => _creationOrder;
+        set => _creationOrder = value;
+    }
 }

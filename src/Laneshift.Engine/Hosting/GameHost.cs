@@ -278,6 +278,7 @@ public sealed partial class GameHost : IDisposable
         var lifecycle = Context.Lifecycle;
         var scheduler = Context.Scheduler;
 
+        Context.FrameTap?.BeforeFrame(ref dt, Context);
         time.BeginFrame(dt);
         Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
         Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);

@@ -7,7 +7,7 @@ namespace Laneshift.Engine.Input;
 /// time; <see cref="BeginFrame"/> turns them into this frame's touches, keys and gesture events.
 /// The left mouse button is a finger.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressedSinceFrame = [];

@@ -47,4 +47,7 @@ public enum Key
 
     /// <summary>The top face button (Y on most pads): shield.</summary>
     PadY,
+
+    /// <summary>Writes a bug report.</summary>
+    F9,
 }

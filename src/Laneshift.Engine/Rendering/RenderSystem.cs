@@ -11,7 +11,6 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<Camera> _cameras = [];
-    private int _nextSeed = 1;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
@@ -48,5 +47,4 @@ public sealed class RenderSystem : EngineSystem
     internal void Remove(ParticleEffect e) => _effects.Remove(e);
 
     /// <summary>Seeds for effects, so a run with the same steps looks the same without touching the game's random numbers.</summary>
-    internal int NextSeed() => _nextSeed++;
 }

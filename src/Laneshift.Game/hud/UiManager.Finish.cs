@@ -39,6 +39,10 @@ public sealed partial class UiManager
     public float RowRestX;
 
     private bool onlyonce;
+
+    /// <summary>The player has crossed the finish line in this race.</summary>
+    public bool Finished => onlyonce;
+
     private bool Onetime;
 
     /// <summary>The finish of this scene's race once the prize has been paid, for reports; null before.</summary>

@@ -32,6 +32,9 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
     {
         ApplyLaunchChoice(scene.Context);
 
+        // The race is recorded from the save as it stands now, with the launch choice in it.
+        scene.Context.Services.Find<RaceRecording>()?.RaceBuilding(scene.Context);
+
         // The opening scene will own the run's ad manager; until then the first race makes it.
         AdManagerBuilder.EnsureIn(scene);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
