@@ -26,6 +26,7 @@ internal sealed class GameWindow : IDisposable
     private readonly UiPainter _ui;
     private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
+    private readonly WindowBugReporter _reporter = new();
     private long _drawTicks;
     private long _presentTicks;
     private string? _pendingShot;
@@ -44,6 +45,7 @@ internal sealed class GameWindow : IDisposable
         _host.Context.Services.Set(_ui.TextMeasurer);
         _host.Context.GetSystem<UiSystem>().TextMeasurer = _ui.TextMeasurer;
         _host.Draw = DrawFrame;
+        _host.Context.Services.Set<Laneshift.Engine.Platform.IBugReporter>(_reporter);
         StartupTimes.Mark("fonts and shaders");
     }
 
@@ -258,6 +260,42 @@ internal sealed class GameWindow : IDisposable
         {
             _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
         }
+
+        if (_host.Input.GetKeyDown(Engine.Input.Key.F9))
+        {
+            _reporter.Request();
+        }
+    }
+
+    /// <summary>Writes a requested bug report with a picture of this frame (taken before the notice covers it).</summary>
+    private void WriteReport(GameHost host, int width, int height)
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"laneshift-report-shot-{Environment.ProcessId}.png");
+        var picture = Screenshots.Save(shot) is null ? shot : null;
+        var display = new System.Text.Json.Nodes.JsonObject
+        {
+            ["window"] = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}",
+            ["render"] = $"{width}x{height}",
+            ["monitor"] = $"{Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())}",
+            ["refreshHz"] = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()),
+            ["fullscreen"] = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen(),
+            ["glRenderer"] = GlInfo.Renderer(),
+        };
+        var path = BugReport.Write(host.Context, _dataDirectory, picture, display, out var why);
+        if (picture is not null)
+        {
+            File.Delete(picture);
+        }
+
+        _reporter.Done(path, why, host.Time.UnscaledTime);
+        if (path is null)
+        {
+            host.Log.Error($"Bug report could not be written: {why}");
+        }
+        else
+        {
+            host.Log.Info($"Bug report saved to {path}");
+        }
     }
 
     private void DrawFrame(GameHost host)
@@ -285,9 +323,18 @@ internal sealed class GameWindow : IDisposable
         }
 
         _ui.Draw(host.Context, _renderer.LastView);
+        if (_reporter.Requested)
+        {
+            WriteReport(host, width, height);
+        }
+
         if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
         {
             _ui.DrawNotice(notice, width, height);
+        }
+        else if (_reporter.Notice is { } report && host.Time.UnscaledTime < report.Until)
+        {
+            _ui.DrawNotice(report.Text, width, height);
         }
 
         if (_pendingShot is { } path)

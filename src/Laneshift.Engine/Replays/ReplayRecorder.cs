@@ -69,6 +69,10 @@ public sealed class ReplayRecorder : IFrameTap
         return new ReplayFile(header, _frames.Count, _frames.ToArray(), endHash);
     }
 
+    /// <summary>The recording so far, as a replay that ends now; the recording goes on.</summary>
+    public ReplayFile? Snapshot(ulong hashNow) =>
+        _header is { } header ? new ReplayFile(header, _frames.Count, _frames.ToArray(), hashNow) : null;
+
     /// <summary>Drops the recording under way, if any.</summary>
     public void Cancel() => _header = null;
 }

@@ -50,6 +50,7 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
         _context = context;
         context.FrameTap = this;
         context.Scenes.SceneUnloading += OnUnloading;
+        context.Scenes.SceneLoaded += OnLoaded;
     }
 
     public void BeforeFrame(ref float dt, EngineContext context)
@@ -60,6 +61,10 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
             FollowPlayer(context);
         }
     }
+
+    /// <summary>The race under way as a replay up to this frame, or null when none is being recorded.</summary>
+    public ReplayFile? RaceSoFar() =>
+        _context is { } c ? _recorder.Snapshot(StateHash.Of(c.Scenes.ActiveScene, c)) : null;
 
     /// <summary>Ends the race being recorded now (the game is closing) and writes it.</summary>
     public void Stop()
@@ -88,6 +93,21 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
         _track.Level = _level;
         _raceStartedAt = null;
         _recorder.Begin(c, ReplayBuild.Id, RaceScene.SceneName, Facts(c));
+    }
+
+    /// <summary>The ghost of the best finish on this level races along, unless the player turned ghosts off.</summary>
+    private void OnLoaded(Scene scene)
+    {
+        if (scene.Name != RaceScene.SceneName || dataDirectory is null || _context is not { } c || SavedKeys.GhostsOff.Read(c.Store, c.Log) == 1)
+        {
+            return;
+        }
+
+        if (GhostTrack.Load(GhostPath(dataDirectory, _level)) is { } track)
+        {
+            scene.CreateObject("Ghost").AddComponent<GhostCar>().Track = track;
+            c.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Ghost: your best finish on level {_level + 1} ({track.FinishSeconds:0.00} s) races along."));
+        }
     }
 
     private void OnUnloading(Scene scene)

@@ -14,10 +14,10 @@ public sealed class ReplayRecordingTests
     /// Drives one race headless with the autopilot until it is over and the next race's scene loads, at the
     /// given frame pacing, and returns what was recorded.
     /// </summary>
-    internal static ReplayFile RecordRace(Func<long, float> pacing, int level = 3, int seed = 5)
+    internal static ReplayFile RecordRace(Func<long, float> pacing, int level = 3, int seed = 5, string? dataDirectory = null)
     {
         Laneshift.Game.Hud.UiManager.AfterCompleteCome = false;
-        var recording = new RaceRecording(dataDirectory: null);
+        var recording = new RaceRecording(dataDirectory);
         var options = new HostOptions
         {
             Store = new MemoryStore(),
