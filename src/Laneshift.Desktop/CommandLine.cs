@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Laneshift.Engine.Rendering;
+using Laneshift.Game.Ads;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
 using Laneshift.Game.Race;
@@ -56,10 +58,22 @@ internal static class CommandLine
         var car = Switches.Whole("--car", "N", "Race with this car.", 0, Game_Manager.CarCount - 1, "the saved car");
         var press = Switches.Steps("--press", "OP[:ARG]@SECONDS", "Press the visible control bound to an operation at a time (seconds since start), e.g. NoSActive@12 or lockSelected:3@5.", isKey: false);
         var key = Switches.Steps("--key", "NAME@SECONDS", "Tap a key at a time (seconds since start), e.g. N@10.", isKey: true);
-        var verbose = Switches.Flag("--verbose", "Print the per-frame detail lines too.");
+        var fps = Switches.Whole("--fps", "N", "Draw at most N frames a second (0: no cap); minimised or unfocused, at most 10.", 0, 1000, "the controls page's cap, else the monitor's refresh rate (60 when unknown)");
+        var verbose = Switches.Flag("--verbose", "Print the per-frame detail lines and the window library's own lines too.");
         var msaa = Switches.Text(
             "--msaa", "on|off|auto", "Smooth edges with 4x multisampling (auto: off on a software GL renderer).", "on, off or auto", "the saved choice, else auto",
             word => word is "on" or "off" or "auto" ? word : null);
+        var quality = Switches.Text(
+            "--quality", "low|medium|high|auto", "Light and effects: shadow map and glow on medium and high, blob shadows on low (auto: picked from the first frames' time).",
+            "low, medium, high or auto", "the saved choice, else auto", word => word is "low" or "medium" or "high" or "auto" ? word : null);
+        var noBlur = Switches.Flag("--no-blur", "Draw the race without the focus blur, to compare frame times.");
+        var adLatency = Switches.Seconds("--ad-latency", "How long the house ads take to load.", 0f, 60f, "1");
+        var adFill = Switches.Text(
+            "--ad-fill", "RATE", "Share of ad requests that get an ad (0: always no inventory).", "a number from 0 to 1", "1",
+            text => double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v) && v >= 0 && v <= 1 ? text : null);
+        var showAd = Switches.Text(
+            "--show-ad", "FORMAT", "Show this house ad as soon as it has loaded.", string.Join(", ", AdShowcase.Formats), "none",
+            format => AdShowcase.Formats.Contains(format, StringComparer.Ordinal) ? format : null);
         var frameLog = Switches.Text("--frame-log", "FILE", "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", "a file path", "none", path => path.Length > 0 ? path : null);
 
         var replay = Switches.Text("--replay", "FILE", "Play a recorded race again (headless: print its end state's hash and the standings as JSON).", "a replay file", "none", path => path.Length > 0 ? path : null);
@@ -68,7 +82,8 @@ internal static class CommandLine
 
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
-            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, verbose, msaa, frameLog,
+            width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, fps, verbose, msaa, quality, frameLog, noBlur,
+            adLatency, adFill, showAd,
             replay, exportSave, importSave,
         };
 
@@ -119,6 +134,7 @@ internal static class CommandLine
                 Level = parse.GetValue(level),
                 Theme = parse.GetValue(theme),
                 Car = parse.GetValue(car),
+                Fps = parse.GetValue(fps),
                 Verbose = parse.GetValue(verbose),
                 ScriptedSteps = [.. parse.GetValue(press) ?? [], .. parse.GetValue(key) ?? []],
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
@@ -126,6 +142,11 @@ internal static class CommandLine
                 Replay = parse.GetValue(replay),
                 ExportSave = parse.GetValue(exportSave),
                 ImportSave = parse.GetValue(importSave),
+                Quality = parse.GetValue(quality) is { } qualityWord ? QualityChoice.Parse(qualityWord) : null,
+                NoBlur = parse.GetValue(noBlur),
+                AdLatency = parse.GetValue(adLatency) ?? LaunchOptions.DefaultAdLatency,
+                AdFill = parse.GetValue(adFill) is { } fill ? double.Parse(fill, CultureInfo.InvariantCulture) : 1.0,
+                ShowAd = parse.GetValue(showAd),
             });
         });
         return root;

@@ -4,6 +4,10 @@ using Laneshift.Desktop.Diagnostics;
 using Laneshift.Desktop.Input;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Input;
+using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Ads;
+using Laneshift.Game.Ads;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.Storage;
 using Laneshift.Engine.UI;
@@ -12,9 +16,11 @@ using Raylib_cs;
 namespace Laneshift.Desktop;
 
 /// <summary>
-/// The player's window: one game frame per displayed frame. Input is fed before the step, the scene and the
-/// interface are drawn inside it, F11 toggles borderless fullscreen and F12 saves a screenshot. Escape goes to
-/// the game; only closing the window quits.
+/// The player's window: one game frame per displayed frame, capped by vsync where the display honours it and by
+/// our own limiter as well. While waiting for the next frame the window keeps polling its events, so input
+/// shorter than a frame still arrives. A minimised or unfocused window draws at most ten frames a second and
+/// tells the game it is out of sight (the race pauses). F11 toggles borderless fullscreen, F12 saves a
+/// screenshot, F3 shows frame times (all but F3 rebindable). Escape goes to the game; only closing the window quits.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -23,10 +29,22 @@ internal sealed class GameWindow : IDisposable
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly Rendering.FocusBlurPass _blur = new();
+    private readonly Rendering.BloomPass _bloom = new();
+    private readonly LookOptions _look;
+    private readonly QualityPicker? _picker;
     private readonly UiPainter _ui;
+    private readonly HouseAdsSdk? _ads;
+    private readonly HouseAdsPainter _adsPainter;
+    private readonly AppStateTracker _appState = new();
+    private bool _adCovering;
     private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
     private readonly WindowBugReporter _reporter = new();
+    private readonly WindowInput _input = new();
+    private readonly FrameStats _stats = new();
+    private readonly FrameOverlay _overlay = new();
+    private bool _toggleFullscreen;
+    private bool _outOfSight;
     private long _drawTicks;
     private long _presentTicks;
     private string? _pendingShot;
@@ -39,7 +57,11 @@ internal sealed class GameWindow : IDisposable
         _dataDirectory = dataDirectory;
         _host = host;
         _renderer = new SceneRenderer();
+        _look = host.Context.Services.Find<LookOptions>() ?? new LookOptions();
+        _picker = _look.Chosen ? null : new QualityPicker();
         _ui = new UiPainter(AssetPath("fonts"));
+        _adsPainter = new HouseAdsPainter(_ui.Fonts);
+        _ads = host.Context.Services.Find<IAdsSdk>() as HouseAdsSdk;
 
         // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
         _host.Context.Services.Set(_ui.TextMeasurer);
@@ -64,16 +86,20 @@ internal sealed class GameWindow : IDisposable
             return 2;
         }
 
+        // The window library's messages go to our log from here on (held until the log exists).
+        LibraryLog.Install();
+
         // The host (and its store) comes before the window, so the saved anti-aliasing choice is known in time.
         var clock = options.Services.SetDefault(TimeProvider.System);
         options.Services.Set(RaylibAudioBackend.OpenOrSilent(clock));
         options.Services.Set<Laneshift.Engine.Platform.IWindowMode>(new RaylibWindowMode());
         var host = GameHost.Create(options);
+        LibraryLog.Attach(host.Log);
         StartupTimes.Mark("host");
+        host.Context.Services.Set(LookFor(launch, host));
         var owned = true;
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!OpenWindow(launch, host))
             {
                 Console.Error.WriteLine("laneshift: the window could not be opened (no usable display or OpenGL 3.3 driver).");
@@ -106,6 +132,13 @@ internal sealed class GameWindow : IDisposable
                 host.Dispose();
             }
         }
+    }
+
+    /// <summary>The command line's quality, else the saved one; with neither, medium until the first frames pick one.</summary>
+    private static LookOptions LookFor(LaunchOptions launch, GameHost host)
+    {
+        var quality = launch.Quality ?? QualityChoice.Load(host.Store);
+        return new LookOptions { Quality = quality ?? RenderQuality.Medium, Chosen = quality is not null };
     }
 
     /// <summary>
@@ -168,6 +201,7 @@ internal sealed class GameWindow : IDisposable
         _ui.Dispose();
         _renderer.Dispose();
         _blur.Dispose();
+        _bloom.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
@@ -177,6 +211,7 @@ internal sealed class GameWindow : IDisposable
     {
         try
         {
+            _host.Scenes.SceneLoaded += scene => _host.Log.Info(StartupTimes.SceneLoaded(scene.Name));
             _host.Start();
             StartupTimes.Mark("scene");
             return Loop();
@@ -192,33 +227,53 @@ internal sealed class GameWindow : IDisposable
     {
         var frames = 0;
         // Frame time comes from the host's clock, the same one the log and the silent backend read.
-        var clock = _host.Context.Clock;
-        var lastFrame = clock.GetTimestamp();
+        var clock = new FrameClock(_host.Context.Clock);
+        var lastStart = clock.Seconds;
+        var fixedRun = _launch.Frames is not null;
+        FeedInput();
         while (!Raylib.WindowShouldClose())
         {
-            var fixedRun = _launch.Frames is not null;
+            var start = clock.Seconds;
+            var elapsed = start - lastStart;
+            lastStart = start;
             var last = fixedRun && frames == _launch.Frames - 1;
             if (last && _launch.Screenshot is { } shot)
             {
                 _pendingShot = shot;
             }
 
-            WindowInput.Feed(_host.Input);
-            HandleWindowKeys();
+            FollowSight();
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var now = clock.GetTimestamp();
-            var elapsed = (float)clock.GetElapsedTime(lastFrame, now).TotalSeconds;
-            lastFrame = now;
+            _host.Ui.InterfaceScale = _host.Context.Settings.Current.InterfaceScaleFor(_host.Context.ScreenSize.Y);
             var started = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            _host.Step(fixedRun ? GameHost.DefaultFrameTime : elapsed);
+            _drawTicks = 0;
+            _presentTicks = 0;
+            // Nothing to look at while minimised: step the game but skip drawing.
+            _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
+            var dt = fixedRun ? GameHost.DefaultFrameTime : (float)elapsed;
+            // A full-screen ad stands the game still behind it, as a phone does with the app under an ad.
+            _host.Step(_ads is { IsCoveringScreen: true } ? 0f : dt);
+            if (_host.Draw is null)
+            {
+                Raylib.PollInputEvents();
+            }
+
+            FeedInput();
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            PickQuality(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            _ads?.Advance(TimeSpan.FromSeconds(dt));
+            ForwardAppState();
+            var stepSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            var drawSeconds = Stopwatch.GetElapsedTime(0, _drawTicks + _presentTicks).TotalSeconds;
+            _stats.Record(elapsed > 0 ? elapsed : stepSeconds, stepSeconds - drawSeconds, drawSeconds, GC.GetTotalAllocatedBytes());
             if (frames == 0)
             {
                 _host.Log.Info(StartupTimes.Summary());
             }
 
+            ApplyWindowActions();
             frames++;
             if (last)
             {
@@ -230,9 +285,122 @@ internal sealed class GameWindow : IDisposable
                 _host.Log.Info("Autoplay reached the next race's menu; closing.");
                 return 0;
             }
+
+            WaitForNextFrame(clock, start, fixedRun);
         }
 
         return 0;
+    }
+
+    /// <summary>Sleeps out the rest of the frame in short naps, polling events between them so no press is merged away.</summary>
+    private void WaitForNextFrame(FrameClock clock, double frameStart, bool fixedRun)
+    {
+        var settings = _host.Context.Settings.Current;
+        var cli = _launch.Fps ?? (fixedRun ? 0 : null);
+        var target = FramePacing.TargetFps(cli, settings.FrameRate, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (target <= 0)
+        {
+            return;
+        }
+
+        var until = frameStart + (1.0 / target);
+        while (true)
+        {
+            var left = until - clock.Seconds;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, 0.002)));
+            Raylib.PollInputEvents();
+            FeedInput();
+        }
+    }
+
+    /// <summary>Tells the game when the window goes out of sight (minimised, focus lost) and when it is back.</summary>
+    private void FollowSight()
+    {
+        var outOfSight = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (outOfSight != _outOfSight)
+        {
+            _outOfSight = outOfSight;
+            _host.SetPaused(outOfSight);
+        }
+    }
+
+    /// <summary>The window's input, unless a full-screen ad takes it (read after every poll, like the rest).</summary>
+    private void FeedInput()
+    {
+        if (!InputTakenByAds())
+        {
+            _input.Feed(_host.Input);
+        }
+    }
+
+    /// <summary>
+    /// A full-screen ad takes every click and key (the back keys close it once it may be closed), so nothing reaches
+    /// the race behind it; a click on a banner goes to the banner. Returns whether the ads took this frame's input.
+    /// </summary>
+    private bool InputTakenByAds()
+    {
+        if (_ads is null)
+        {
+            return false;
+        }
+
+        var screen = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (!_ads.IsCoveringScreen)
+        {
+            _adCovering = false;
+            return clicked && _ads.PressAt(Raylib.GetMousePosition(), screen);
+        }
+
+        if (!_adCovering)
+        {
+            // Let go of whatever the player held when the ad came up, so the car does not drive on by itself.
+            _adCovering = true;
+            _host.Input.ReportPointerUp();
+            foreach (var (key, _) in Input.KeyMap.All)
+            {
+                _host.Input.ReportKey(key, false);
+            }
+        }
+
+        if (clicked)
+        {
+            _ads.PressAt(Raylib.GetMousePosition(), screen);
+        }
+
+        // A scripted tap (--key Backspace@SECONDS) closes it too, so a script in the window can pass it like a player;
+        // Backspace, because the game reads no other meaning into it.
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+            || _host.Input.GetKeyDown(Engine.Input.Key.Backspace)
+            || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))))
+        {
+            _ads.Back();
+        }
+
+        return true;
+    }
+
+    /// <summary>Minimising sends the app to the background and restoring brings it back; focus changes are not forwarded.</summary>
+    private void ForwardAppState()
+    {
+        if (_appState.Observe(Raylib.IsWindowMinimized()) is { } state)
+        {
+            AdmobAdsManager.Instance?.OnAppStateChanged(state);
+        }
+    }
+
+    private void ApplyWindowActions()
+    {
+        if (_toggleFullscreen)
+        {
+            _toggleFullscreen = false;
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     private void LogFrame(long started, long allocated)
@@ -248,23 +416,15 @@ internal sealed class GameWindow : IDisposable
         _frameLog.Write(new FrameSample(frame - draw - present, draw, present, frame, allocated, GC.CollectionCount(0), _renderer.Draws, _renderer.Triangles));
     }
 
-    private void HandleWindowKeys()
+    private void PickQuality(double frameMs)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (_picker is null || _look.Chosen || !_picker.Add(frameMs) || _picker.Picked is not { } picked)
         {
-            Raylib.ToggleBorderlessWindowed();
+            return;
         }
 
-        // Read through the game's input, so a scripted tap (--key F12@SECONDS) takes a screenshot too.
-        if (_host.Input.GetKeyDown(Engine.Input.Key.F12))
-        {
-            _pendingShot = Screenshots.NextPath(_dataDirectory, _host.Context.Clock.GetLocalNow().DateTime);
-        }
-
-        if (_host.Input.GetKeyDown(Engine.Input.Key.F9))
-        {
-            _reporter.Request();
-        }
+        _look.Quality = picked;
+        _host.Log.Info($"Quality {QualityChoice.Name(picked)}, picked from the first frames' time (the settings panel changes it).");
     }
 
     /// <summary>Writes a requested bug report with a picture of this frame (taken before the notice covers it).</summary>
@@ -301,23 +461,49 @@ internal sealed class GameWindow : IDisposable
     private void DrawFrame(GameHost host)
     {
         var started = Stopwatch.GetTimestamp();
+        // Read through the game's input, so a scripted tap (--key F12@SECONDS) and a rebound key work too.
+        var input = host.Input;
+        if (input.GetActionDown(GameAction.Screenshot))
+        {
+            _pendingShot ??= Screenshots.NextPath(_dataDirectory, host.Context.Clock.GetLocalNow().DateTime);
+        }
+
+        _toggleFullscreen |= input.GetActionDown(GameAction.Fullscreen);
+        if (input.GetKeyDown(Key.F9))
+        {
+            _reporter.Request();
+        }
+
+        if (input.GetKeyDown(Key.F3))
+        {
+            _overlay.Visible = !_overlay.Visible;
+        }
+
+        var reducedMotion = host.Context.Settings.Current.ReducedMotion;
         Raylib.BeginDrawing();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
         var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
-        if (blur is { IsVisible: true })
+        _look.ReducedMotion = reducedMotion;
+        _renderer.Prepare(host.Context, _look);
+        var focusBlur = blur is { IsVisible: true } && !_launch.NoBlur && !reducedMotion;
+        var bloom = _look.Bloom && camera is not null;
+        if (focusBlur || bloom)
         {
+            // The glow reads the same picture of the 3D view the blur does.
             _blur.Begin(width, height);
-            _renderer.Draw(host.Context, width, height);
-            _blur.End(blur);
-        }
-        else
-        {
-            _renderer.Draw(host.Context, width, height);
+            _renderer.Draw(host.Context, width, height, _look);
+            var sky = bloom ? _renderer.LastSky : null;
+            _blur.End(focusBlur ? blur : null, sky is null ? null : _bloom, sky?.BloomThreshold ?? 1f, sky?.BloomStrength ?? 0f);
         }
 
-        if (camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
+        else
+        {
+            _renderer.Draw(host.Context, width, height, _look);
+        }
+
+        if (!reducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
         {
             Rendering.SpeedLinesPainter.Draw(lines, width, height);
         }
@@ -326,6 +512,11 @@ internal sealed class GameWindow : IDisposable
         if (_reporter.Requested)
         {
             WriteReport(host, width, height);
+        }
+
+        if (_ads is not null)
+        {
+            _adsPainter.Draw(_ads, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
@@ -337,6 +528,7 @@ internal sealed class GameWindow : IDisposable
             _ui.DrawNotice(report.Text, width, height);
         }
 
+        _overlay.Draw(_stats);
         if (_pendingShot is { } path)
         {
             _pendingShot = null;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Laneshift.Desktop.Diagnostics;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Platform.Ads;
 
 namespace Laneshift.Desktop;
 
@@ -21,6 +22,7 @@ internal static class HeadlessRunner
 
         using var host = GameHost.Create(options);
         var ran = 0;
+        var ads = options.Services.Find<IAdsSdk>() as HouseAdsSdk;
         try
         {
             host.Start();
@@ -34,7 +36,13 @@ internal static class HeadlessRunner
                     allocated = GC.GetAllocatedBytesForCurrentThread();
                 }
 
-                host.Step();
+                // A full-screen ad stands the game still behind it, as in the window.
+                host.Step(ads is { IsCoveringScreen: true } ? 0f : GameHost.DefaultFrameTime);
+                // The house ads keep frame time too, so a script's seconds mean the same with or without a window.
+                ads?.Advance(TimeSpan.FromSeconds(GameHost.DefaultFrameTime));
+                // Headless frames outrun the ads' event thread on a busy machine; waiting for it keeps every callback
+                // on the frame it belongs to, so a scripted run ends the same however loaded the machine is.
+                ads?.WaitForEvents(TimeSpan.FromSeconds(2));
                 ran++;
                 if (log is not null)
                 {

@@ -1,6 +1,8 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Ads;
+using Laneshift.Engine.Platform.Consent;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Race;
 using Laneshift.Game.Scenes;
@@ -42,22 +44,33 @@ public static class Program
         {
             DataDirectory = dataDirectory,
             Scenes = new LaneshiftBuildSettings(launch.ToGameLaunch()).Scenes,
-            StartScene = launch.Scene,
+            // A race that plays itself, or shows an ad over the race, starts on the race; a player's start goes
+            // through the opening scene.
+            StartScene = launch.Scene ?? (launch.Autoplay is not null || launch.ShowAd is not null ? RaceScene.SceneName : null),
             RandomSeed = launch.Seed,
             Windowed = !launch.Headless,
             WatchUnhandledExceptions = true,
             ScriptedSteps = launch.ScriptedSteps,
-            LogSinks = [new ConsoleSink(toStdErr)],
+            LogSinks = [new ConsoleSink(toStdErr, launch.Verbose)],
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
         };
 
+        // The opening picture is drawn on a worker while the window opens.
+        _ = Game.Content.SplashArt.Drawing;
         options.Services.Set(TimeProvider.System);
         options.Services.Set(new RaceRecording(dataDirectory));
+        options.Services.Set<IConsentSdk>(new LocalConsentSdk(dataDirectory));
+        // The system's own network state, with or without a window; --offline turns every ad off.
+        options.Services.Set<INetworkReachability>(launch.Offline ? new FixedNetwork(false) : DesktopPlatform.CreateNetwork());
         if (launch.Offline)
         {
-            options.Services.Set<INetworkReachability>(new FixedNetwork(false));
             options.Services.Set<IWebClient>(new OfflineWebClient());
         }
+
+        using var ads = new HouseAdsSdk(
+            new HouseAdsSettings { LoadLatency = TimeSpan.FromSeconds(launch.AdLatency), FillRate = launch.AdFill, ClosesItself = launch.Headless },
+            ex => Console.Error.WriteLine($"laneshift: an ad event handler failed: {ex.Message}"));
+        options.Services.Set<IAdsSdk>(ads);
 
         try
         {

@@ -46,6 +46,8 @@ internal static class DesktopProgram
             start.ArgumentList.Add(a);
         }
 
+        // The window's connectivity probe asks a closed port on this machine, never the internet.
+        start.Environment["LANESHIFT_PROBE_URL"] = "http://127.0.0.1:9/";
         environment?.Invoke(start.Environment);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -17,7 +17,7 @@ public sealed class SaveTransferTests : IDisposable
     [Fact]
     public void An_export_edited_to_a_bad_value_is_refused_naming_the_key_and_changes_nothing_and_a_good_one_goes_in_after_a_backup()
     {
-        Assert.Equal(0, Run("--headless", "--frames", "30", "--level", "5").Code);
+        Assert.Equal(0, Run("--headless", "--scene", "ZuzErazGamePlay", "--frames", "30", "--level", "5").Code);
         var export = Path.Combine(_dir, "save.json");
         Assert.Equal(0, Run("--export-save", export).Code);
         var json = File.ReadAllText(export);
@@ -52,7 +52,7 @@ public sealed class SaveTransferTests : IDisposable
     [Fact]
     public void A_recorded_race_with_a_changed_byte_is_refused_with_one_line()
     {
-        Assert.Equal(0, Run("--headless", "--frames", "120").Code);
+        Assert.Equal(0, Run("--headless", "--scene", "ZuzErazGamePlay", "--frames", "120").Code);
         var replay = Directory.GetFiles(Path.Combine(_dir, "replays"), "*.lsreplay").Single();
         var bytes = File.ReadAllBytes(replay);
         bytes[bytes.Length / 2] ^= 0x10;

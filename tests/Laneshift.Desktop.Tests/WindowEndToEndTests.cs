@@ -37,6 +37,42 @@ public class WindowEndToEndTests
         }
     }
 
+    [XvfbFact]
+    public void With_no_sound_device_the_terminal_gets_one_line_and_the_log_the_detail()
+    {
+        var dir = Directory.CreateTempSubdirectory("laneshift-nosound-");
+        try
+        {
+            var data = Path.Combine(dir.FullName, "data");
+            var (code, output) = DesktopProgram.Run("xvfb-run",
+            [
+                "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.DllPath, "--frames", "5", "--data-dir", data,
+            ], env =>
+            {
+                // No sound server and no sound library configuration of our own: only a real card could play.
+                env.Remove("ALSA_CONFIG_PATH");
+                env.Remove("PULSE_SERVER");
+                env["XDG_RUNTIME_DIR"] = dir.FullName;
+            });
+
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+            if (output.Contains("Audio: device.", StringComparison.Ordinal))
+            {
+                return; // This machine has a sound card.
+            }
+
+            Assert.Single(output.Split('\n'), l => l.Contains("audio", StringComparison.OrdinalIgnoreCase));
+            Assert.Contains("no audio device: sound is off", output, StringComparison.Ordinal);
+            Assert.DoesNotContain("ALSA", output, StringComparison.Ordinal);
+            Assert.DoesNotContain("raylib:", output, StringComparison.Ordinal);
+            Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(data, "laneshift.log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_fails()
     {
@@ -86,12 +122,12 @@ public class WindowEndToEndTests
             var (code, output) = DesktopProgram.Run("xvfb-run",
             [
                 "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.DllPath,
-                "--frames", "10", "--data-dir", Path.Combine(dir.FullName, "data"),
+                "--frames", "10", "--scene", "ZuzErazGamePlay", "--data-dir", Path.Combine(dir.FullName, "data"),
             ], env => env["ALSA_CONFIG_PATH"] = config);
 
             Assert.True(code == 0, $"exit {code}:\n{output}");
             // Without the sound library's configuration no device can open: then the log must say the window is silent.
-            Assert.Contains(haveAlsa ? "Audio: device." : "Audio: silent (no audio device).", output, StringComparison.Ordinal);
+            Assert.Contains(haveAlsa ? "Audio: device." : "Audio: silent (no audio device: sound is off).", output, StringComparison.Ordinal);
         }
         finally
         {

@@ -1,6 +1,7 @@
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Platform;
+using Laneshift.Engine.Platform.Ads;
 using Laneshift.Engine.Storage;
 using Laneshift.Game.Hud;
 using Laneshift.Game.Race;
@@ -22,7 +23,7 @@ internal static class RaceHost
         Action<IKeyValueStore>? saved = null, int seed = 1, MemoryLogSink? log = null, bool rethrow = true, bool showMenu = false,
         IAnalyticsSdk? analytics = null, IKeyValueStore? store = null, GameLaunch? launch = null,
         Engine.Platform.IBrowser? browser = null, Engine.Platform.IWindowMode? window = null, bool afterRace = false,
-        TimeProvider? clock = null)
+        TimeProvider? clock = null, IAdsSdk? ads = null, bool online = false, Engine.Rendering.LookOptions? look = null)
     {
         // A new host is a new run of the game: the flag a finished race leaves behind starts clear.
         Laneshift.Game.Hud.UiManager.AfterCompleteCome = afterRace;
@@ -52,6 +53,21 @@ internal static class RaceHost
             options.Services.Set(window);
         }
 
+        if (ads is not null)
+        {
+            options.Services.Set(ads);
+        }
+
+        if (look is not null)
+        {
+            options.Services.Set(look);
+        }
+
+        if (online)
+        {
+            options.Services.Set<INetworkReachability>(new FixedNetwork(true));
+        }
+
         if (clock is not null)
         {
             options.Services.Set(clock);
@@ -74,4 +90,19 @@ internal static class RaceHost
 
     public static IEnumerable<SplineFollower> RivalFollowers =>
         Manager.GamePlay_Ai_Cars.Select(c => c!.GetComponent<SplineFollower>()!);
+
+    /// <summary>Lets every open ad loading panel fill and close (offline each takes one full fill, about 8.3 s).</summary>
+    public static void PassAdBreaks(this GameHost host)
+    {
+        var m = Manager;
+        GameObject?[] panels = [m.Ads_Loading, m.garage_Ad_Loading, m.Rewardvideoloadpanel, m.Garagerewadedloading];
+        // A scripted press lands on the next frame, and its panel's ad break with it.
+        host.Step();
+        for (var i = 0; i < 700 && panels.Any(p => p is { ActiveSelf: true }); i++)
+        {
+            host.Step();
+        }
+
+        Assert.DoesNotContain(panels, p => p is { ActiveSelf: true });
+    }
 }

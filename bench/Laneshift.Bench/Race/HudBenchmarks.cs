@@ -25,6 +25,8 @@ public class HudBenchmarks
         SavedKeys.CurrentLevel.Write(store, 3);
         SavedKeys.TotalNitro.Write(store, 3);
         SavedKeys.TotalShield.Write(store, 3);
+        // Crashes then never open the shield offer, which would freeze the race being measured.
+        SavedKeys.OnlyOnce.Write(store, 1);
         _race = GameHost.CreateHeadless(new HostOptions
         {
             Store = store,
@@ -42,6 +44,10 @@ public class HudBenchmarks
         }
 
         _race.RunSeconds(5);
+        if (_race.Time.TimeScale != 1f || manager.MainMenu_Panel.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException("The measured race is not running.");
+        }
     }
 
     [GlobalCleanup]

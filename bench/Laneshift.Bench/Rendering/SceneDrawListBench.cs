@@ -24,7 +24,7 @@ public class SceneDrawListBench
     [GlobalSetup]
     public void Setup()
     {
-        _race = GameHost.CreateHeadless(new HostOptions { Store = new MemoryStore(), StartScene = RaceScene.SceneName, RandomSeed = 1 });
+        _race = GameHost.CreateHeadless(new HostOptions { Store = new MemoryStore(), Scenes = new LaneshiftBuildSettings().Scenes, StartScene = RaceScene.SceneName, RandomSeed = 1 });
         Game_Manager.ins!.StartRace();
         _race.Input.ReportPointerDown(new Vector2(640, 420));
         _race.RunSeconds(5);

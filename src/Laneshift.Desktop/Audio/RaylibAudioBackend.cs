@@ -30,16 +30,26 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>What the player reads (in the host's audio line) when there is no sound.</summary>
+    public const string NoDevice = "no audio device: sound is off";
+
     /// <summary>The device backend, or the silent one when no audio device opens (usual on a headless server).</summary>
     public static IAudioBackend OpenOrSilent(TimeProvider clock)
     {
+        if (AudioDeviceProbe.MissingOnThisMachine() is { } why)
+        {
+            LibraryLog.Note($"Sound is off: {why}.");
+            return new SilentAudioBackend(clock, NoDevice);
+        }
+
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioBackend();
         }
 
-        return new SilentAudioBackend(clock, "no audio device");
+        // The library's own lines about the failure are in the log already.
+        return new SilentAudioBackend(clock, NoDevice);
     }
 
     public IAudioVoice CreateVoice(AudioClip clip)

@@ -22,8 +22,10 @@ internal static class JitWarmup
     /// <summary>The number of methods compiled.</summary>
     public static int Run()
     {
+        // First, the contact code: a race can touch a wall within seconds, long before this list is through.
+        RehearseContacts();
         var count = 0;
-        Assembly[] assemblies = [typeof(JitWarmup).Assembly, typeof(Game.Scenes.RaceScene).Assembly, typeof(Engine.Hosting.GameHost).Assembly];
+        Assembly[] assemblies = [typeof(JitWarmup).Assembly, typeof(Game.Scenes.RaceScene).Assembly, typeof(Engine.Hosting.GameHost).Assembly, typeof(Jitter2.World).Assembly];
         foreach (var assembly in assemblies)
         {
             foreach (var type in assembly.GetTypes())
@@ -46,6 +48,54 @@ internal static class JitWarmup
         }
 
         return count;
+    }
+
+    /// <summary>
+    /// Drops a few boxes on a box and on a triangle floor in a small world of its own. The first touch of a race
+    /// otherwise compiles the contact code (the physics library's generic pieces and our pair tables, which the
+    /// list above cannot reach) in the middle of the race: a 30 ms frame about 24 s in.
+    /// </summary>
+    internal static void RehearseContacts()
+    {
+        try
+        {
+            using var host = Engine.Hosting.GameHost.CreateHeadless(new Engine.Hosting.HostOptions
+            {
+                Store = new Engine.Storage.MemoryStore(),
+                Scenes = [new Engine.Core.DelegateScene("Contact rehearsal", BuildRehearsal)],
+                StartScene = "Contact rehearsal",
+                RandomSeed = 1,
+                LogSinks = [],
+            });
+            host.RunSeconds(1f);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
+        {
+            // Only a warm-up: the race compiles what it needs if this could not run.
+        }
+    }
+
+    private static void BuildRehearsal(Engine.Core.Scene scene)
+    {
+        var floor = scene.CreateObject("Floor");
+        floor.AddComponent(new Engine.Physics.MeshCollider
+        {
+            Mesh = new Engine.Rendering.Mesh(
+                "floor",
+                [new(-20f, 0f, -20f), new(-20f, 0f, 20f), new(20f, 0f, 20f), new(20f, 0f, -20f)],
+                [System.Numerics.Vector3.UnitY, System.Numerics.Vector3.UnitY, System.Numerics.Vector3.UnitY, System.Numerics.Vector3.UnitY],
+                [0, 1, 2, 0, 2, 3]),
+        });
+        var block = scene.CreateObject("Block");
+        block.Transform.Position = new System.Numerics.Vector3(10f, 0.5f, 0f);
+        block.AddComponent(new Engine.Physics.BoxCollider { Size = System.Numerics.Vector3.One });
+        foreach (var (x, y) in new[] { (0f, 1f), (0.2f, 2.5f), (10f, 2f) })
+        {
+            var box = scene.CreateObject("Box");
+            box.Transform.Position = new System.Numerics.Vector3(x, y, 0f);
+            box.AddComponent(new Engine.Physics.Rigidbody { Mass = 100f });
+            box.AddComponent(new Engine.Physics.BoxCollider { Size = System.Numerics.Vector3.One });
+        }
     }
 
     private static int Prepare(MethodBase method)

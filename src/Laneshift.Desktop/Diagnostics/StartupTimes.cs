@@ -15,6 +15,9 @@ internal static class StartupTimes
 
     private static double Now => Stopwatch.GetElapsedTime(_began).TotalMilliseconds;
 
+    /// <summary>A line for the log each time a scene has been loaded, so the way from launch to the menu can be timed.</summary>
+    public static string SceneLoaded(string scene) => $"Scene '{scene}' loaded {Now:0} ms after start.";
+
     /// <summary>One line: each stage with the time it ended, then the first frame.</summary>
     public static string Summary() =>
         $"First frame {Now:0} ms after start ({string.Join(", ", Stages.Select(s => $"{s.Stage} {s.Ms:0}"))}).";

@@ -6,46 +6,39 @@ namespace Laneshift.Desktop.Input;
 /// <summary>The window's keys for each key the game knows.</summary>
 internal static class KeyMap
 {
-    public static readonly (Key Key, KeyboardKey Raylib)[] All =
-    [
-        (Key.Space, KeyboardKey.Space),
-        (Key.Enter, KeyboardKey.Enter),
-        (Key.Escape, KeyboardKey.Escape),
-        (Key.Up, KeyboardKey.Up),
-        (Key.Down, KeyboardKey.Down),
-        (Key.Left, KeyboardKey.Left),
-        (Key.Right, KeyboardKey.Right),
-        (Key.W, KeyboardKey.W),
-        (Key.A, KeyboardKey.A),
-        (Key.S, KeyboardKey.S),
-        (Key.D, KeyboardKey.D),
-        (Key.P, KeyboardKey.P),
-        (Key.R, KeyboardKey.R),
-        (Key.F11, KeyboardKey.F11),
-        (Key.F12, KeyboardKey.F12),
-        (Key.F9, KeyboardKey.F9),
-        (Key.LeftShift, KeyboardKey.LeftShift),
-        (Key.Backspace, KeyboardKey.Backspace),
-        (Key.N, KeyboardKey.N),
-        (Key.B, KeyboardKey.B),
-        (Key.Tab, KeyboardKey.Tab),
-        (Key.PageUp, KeyboardKey.PageUp),
-        (Key.PageDown, KeyboardKey.PageDown),
-        (Key.Home, KeyboardKey.Home),
-        (Key.End, KeyboardKey.End),
-        (Key.RightShift, KeyboardKey.RightShift),
-    ];
+    public static readonly (Key Key, KeyboardKey Raylib)[] All = Build();
 
-    /// <summary>The first gamepad's buttons that menus read as keys.</summary>
-    public static readonly (Key Key, GamepadButton Button)[] Pad =
-    [
-        (Key.PadUp, GamepadButton.LeftFaceUp),
-        (Key.PadDown, GamepadButton.LeftFaceDown),
-        (Key.PadLeft, GamepadButton.LeftFaceLeft),
-        (Key.PadRight, GamepadButton.LeftFaceRight),
-        (Key.PadA, GamepadButton.RightFaceDown),
-        (Key.PadB, GamepadButton.RightFaceRight),
-        (Key.PadX, GamepadButton.RightFaceLeft),
-        (Key.PadY, GamepadButton.RightFaceUp),
-    ];
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = All.ToDictionary(p => p.Raylib, p => p.Key);
+
+    public static Key FromRaylib(KeyboardKey key) => ByRaylib.GetValueOrDefault(key, Key.None);
+
+    private static (Key, KeyboardKey)[] Build()
+    {
+        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+        var pairs = new List<(Key, KeyboardKey)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var name = key is >= Key.Digit0 and <= Key.Digit9 ? digits[key - Key.Digit0] : key.ToString();
+            if (key != Key.None && Enum.TryParse<KeyboardKey>(name, out var rl))
+            {
+                pairs.Add((key, rl));
+            }
+        }
+
+        return [.. pairs];
+    }
+
+    /// <summary>Pad buttons that menus also read as keys (focus moves with the d-pad, A presses, B goes back).</summary>
+    public static Key MenuKeyOf(PadButton button) => button switch
+    {
+        PadButton.DpadUp => Key.PadUp,
+        PadButton.DpadDown => Key.PadDown,
+        PadButton.DpadLeft => Key.PadLeft,
+        PadButton.DpadRight => Key.PadRight,
+        PadButton.A => Key.PadA,
+        PadButton.B => Key.PadB,
+        PadButton.X => Key.PadX,
+        PadButton.Y => Key.PadY,
+        _ => Key.None,
+    };
 }

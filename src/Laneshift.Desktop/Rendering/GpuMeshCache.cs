@@ -36,7 +36,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 return entry.Gpu;
             }
 
+            // A mesh rewritten every frame (skid marks) keeps its entry: only the upload is new.
             Raylib.UnloadMesh(entry.Gpu);
+            entry.Gpu = Upload(mesh);
+            entry.Version = mesh.Version;
+            entry.LastUsed = _frame;
+            return entry.Gpu;
         }
 
         entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsed = _frame };

@@ -19,6 +19,11 @@ internal sealed class LitShader : IDisposable
         FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         CameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        ShadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
+        LightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        ShadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+        ShadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        ShadowTaps = Raylib.GetShaderLocation(Shader, "shadowTaps");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -48,6 +53,16 @@ internal sealed class LitShader : IDisposable
 
     public int CameraPosition { get; }
 
+    public int ShadowOn { get; }
+
+    public int LightViewProjection { get; }
+
+    public int ShadowMap { get; }
+
+    public int ShadowTexel { get; }
+
+    public int ShadowTaps { get; }
+
     public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
     public void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
@@ -55,6 +70,10 @@ internal sealed class LitShader : IDisposable
     public void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
 
     public void Set(int location, int value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+
+    public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+
+    public void Set(int location, Matrix4x4 value) => Raylib.SetShaderValueMatrix(Shader, location, value);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -18,7 +18,7 @@ internal sealed class ParticlePainter : IDisposable
     }
 
     /// <summary>Call inside 3D mode after the opaque meshes, so particles are hidden by what stands in front.</summary>
-    public void Draw(IReadOnlyList<ParticleEffect> effects, in RenderView view)
+    public void Draw(IReadOnlyList<ParticleEffect> effects, in RenderView view, bool flashes)
     {
         if (effects.Count == 0)
         {
@@ -41,6 +41,11 @@ internal sealed class ParticlePainter : IDisposable
                 }
             }
 
+            if (additive && flashes)
+            {
+                DrawFlashes(effects, view.Right, view.Up);
+            }
+
             Raylib.EndBlendMode();
         }
 
@@ -61,6 +66,37 @@ internal sealed class ParticlePainter : IDisposable
             var r = right * (p.Size * 0.5f);
             var u = up * (p.Size * 0.5f);
             Rlgl.Color4ub(p.Color.R8, p.Color.G8, p.Color.B8, p.Color.A8);
+            Corner(centre - r + u, 0, 0);
+            Corner(centre - r - u, 0, 1);
+            Corner(centre + r - u, 1, 1);
+            Corner(centre + r + u, 1, 0);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A bright burst where an effect with a flash (sparks at a wall) has just started, shrinking as it fades.</summary>
+    private void DrawFlashes(IReadOnlyList<ParticleEffect> effects, Vector3 right, Vector3 up)
+    {
+        Rlgl.SetTexture(_dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var fx = effects[e];
+            var s = fx.Settings;
+            if (s.FlashSize <= 0f || !fx.IsPlaying || fx.Age >= s.FlashSeconds)
+            {
+                continue;
+            }
+
+            var left = 1f - (fx.Age / s.FlashSeconds);
+            var size = s.FlashSize * (0.6f + (0.4f * left));
+            var centre = WorldSpace.ToGl(fx.Transform.Position);
+            var r = right * (size * 0.5f);
+            var u = up * (size * 0.5f);
+            var c = s.StartColor;
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, (byte)(255f * left));
             Corner(centre - r + u, 0, 0);
             Corner(centre - r - u, 0, 1);
             Corner(centre + r - u, 1, 1);

@@ -8,8 +8,8 @@ namespace Laneshift.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D side of a frame: the sky, the enabled mesh renderers in the main camera's view and nearer than
-/// the fog's end with the lit shader (opaque first, then see-through ones without writing depth), and the effect
-/// particles.
+/// the fog's end with the lit shader (opaque first, then see-through ones without writing depth), the cars'
+/// shadows (a shadow map, or blobs on the low setting), and the effect particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,9 +18,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticlePainter _particles = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneDrawList _drawList = new();
+    private readonly ShadowPass _shadows = new();
+    private readonly BlobShadowPainter _blobs = new();
+    private bool _shadowReady;
+    private int _shadowTaps = 1;
 
     /// <summary>The view of the last frame drawn, for projecting 3D labels; null when no camera was active.</summary>
     public RenderView? LastView { get; private set; }
+
+    /// <summary>The sky of the last frame drawn; null when no camera was active.</summary>
+    public SkyMaterial? LastSky { get; private set; }
 
     /// <summary>Mesh draws sent in the last frame.</summary>
     public int Draws { get; private set; }
@@ -28,15 +35,34 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles in the mesh draws of the last frame.</summary>
     public long Triangles { get; private set; }
 
-    public void Draw(EngineContext context, int width, int height)
+    /// <summary>Casters in the last shadow map; 0 without one.</summary>
+    public int ShadowCasters => _shadowReady ? _shadows.Casters : 0;
+
+    /// <summary>Draws what the frame needs before the view itself (the shadow map); call before any render target is bound.</summary>
+    public void Prepare(EngineContext context, LookOptions look)
     {
         _meshes.BeginFrame();
+        _shadowReady = false;
+        if (!look.ShadowMap || Camera.Main(context) is not { } camera)
+        {
+            return;
+        }
+
+        var sky = camera.Sky ?? RenderSettings.Of(context.Scenes.ActiveScene).Sky;
+        _shadows.Render(context.GetSystem<RenderSystem>().Renderers, _meshes, sky, camera, look.ShadowReach, look.ShadowMapSize);
+        _shadowTaps = look.ShadowTaps;
+        _shadowReady = true;
+    }
+
+    public void Draw(EngineContext context, int width, int height, LookOptions look)
+    {
         var scene = context.Scenes.ActiveScene;
         var camera = Camera.Main(context);
         var sky = camera?.Sky ?? RenderSettings.Of(scene).Sky;
         if (camera is null)
         {
             LastView = null;
+            LastSky = null;
             Draws = 0;
             Triangles = 0;
             Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
@@ -45,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var view = new RenderView(camera, width, height);
         LastView = view;
+        LastSky = sky;
         Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
         _sky.Draw(sky, view);
 
@@ -63,18 +90,63 @@ internal sealed class SceneRenderer : IDisposable
         Triangles = _drawList.Triangles;
         DrawRenderers(_drawList.Opaque);
         Rlgl.DrawRenderBatchActive();
+        if (!_shadowReady)
+        {
+            _blobs.Draw(context.GetSystem<RenderSystem>().BlobShadows);
+        }
+
         Rlgl.DisableDepthMask();
         DrawRenderers(_drawList.Transparent);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
-        _particles.Draw(context.GetSystem<RenderSystem>().Effects, view);
+        _particles.Draw(context.GetSystem<RenderSystem>().Effects, view, flashes: !look.ReducedMotion);
         Raylib.EndMode3D();
+        DrawInsets(context, sky, width, height);
+    }
+
+    /// <summary>Cameras that draw into part of the window (an overhead inset), over the main view, lowest depth first.</summary>
+    private void DrawInsets(EngineContext context, SkyMaterial sky, int width, int height)
+    {
+        var cameras = context.GetSystem<RenderSystem>().Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.IsInset)
+            {
+                continue;
+            }
+
+            var v = camera.Viewport;
+            var x = (int)(v.X * width);
+            var y = (int)(v.Y * height);
+            var w = Math.Max(1, (int)(v.Z * width));
+            var h = Math.Max(1, (int)(v.W * height));
+            var view = new RenderView(camera, w, h);
+            Raylib.BeginScissorMode(x, y, w, h);
+            Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
+            Rlgl.Viewport(x, height - y - h, w, h);
+            Raylib.BeginMode3D(new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathX.Deg2Rad, view.Width / (double)view.Height, view.Near, view.Far));
+            SetFrameUniforms(sky, view);
+            _drawList.Build(context.GetSystem<RenderSystem>().Renderers, ViewFrustum.Of(camera, view.Width / (float)view.Height, float.PositiveInfinity));
+            DrawRenderers(_drawList.Opaque);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawRenderers(_drawList.Transparent);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Raylib.EndMode3D();
+            Raylib.EndScissorMode();
+            Rlgl.Viewport(0, 0, width, height);
+        }
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadows.Dispose();
+        _blobs.Dispose();
         _particles.Dispose();
         _sky.Dispose();
         _lit.Dispose();
@@ -86,11 +158,25 @@ internal sealed class SceneRenderer : IDisposable
     {
         _lit.Set(_lit.SunDirection, WorldSpace.ToGl(sky.SunDirection));
         _lit.Set(_lit.SunColor, SkyPainter.Rgb(sky.SunColor));
-        _lit.Set(_lit.AmbientColor, SkyPainter.Rgb(sky.AmbientColor));
+        // The sky half of the ambient leans towards the sky's own colour, so shade is blue under a blue sky
+        // and violet under the neon one.
+        var skyTint = Laneshift.Engine.Rendering.Color.Lerp(sky.TopColor, sky.HorizonColor, 0.5f);
+        _lit.Set(_lit.AmbientColor, SkyPainter.Rgb(Laneshift.Engine.Rendering.Color.Lerp(sky.AmbientColor, skyTint, 0.3f)));
         _lit.Set(_lit.GroundColor, SkyPainter.Rgb(Laneshift.Engine.Rendering.Color.Lerp(sky.AmbientColor, sky.BottomColor, 0.5f).Scaled(0.8f)));
         _lit.Set(_lit.FogColor, SkyPainter.Rgb(sky.FogColor));
         _lit.Set(_lit.FogRange, new Vector2(sky.FogStart, sky.FogEnd));
         _lit.Set(_lit.CameraPosition, view.Position);
+        _lit.Set(_lit.ShadowOn, _shadowReady ? 1 : 0);
+        if (_shadowReady)
+        {
+            _lit.Set(_lit.LightViewProjection, _shadows.LightViewProjection);
+            _lit.Set(_lit.ShadowTexel, 1f / _shadows.Size);
+            _lit.Set(_lit.ShadowTaps, _shadowTaps);
+            Rlgl.ActiveTextureSlot(ShadowPass.TextureSlot);
+            Rlgl.EnableTexture(_shadows.DepthTexture);
+            _lit.Set(_lit.ShadowMap, ShadowPass.TextureSlot);
+            Rlgl.ActiveTextureSlot(0);
+        }
     }
 
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)

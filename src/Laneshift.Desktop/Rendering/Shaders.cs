@@ -24,7 +24,8 @@ internal static class Shaders
         """;
 
     // Wrapped diffuse plus a sky/ground ambient keeps faces turned from the sun readable instead of black,
-    // which is most of what makes flat-shaded low-poly shapes look soft.
+    // which is most of what makes flat-shaded low-poly shapes look soft. The shadow map darkens the sun's share
+    // and a little of the sky's, so shade under a car reads even by moonlight.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -40,7 +41,32 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
+        uniform int shadowOn;
+        uniform mat4 lightViewProjection;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        uniform int shadowTaps;
         out vec4 finalColor;
+
+        float sunVisible(vec3 n, float facing)
+        {
+            if (shadowOn == 0 || facing <= 0.0) { return 1.0; }
+            vec4 l = lightViewProjection * vec4(fragPosition + n * 0.06, 1.0);
+            vec3 p = l.xyz / l.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) { return 1.0; }
+            // The map spans a thousand units of depth, so this bias is five centimetres.
+            if (shadowTaps == 1) { return step(p.z - 0.00005, texture(shadowMap, p.xy).r); }
+            float lit = 0.0;
+            vec2 o = vec2(shadowTexel * 0.75);
+            lit += step(p.z - 0.00005, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r);
+            lit += step(p.z - 0.00005, texture(shadowMap, p.xy + vec2( o.x, -o.y)).r);
+            lit += step(p.z - 0.00005, texture(shadowMap, p.xy + vec2(-o.x,  o.y)).r);
+            lit += step(p.z - 0.00005, texture(shadowMap, p.xy + vec2( o.x,  o.y)).r);
+            // Fade out towards the map's edge, so the end of the shadowed area is not a line across the road.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            return mix(1.0, lit * 0.25, smoothstep(0.0, 0.08, min(edge.x, edge.y)));
+        }
+
         void main()
         {
             vec4 base = materialColor * fragColor;
@@ -51,16 +77,31 @@ internal static class Shaders
             }
             vec3 n = normalize(fragNormal);
             vec3 toSun = -normalize(sunDirection);
-            float wrap = max((dot(n, toSun) + 0.3) / 1.3, 0.0);
-            vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
+            float facing = dot(n, toSun);
+            float wrap = max((facing + 0.3) / 1.3, 0.0);
+            float sun = sunVisible(n, facing + 0.3);
+            vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5) * (0.7 + 0.3 * sun);
             vec3 viewDir = normalize(cameraPosition - fragPosition);
             float rim = pow(1.0 - max(dot(n, viewDir), 0.0), 3.0) * 0.12;
-            vec3 c = base.rgb * (ambient + sunColor * wrap * 0.75) + ambientColor * rim + emission;
-            // Soft shoulder instead of a hard clip keeps bright faces from washing out to white.
-            c = c / (1.0 + max(c - 0.8, 0.0));
+            vec3 c = base.rgb * (ambient + sunColor * wrap * sun * 0.85) + ambientColor * rim;
+            // Soft shoulder instead of a hard clip keeps bright faces from washing out to white; light given off
+            // comes after it, so only emissive parts reach full brightness and the glow can pick them out.
+            c = c / (1.0 + max(c - 0.8, 0.0)) + emission;
             float d = distance(fragPosition, cameraPosition);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), base.a);
+        }
+        """;
+
+    public const string DepthVertex = SkyVertex;
+
+    // Only depth matters in the shadow map; the colour is thrown away.
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 

@@ -20,6 +20,9 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
     /// <summary>The real font metrics, handed to the host before the first scene lays out its text.</summary>
     public ITextMeasurer TextMeasurer => _fonts;
 
+    /// <summary>The same fonts, for the other painters of the window.</summary>
+    public FontSet Fonts => _fonts;
+
     public void Draw(EngineContext context, RenderView? view)
     {
         context.GetSystem<UiSystem>().BuildDrawList(_commands);

@@ -43,7 +43,8 @@ public sealed class CameraBrain : Behaviour
         Transform.SetPositionAndRotation(best.StatePosition, best.StateRotation);
         if (GetComponent<Camera>() is { } camera)
         {
-            camera.FieldOfView = best.Lens.FieldOfView;
+            var kick = Context.Settings.Current.ReducedMotion ? 0f : best.Lens.FieldOfViewKick;
+            camera.FieldOfView = best.Lens.FieldOfView + kick;
         }
     }
 }

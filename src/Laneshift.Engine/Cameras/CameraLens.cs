@@ -5,4 +5,7 @@ public sealed class CameraLens
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Degrees a speed effect (nitro) widens the view by for now; dropped under reduced motion.</summary>
+    public float FieldOfViewKick { get; set; }
 }

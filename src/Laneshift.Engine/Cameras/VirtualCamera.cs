@@ -115,7 +115,8 @@ public sealed class VirtualCamera : Behaviour
 
     private void ApplyNoise(float dt)
     {
-        var amplitude = Noise.AmplitudeGain;
+        // Reduced motion: no shake and none of the roll the shake brings.
+        var amplitude = Context.Settings.Current.ReducedMotion ? 0f : Noise.AmplitudeGain;
         _noisePhase += dt * Noise.FrequencyGain;
         if (amplitude == 0f)
         {

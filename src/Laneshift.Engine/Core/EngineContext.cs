@@ -1,5 +1,6 @@
 using Laneshift.Engine.Input;
 using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Settings;
 using Laneshift.Engine.Storage;
 
 namespace Laneshift.Engine.Core;
@@ -9,6 +10,11 @@ public sealed class EngineContext
 {
     private readonly List<EngineSystem> _systems = [];
     private long _creationOrder;
+
+    // Far above any count a run reaches, so objects numbered apart still sort after the ones made before them.
+    private long _asideOrder = long.MaxValue / 2;
+    private int _asideDepth;
+    private SettingsFile _settings = SettingsFile.InMemory();
 
     internal EngineContext(PlatformLog log, IKeyValueStore store, HostServices services, int? randomSeed)
     {
@@ -59,6 +65,17 @@ public sealed class EngineContext
     /// <summary>Seconds of no input before the screen may sleep; -1 never sleeps. The window host applies it.</summary>
     public int ScreenSleepTimeout { get; set; } = -1;
 
+    /// <summary>The player's controls and comfort settings; in memory unless the host has a data folder.</summary>
+    public SettingsFile Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value;
+            Input.Bindings = value.Current.Bindings;
+        }
+    }
+
     public Lifecycle Lifecycle { get; }
 
     public Scheduler Scheduler { get; }
@@ -70,6 +87,11 @@ public sealed class EngineContext
 
     /// <summary>Size of the window's drawing area in pixels (the reference size when headless).</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Raised with true when the window is minimised or loses focus, with false when it is back.</summary>
+    public event Action<bool>? ApplicationPause;
+
+    internal void RaiseApplicationPause(bool paused) => ApplicationPause?.Invoke(paused);
 
     /// <summary>Every system, in running order.</summary>
     internal IReadOnlyList<EngineSystem> Systems { get; private set; } = [];
@@ -136,7 +158,20 @@ public sealed class EngineContext
         return null;
     }
 
-    internal long NextCreationOrder() => ++_creationOrder;
+    internal long NextCreationOrder() => _asideDepth > 0 ? ++_asideOrder : ++_creationOrder;
+
+    /// <summary>
+    /// Objects made inside the returned scope (a pilot, a ghost: things a replay does not rebuild) are numbered
+    /// apart, so every object a replay does rebuild gets the number it had in the recorded race; effects seed
+    /// their random numbers from it.
+    /// </summary>
+    public OutsideReplayScope OutsideReplay()
+    {
+        _asideDepth++;
+        return new OutsideReplayScope(this);
+    }
+
+    internal void EndOutsideReplay() => _asideDepth--;
 
     /// <summary>Objects made so far; a replay starts its count where the recorded race did.</summary>
     internal long CreationCount

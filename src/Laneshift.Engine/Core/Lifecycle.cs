@@ -58,7 +58,7 @@ public sealed class Lifecycle
             return;
         }
 
-        if (_suspended > 0)
+        if (_suspended > 0 || component.GameObject.Scene.Held)
         {
             Hold(component.GameObject);
             return;
@@ -69,7 +69,7 @@ public sealed class Lifecycle
 
     internal void ObjectActivated(GameObject go)
     {
-        if (_suspended > 0)
+        if (_suspended > 0 || go.Scene.Held)
         {
             Hold(go);
             return;
@@ -357,8 +357,24 @@ public sealed class Lifecycle
             return;
         }
 
-        var held = _pendingActivation.OrderBy(o => o.CreationOrder).ToList();
-        _pendingActivation.Clear();
+        WakeHeld(static go => !go.Scene.Held);
+    }
+
+    /// <summary>Wakes the held objects of a scene built in the background, now that it is the active one.</summary>
+    internal void WakeScene(Scene scene)
+    {
+        if (_suspended > 0)
+        {
+            return;
+        }
+
+        WakeHeld(go => go.Scene == scene || !go.Scene.Held);
+    }
+
+    private void WakeHeld(Func<GameObject, bool> which)
+    {
+        var held = _pendingActivation.Where(which).OrderBy(o => o.CreationOrder).ToList();
+        _pendingActivation.RemoveAll(go => which(go) || go.IsDestroyed);
         foreach (var go in held)
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy)

@@ -7,6 +7,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
     private readonly List<GameObject> _all = [];
+    private readonly List<(ObjectTemplate Template, GameObject Root, bool Active)> _prepared = [];
 
     internal Scene(EngineContext context, string name, int buildIndex)
     {
@@ -23,6 +24,12 @@ public sealed class Scene
     public int BuildIndex { get; }
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
+
+    /// <summary>
+    /// True while the scene is built in the background: its objects wait, asleep, until it becomes the active
+    /// scene; nothing of it is updated, drawn or found before.
+    /// </summary>
+    public bool Held { get; internal set; }
 
     public IReadOnlyList<GameObject> AllObjects => _all;
 
@@ -47,7 +54,7 @@ public sealed class Scene
     {
         using (Context.Lifecycle.Suspend())
         {
-            var go = template.Build(this);
+            var go = TakePrepared(template) ?? template.Build(this);
             if (parent is not null)
             {
                 go.Transform.SetParent(parent.Transform, keepWorldPosition: false);
@@ -59,7 +66,72 @@ public sealed class Scene
     }
 
     /// <summary>Builds a copy of the template where the template places it.</summary>
-    public GameObject Instantiate(ObjectTemplate template) => template.Build(this);
+    public GameObject Instantiate(ObjectTemplate template)
+    {
+        using (Context.Lifecycle.Suspend())
+        {
+            return TakePrepared(template) ?? template.Build(this);
+        }
+    }
+
+    /// <summary>
+    /// Builds a copy of <paramref name="template"/> ahead, one step per enumeration, kept asleep and hidden until the
+    /// scene's next <see cref="Instantiate(ObjectTemplate)"/> of that template takes it. Meant for a scene that is
+    /// being loaded in the background.
+    /// </summary>
+    public IEnumerable<float> Prepare(ObjectTemplate template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        GameObject? root = null;
+        if (Held)
+        {
+            // Objects of a held scene sleep anyway, so the steps may spread over frames.
+            foreach (var step in template.BuildSteps(this))
+            {
+                root = step ?? root;
+                yield return 0f;
+            }
+        }
+        else
+        {
+            root = template.Build(this);
+            yield return 0f;
+        }
+
+        if (root is null)
+        {
+            throw new InvalidOperationException($"{template} built no object.");
+        }
+
+        var active = root.ActiveSelf;
+        root.SetActive(false);
+        _prepared.Add((template, root, active));
+    }
+
+    /// <summary>Copies prepared and never taken are removed, so nothing is left hidden in the scene.</summary>
+    internal void DiscardPrepared()
+    {
+        foreach (var (_, root, _) in _prepared)
+        {
+            Context.Lifecycle.Destroy(root);
+        }
+
+        _prepared.Clear();
+    }
+
+    private GameObject? TakePrepared(ObjectTemplate template)
+    {
+        var i = _prepared.FindIndex(p => p.Template == template);
+        if (i < 0)
+        {
+            return null;
+        }
+
+        var (_, root, active) = _prepared[i];
+        _prepared.RemoveAt(i);
+        root.SetActive(active);
+        return root;
+    }
 
     public void Destroy(GameObject go) => Context.Lifecycle.Destroy(go);
 

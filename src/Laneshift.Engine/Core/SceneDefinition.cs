@@ -7,6 +7,17 @@ public abstract class SceneDefinition
 
     /// <summary>Creates the scene's objects. Awake and enable run after it returns, in creation order.</summary>
     public abstract void Build(Scene scene);
+
+    /// <summary>
+    /// Builds the scene a step at a time for a load in the background: one step runs per frame, and each yields how
+    /// far the build has come (0 to 1). Objects made here sleep until the scene becomes active. By default the
+    /// whole <see cref="Build"/> is one step; a scene with heavy parts splits them (see <see cref="Scene.Prepare"/>).
+    /// </summary>
+    public virtual IEnumerable<float> BuildInSteps(Scene scene)
+    {
+        Build(scene);
+        yield break;
+    }
 }
 
 /// <summary>A scene built by a delegate, for tests and small demos.</summary>

@@ -1,8 +1,9 @@
 namespace Laneshift.Engine.Core;
 
 /// <summary>
-/// A scene loading in the background. Progress climbs to 0.9 and waits there until activation is allowed;
-/// the switch then happens at the end of a frame and progress becomes 1.
+/// A scene loading in the background: it is built a step per frame (<see cref="SceneDefinition.BuildInSteps"/>) while
+/// the current scene runs on. Progress climbs to 0.9 as the build goes and waits there, the scene built and asleep,
+/// until activation is allowed; the switch then happens at the end of a frame and progress becomes 1.
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -15,6 +16,17 @@ public sealed class SceneLoadOperation
     internal SceneDefinition Definition { get; }
 
     internal int BuildIndex { get; }
+
+    /// <summary>The scene being built, asleep until it is activated.</summary>
+    internal Scene? Scene { get; set; }
+
+    internal IEnumerator<float>? Steps { get; set; }
+
+    /// <summary>True once every build step has run.</summary>
+    public bool IsBuilt { get; internal set; }
+
+    /// <summary>Frames the build has taken so far.</summary>
+    public int BuildFrames { get; internal set; }
 
     /// <summary>When false the load stops at 0.9 and the current scene stays.</summary>
     public bool AllowSceneActivation { get; set; } = true;

@@ -6,9 +6,6 @@ namespace Laneshift.Engine.Core;
 /// </summary>
 public sealed class SceneManager
 {
-    /// <summary>Real seconds a background load takes to reach 0.9, so a progress bar has something to show.</summary>
-    public const float BackgroundLoadSeconds = 0.6f;
-
     private readonly EngineContext _context;
     private readonly List<SceneDefinition> _buildList = [];
     private readonly List<SceneLoadOperation> _background = [];
@@ -97,14 +94,18 @@ public sealed class SceneManager
         return op;
     }
 
-    /// <summary>Moves background loads on; called once per frame with the frame's real time.</summary>
-    internal void UpdateBackgroundLoads(float unscaledDelta)
+    /// <summary>Moves background loads on, one build step each; called once per frame.</summary>
+    internal void UpdateBackgroundLoads()
     {
         for (var i = 0; i < _background.Count; i++)
         {
             var op = _background[i];
-            op.Progress = Math.Min(0.9f, op.Progress + (0.9f * unscaledDelta / BackgroundLoadSeconds));
-            if (op.Progress >= 0.9f && op.AllowSceneActivation && _pending is null)
+            if (!op.IsBuilt)
+            {
+                BuildStep(op);
+            }
+
+            if (op.IsBuilt && op.AllowSceneActivation && _pending is null)
             {
                 _pending = (op.Definition, op.BuildIndex);
                 _pendingOperation = op;
@@ -115,6 +116,27 @@ public sealed class SceneManager
     }
 
     private SceneLoadOperation? _pendingOperation;
+
+    private void BuildStep(SceneLoadOperation op)
+    {
+        if (op.Scene is null)
+        {
+            op.Scene = new Scene(_context, op.Definition.Name, op.BuildIndex) { Held = true };
+            op.Steps = op.Definition.BuildInSteps(op.Scene).GetEnumerator();
+        }
+
+        op.BuildFrames++;
+        if (op.Steps!.MoveNext())
+        {
+            op.Progress = 0.9f * Math.Clamp(op.Steps.Current, 0f, 0.99f);
+            return;
+        }
+
+        op.Steps.Dispose();
+        op.Steps = null;
+        op.IsBuilt = true;
+        op.Progress = 0.9f;
+    }
 
     internal bool HasPendingSwitch => _pending is not null;
 
@@ -127,14 +149,14 @@ public sealed class SceneManager
         }
 
         _pending = null;
-        SwitchTo(p.Definition, p.Index);
         var op = _pendingOperation;
         _pendingOperation = null;
+        SwitchTo(p.Definition, p.Index, op?.Scene);
         op?.Complete();
     }
 
-    /// <summary>Tears the current scene down and builds the new one now.</summary>
-    internal void SwitchTo(SceneDefinition definition, int index)
+    /// <summary>Tears the current scene down and builds the new one now, or wakes the one built in the background.</summary>
+    internal void SwitchTo(SceneDefinition definition, int index, Scene? built = null)
     {
         _context.Store.Flush();
         var old = ActiveScene;
@@ -151,6 +173,16 @@ public sealed class SceneManager
 
         _context.Lifecycle.ForgetDestroyed();
 
+        if (built is not null)
+        {
+            ActiveScene = built;
+            built.Held = false;
+            _context.Lifecycle.WakeScene(built);
+            built.DiscardPrepared();
+            SceneLoaded?.Invoke(built);
+            return;
+        }
+
         SceneBuilding?.Invoke(definition.Name);
         var scene = new Scene(_context, definition.Name, index);
         ActiveScene = scene;
@@ -159,6 +191,7 @@ public sealed class SceneManager
             definition.Build(scene);
         }
 
+        scene.DiscardPrepared();
         SceneLoaded?.Invoke(scene);
     }
 

@@ -57,6 +57,10 @@ public sealed partial class GameHost : IDisposable
         var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log, clock) : new MemoryStore());
         Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless };
         Context.Errors.RethrowComponentErrors = options.RethrowComponentErrors;
+        if (options.DataDirectory is { } settingsDir)
+        {
+            Context.Settings = Settings.SettingsFile.Load(settingsDir, log);
+        }
 
         // Everything a scene's objects reach for while they wake must be in place before the first scene is built.
         Context.AddSystems([new UiSystem(), new PhysicsSystem(), new TweenSystem(), new CameraSystem(), new AudioSystem(), new RenderSystem()]);
@@ -248,6 +252,8 @@ public sealed partial class GameHost : IDisposable
         {
             Context.Store.Flush();
         }
+
+        Context.RaiseApplicationPause(paused);
     }
 
     public void Dispose()
@@ -280,7 +286,7 @@ public sealed partial class GameHost : IDisposable
 
         Context.FrameTap?.BeforeFrame(ref dt, Context);
         time.BeginFrame(dt);
-        Context.Scenes.UpdateBackgroundLoads(time.UnscaledDeltaTime);
+        Context.Scenes.UpdateBackgroundLoads();
         Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
         foreach (var s in Context.BeginFrameSystems)
         {

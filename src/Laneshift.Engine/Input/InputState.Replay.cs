@@ -7,29 +7,38 @@ namespace Laneshift.Engine.Input;
 public sealed partial class InputState
 {
     /// <summary>The raw reports waiting for the next frame, with that frame's length and the window size.</summary>
-    internal InputFrame CaptureRaw(float dt, Vector2 screen) => new(
-        dt,
-        _rawPointer.X,
-        _rawPointer.Y,
-        (_rawDown ? InputFrameFlags.PointerDown : 0) | (_tapSinceFrame ? InputFrameFlags.TapSinceFrame : 0) | (_keyFinger.GamepadHold ? InputFrameFlags.PadHold : 0),
-        Mask(_held),
-        Mask(_pressedSinceFrame),
-        _scrollSinceFrame,
-        _keyFinger.GamepadStickX,
-        (int)screen.X,
-        (int)screen.Y,
-        _typedSinceFrame.Length > 0 ? _typedSinceFrame.ToString() : null);
+    internal InputFrame CaptureRaw(float dt, Vector2 screen)
+    {
+        var (raw, down, tap) = _mouse.RawReports;
+        var keys = _keys.Raw;
+        var pad = _pad.Raw;
+        return new InputFrame(
+            dt,
+            raw.X,
+            raw.Y,
+            (down ? InputFrameFlags.PointerDown : 0) | (tap ? InputFrameFlags.TapSinceFrame : 0) | (GamepadConnected ? InputFrameFlags.PadConnected : 0),
+            Mask(keys.Held),
+            Mask(keys.PressedSinceFrame),
+            (uint)Mask(pad.Held) | ((uint)Mask(pad.PressedSinceFrame) << 16),
+            _scrollSinceFrame,
+            _padStick,
+            (int)screen.X,
+            (int)screen.Y,
+            _typedSinceFrame.Length > 0 ? _typedSinceFrame.ToString() : null);
+    }
 
     /// <summary>Replaces whatever the drivers reported with a recorded frame's raw input.</summary>
     internal void RestoreRaw(in InputFrame f)
     {
-        _rawPointer = new Vector2(f.PointerX, f.PointerY);
-        _rawDown = (f.Flags & InputFrameFlags.PointerDown) != 0;
-        _tapSinceFrame = (f.Flags & InputFrameFlags.TapSinceFrame) != 0;
-        _keyFinger.GamepadHold = (f.Flags & InputFrameFlags.PadHold) != 0;
-        _keyFinger.GamepadStickX = f.StickX;
-        Unmask(_held, f.Held);
-        Unmask(_pressedSinceFrame, f.Pressed);
+        _mouse.RestoreReports(new Vector2(f.PointerX, f.PointerY), (f.Flags & InputFrameFlags.PointerDown) != 0, (f.Flags & InputFrameFlags.TapSinceFrame) != 0);
+        GamepadConnected = (f.Flags & InputFrameFlags.PadConnected) != 0;
+        var keys = _keys.Raw;
+        Unmask(keys.Held, f.Held);
+        Unmask(keys.PressedSinceFrame, f.Pressed);
+        var pad = _pad.Raw;
+        Unmask(pad.Held, f.Pad & 0xFFFF);
+        Unmask(pad.PressedSinceFrame, f.Pad >> 16);
+        _padStick = f.StickX;
         _scrollSinceFrame = f.Scroll;
         _typedSinceFrame.Clear();
         if (f.Text is { } text)
@@ -38,50 +47,68 @@ public sealed partial class InputState
         }
     }
 
-    internal InputCarry CaptureCarry() => new(
-        Mask(_frameHeld),
-        _fingerDown,
-        _releasePending,
-        _lastPointer.X,
-        _lastPointer.Y,
-        _pressPosition.X,
-        _pressPosition.Y,
-        _keysToInterface,
-        _keyFinger.Position.X,
-        _keyFinger.Position.Y,
-        _keyFinger.Down,
-        _keyFinger.MovedLastFrame);
+    internal InputCarry CaptureCarry()
+    {
+        var m = _mouse.Carry;
+        return new InputCarry(
+            Mask(_keys.Raw.FrameHeld),
+            (uint)Mask(_pad.Raw.FrameHeld),
+            (byte)m.Phase,
+            m.Position.X,
+            m.Position.Y,
+            m.Press.X,
+            m.Press.Y,
+            m.Last.X,
+            m.Last.Y,
+            m.ReleasePending,
+            _fingerDown,
+            _keyedLast is not null,
+            _keyedLast?.X ?? 0f,
+            _keyedLast?.Y ?? 0f,
+            KeysToInterface,
+            _keyFinger.Position.X,
+            _keyFinger.Position.Y,
+            _keyFinger.Down,
+            _keyFinger.MovedLastFrame,
+            _padStick,
+            GamepadConnected);
+    }
 
     internal void RestoreCarry(in InputCarry c)
     {
-        Unmask(_frameHeld, c.FrameHeld);
+        Unmask(_keys.Raw.FrameHeld, c.KeysHeld);
+        Unmask(_pad.Raw.FrameHeld, c.PadHeld);
+        _mouse.RestoreCarry((FingerPhase)c.MousePhase, new Vector2(c.MouseX, c.MouseY), new Vector2(c.PressX, c.PressY), new Vector2(c.LastX, c.LastY), c.ReleasePending);
         _fingerDown = c.FingerDown;
-        _releasePending = c.ReleasePending;
-        _lastPointer = new Vector2(c.LastX, c.LastY);
-        _pressPosition = new Vector2(c.PressX, c.PressY);
-        _keysToInterface = c.KeysToInterface;
+        _keyedLast = c.HasKeyed ? new Vector2(c.KeyedX, c.KeyedY) : null;
+        KeysToInterface = c.KeysToInterface;
         _keyFinger.Restore(new Vector2(c.KeyFingerX, c.KeyFingerY), c.KeyFingerDown, c.KeyFingerMoved);
+        _padStick = c.PadStick;
+        GamepadConnected = c.PadConnected;
     }
 
-    private static ulong Mask(HashSet<Key> keys)
+    private static UInt128 Mask<T>(HashSet<T> items) where T : struct, Enum
     {
-        var mask = 0UL;
-        foreach (var k in keys)
+        UInt128 mask = 0;
+        foreach (var k in items)
         {
-            mask |= 1UL << (int)k;
+            // Both key enums are ints; reading the value directly keeps a recorded frame free of boxing.
+            var item = k;
+            mask |= UInt128.One << System.Runtime.CompilerServices.Unsafe.As<T, int>(ref item);
         }
 
         return mask;
     }
 
-    private static void Unmask(HashSet<Key> keys, ulong mask)
+    private static void Unmask<T>(HashSet<T> items, UInt128 mask) where T : struct, Enum
     {
-        keys.Clear();
+        items.Clear();
         for (var i = 0; mask != 0; i++, mask >>= 1)
         {
             if ((mask & 1) != 0)
             {
-                keys.Add((Key)i);
+                var value = i;
+                items.Add(System.Runtime.CompilerServices.Unsafe.As<int, T>(ref value));
             }
         }
     }

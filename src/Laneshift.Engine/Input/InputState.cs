@@ -4,56 +4,59 @@ namespace Laneshift.Engine.Input;
 
 /// <summary>
 /// Input as the game sees it in the current frame. Drivers (the window, a test) report raw changes at any
-/// time; <see cref="BeginFrame"/> turns them into this frame's touches, keys and gesture events.
-/// The left mouse button is a finger.
+/// time; <see cref="BeginFrame"/> turns them into this frame's touches, keys and gesture events. Presses are
+/// events, so one that was released again before the frame began still counts for that frame.
+/// The mouse and the keyboard (or pad) are two fingers: the interface listens to the mouse only; the race's
+/// finger is down while either is, and each moves it by its own movement, so handing over from one to the
+/// other never makes it jump.
 /// </summary>
 public sealed partial class InputState
 {
-    private readonly HashSet<Key> _held = [];
-    private readonly HashSet<Key> _pressedSinceFrame = [];
-    private readonly HashSet<Key> _frameHeld = [];
-    private readonly HashSet<Key> _previousHeld = [];
-    private readonly HashSet<Key> _used = [];
+    private readonly PressSet<Key> _keys = new();
+    private readonly PressSet<PadButton> _pad = new();
     private readonly List<Touch> _touches = [];
     private readonly System.Text.StringBuilder _typedSinceFrame = new();
-
+    private readonly MouseFinger _mouse = new();
     private readonly KeyFinger _keyFinger = new();
-    private Vector2 _rawPointer;
-    private bool _rawDown;
-    private bool _tapSinceFrame;
+    private Vector2? _keyedLast;
     private bool _fingerDown;
-    private bool _releasePending;
-    private Vector2 _lastPointer;
-    private Vector2 _pressPosition;
+    private float _padStick;
     private float _scrollSinceFrame;
-    private bool _keysToInterface;
 
     public TouchGestures Gestures { get; } = new();
 
     public VirtualAxes VirtualAxes { get; } = new();
 
+    /// <summary>Which keys and pad buttons trigger each action (the player's settings).</summary>
+    public InputBindings Bindings { get; set; } = InputBindings.Defaults();
+
     /// <summary>Set by the interface layer: whether a window point lies on an interactive widget.</summary>
     public Func<Vector2, bool>? WidgetHitTest { get; set; }
 
+    /// <summary>The race's finger this frame (mouse and keyboard merged); empty when neither touches.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 
     public int TouchCount => _touches.Count;
 
-    public Vector2 PointerPosition { get; private set; }
+    /// <summary>The mouse pointer, where the interface looks.</summary>
+    public Vector2 PointerPosition => _mouse.Position;
 
-    /// <summary>The finger is on the screen this frame.</summary>
-    public bool PointerHeld => _fingerDown;
+    /// <summary>The mouse button is down this frame.</summary>
+    public bool PointerHeld => _mouse.Down;
 
-    /// <summary>The finger touched down in this frame.</summary>
-    public bool PointerPressed { get; private set; }
+    /// <summary>The mouse button went down in this frame.</summary>
+    public bool PointerPressed => _mouse.Phase == FingerPhase.Began;
 
-    /// <summary>The finger left the screen in this frame.</summary>
-    public bool PointerReleased { get; private set; }
+    /// <summary>The mouse button came up in this frame.</summary>
+    public bool PointerReleased => _mouse.Phase == FingerPhase.Ended;
 
-    public Vector2 PointerPressPosition => _pressPosition;
+    public Vector2 PointerPressPosition => _mouse.PressPosition;
 
-    /// <summary>This frame's finger is the keyboard's or gamepad's, not the mouse's.</summary>
-    public bool PointerIsKeyFinger { get; private set; }
+    /// <summary>
+    /// Whether this frame's interface pointer is the keyboard's finger. Never: the interface pointer is the mouse;
+    /// the keys and the pad reach the interface through focus.
+    /// </summary>
+    public bool PointerIsKeyFinger => false;
 
     /// <summary>Mouse wheel notches turned since the previous frame; positive turns away from the player (scroll up).</summary>
     public float ScrollDelta { get; private set; }
@@ -62,11 +65,10 @@ public sealed partial class InputState
     /// Set by the interface while one of its controls has keyboard focus: the keys and pad buttons then work the
     /// menu, and from the next frame on they no longer put the keyboard finger down or slide it (no steering).
     /// </summary>
-    public bool KeysToInterface
-    {
-        get => _keysToInterface;
-        set => _keysToInterface = value;
-    }
+    public bool KeysToInterface { get; set; }
+
+    /// <summary>The race's finger is on the screen this frame, from the mouse, the keys or the pad.</summary>
+    public bool FingerHeld => _fingerDown;
 
     /// <summary>Any key or button was used since the previous frame (screen-sleep timers listen to it).</summary>
     public bool AnyInput { get; private set; }
@@ -74,164 +76,151 @@ public sealed partial class InputState
     /// <summary>Characters typed since the previous frame, in order (empty when none); text fields read it.</summary>
     public string TextInput { get; private set; } = "";
 
+    /// <summary>A gamepad is connected (the window reports it each frame).</summary>
+    public bool GamepadConnected { get; private set; }
+
     public Touch GetTouch(int index) => _touches[index];
 
-    public bool GetKey(Key key) => _frameHeld.Contains(key);
+    public bool GetKey(Key key) => _keys.Held(key);
 
-    public bool GetKeyDown(Key key) => _frameHeld.Contains(key) && !_previousHeld.Contains(key) && !_used.Contains(key);
+    public bool GetKeyDown(Key key) => _keys.Pressed(key);
+
+    public bool GetKeyUp(Key key) => _keys.Released(key);
 
     /// <summary>Marks this frame's press of a key as handled (by a menu): <see cref="GetKeyDown"/> answers false for it until the next frame.</summary>
-    public void UseKey(Key key) => _used.Add(key);
+    public void UseKey(Key key) => _keys.Use(key);
 
-    public bool GetKeyUp(Key key) => !_frameHeld.Contains(key) && _previousHeld.Contains(key);
+    /// <summary>Keys that went down in this frame, even those a menu has used (the controls page listens for a new binding here).</summary>
+    public IEnumerable<Key> KeysPressedThisFrame() => _keys.PressedThisFrame();
 
-    /// <summary>The keyboard's own axes: "Horizontal" from A/D and Left/Right, "Vertical" from W/S and Up/Down.</summary>
+    /// <summary>Some key or pad button went down this frame (a splash that any key skips listens to it).</summary>
+    public bool AnyKeyDown => _keys.AnyPressedThisFrame || _pad.AnyPressedThisFrame;
+
+    public bool GetPadButton(PadButton button) => _pad.Held(button);
+
+    public bool GetPadButtonDown(PadButton button) => _pad.Pressed(button);
+
+    /// <summary>One of the action's keys or its pad button is held this frame.</summary>
+    public bool GetAction(GameAction action)
+    {
+        var keys = Bindings.KeysOf(action);
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (_keys.Held(keys[i]))
+            {
+                return true;
+            }
+        }
+
+        return Bindings.PadOf(action) is var b and not PadButton.None && _pad.Held(b);
+    }
+
+    /// <summary>One of the action's keys or its pad button went down in this frame.</summary>
+    public bool GetActionDown(GameAction action)
+    {
+        var any = false;
+        var keys = Bindings.KeysOf(action);
+        for (var i = 0; i < keys.Count; i++)
+        {
+            any |= _keys.Pressed(keys[i]);
+        }
+
+        return any || (Bindings.PadOf(action) is var b and not PadButton.None && _pad.Pressed(b));
+    }
+
+    /// <summary>The keyboard's own axes: "Horizontal" from the steering actions, "Vertical" from accelerate and S/Down.</summary>
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f),
-        "Vertical" => (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f),
+        "Horizontal" => (GetAction(GameAction.Right) ? 1f : 0f) - (GetAction(GameAction.Left) ? 1f : 0f),
+        "Vertical" => (GetAction(GameAction.Accelerate) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f),
         _ => 0f,
     };
 
     // --- raw reports from drivers -------------------------------------------------------------
 
-    public void ReportPointer(Vector2 position) => _rawPointer = position;
+    public void ReportPointer(Vector2 position) => _mouse.ReportPosition(position);
 
-    public void ReportPointerDown(Vector2 position)
-    {
-        _rawPointer = position;
-        if (!_rawDown)
-        {
-            _rawDown = true;
-            _tapSinceFrame = true;
-        }
-    }
+    public void ReportPointerDown(Vector2 position) => _mouse.ReportDown(position);
+
+    public void ReportPointerUp() => _mouse.ReportUp();
 
     /// <summary>Reports wheel notches (positive away from the player); they add up until the next frame.</summary>
     public void ReportScroll(float notches) => _scrollSinceFrame += notches;
 
-    public void ReportPointerUp()
-    {
-        _rawDown = false;
-    }
-
     /// <summary>Reports typed characters (already mapped by the keyboard layout); they appear in the next frame's <see cref="TextInput"/>.</summary>
     public void ReportText(string text) => _typedSinceFrame.Append(text);
 
-    public void ReportKey(Key key, bool down)
+    public void ReportKey(Key key, bool down) => _keys.Report(key, down);
+
+    public void ReportPadButton(PadButton button, bool down) => _pad.Report(button, down);
+
+    /// <summary>The pad's left stick (−1 … 1) and whether a pad is connected at all.</summary>
+    public void ReportPadStick(float leftStickX, bool connected = true)
     {
-        if (down)
-        {
-            _held.Add(key);
-            _pressedSinceFrame.Add(key);
-        }
-        else
-        {
-            _held.Remove(key);
-        }
+        _padStick = leftStickX;
+        GamepadConnected = connected;
     }
 
     /// <summary>Turns the raw reports into this frame's state and raises the gesture events.</summary>
     public void BeginFrame() => BeginFrame(1f / 60f, new Vector2(1280, 720));
 
-    /// <summary>The gamepad's left stick (−1 … 1) and whether its trigger or A button is held.</summary>
-    public void ReportGamepad(float leftStickX, bool hold)
-    {
-        _keyFinger.GamepadStickX = leftStickX;
-        _keyFinger.GamepadHold = hold;
-    }
-
     /// <summary>As <see cref="BeginFrame()"/>, with the frame's real time and the window size for the keyboard finger.</summary>
     public void BeginFrame(float unscaledDeltaTime, Vector2 screenSize)
     {
-        _previousHeld.Clear();
-        AddAll(_previousHeld, _frameHeld);
-        _used.Clear();
+        AnyInput = _keys.AnySinceFrame || _pad.AnySinceFrame || _mouse.AnySinceFrame || _typedSinceFrame.Length > 0 || _scrollSinceFrame != 0f;
         ScrollDelta = _scrollSinceFrame;
         _scrollSinceFrame = 0f;
-        _frameHeld.Clear();
-        AddAll(_frameHeld, _held);
-        AddAll(_frameHeld, _pressedSinceFrame);
-
-        AnyInput = _pressedSinceFrame.Count > 0 || _tapSinceFrame || _held.Count > 0 || _rawDown || _typedSinceFrame.Length > 0 || _scrollSinceFrame != 0f;
+        _keys.BeginFrame();
+        _pad.BeginFrame();
         TextInput = _typedSinceFrame.Length > 0 ? _typedSinceFrame.ToString() : "";
         _typedSinceFrame.Clear();
-        _pressedSinceFrame.Clear();
         _touches.Clear();
-        PointerPressed = false;
-        PointerReleased = false;
 
-        var position = _rawPointer;
-        var down = _rawDown;
-        PointerIsKeyFinger = false;
-        if (!_rawDown && !_tapSinceFrame && _keyFinger.Update(this, unscaledDeltaTime, screenSize, _keysToInterface) is { } keyed)
+        _mouse.BeginFrame();
+        _keyFinger.GamepadStickX = _padStick;
+        var keyed = _keyFinger.Update(this, unscaledDeltaTime, screenSize, KeysToInterface);
+        var keyPhase = (_keyedLast, keyed) switch
         {
-            position = keyed;
-            down = true;
-            PointerIsKeyFinger = true;
-        }
+            (null, null) => FingerPhase.Up,
+            (null, _) => FingerPhase.Began,
+            (_, null) => FingerPhase.Ended,
+            _ => FingerPhase.Held,
+        };
+        var keyDelta = keyed is { } k && _keyedLast is { } l ? k - l : Vector2.Zero;
+        var keyPosition = keyed ?? _keyedLast ?? Vector2.Zero;
+        _keyedLast = keyed;
 
-        PointerPosition = position;
-        var wasDown = _fingerDown;
-
-        if (_releasePending)
+        var mouseActive = _mouse.Phase != FingerPhase.Up;
+        var keyActive = keyPhase != FingerPhase.Up;
+        if (!mouseActive && !keyActive)
         {
-            // A tap that began and ended between two frames ends now.
-            _releasePending = false;
-            EndTouch(position);
             return;
         }
 
-        var downNow = down || _tapSinceFrame;
-        _tapSinceFrame = false;
+        var mouseOnWidget = mouseActive && IsOverWidget(_mouse.PressPosition);
+        // A click on a widget while the keys drive says nothing to the race.
+        var mouseSteers = mouseActive && !(mouseOnWidget && keyActive);
+        var delta = (mouseSteers ? _mouse.Delta : Vector2.Zero) + (keyActive ? keyDelta : Vector2.Zero);
+        var position = _mouse.Down || (mouseActive && !keyActive) ? _mouse.Position : keyPosition;
+        var overWidget = mouseOnWidget && !keyActive;
+        var downNow = _mouse.Down || keyPhase is FingerPhase.Began or FingerPhase.Held;
+        var wasDown = _fingerDown;
+        _fingerDown = downNow;
 
         if (!wasDown && downNow)
         {
-            _fingerDown = true;
-            PointerPressed = true;
-            _pressPosition = position;
-            _lastPointer = position;
             _touches.Add(new Touch(0, position, Vector2.Zero, TouchPhase.Began));
-            Gestures.RaiseHeld(new Gesture(position, Vector2.Zero, IsOverWidget(_pressPosition)));
-            if (!down)
-            {
-                _releasePending = true;
-            }
-
-            return;
+            Gestures.RaiseHeld(new Gesture(position, Vector2.Zero, overWidget));
         }
-
-        if (wasDown && down)
+        else if (downNow)
         {
-            var delta = position - _lastPointer;
-            _lastPointer = position;
             _touches.Add(new Touch(0, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
-            Gestures.RaiseHeld(new Gesture(position, delta, IsOverWidget(_pressPosition)));
-            return;
+            Gestures.RaiseHeld(new Gesture(position, delta, overWidget));
         }
-
-        if (wasDown && !down)
+        else if (wasDown)
         {
-            EndTouch(position);
-        }
-    }
-
-    private void EndTouch(Vector2 position)
-    {
-        var delta = position - _lastPointer;
-        _lastPointer = position;
-        _fingerDown = false;
-        PointerReleased = true;
-        _touches.Add(new Touch(0, position, delta, TouchPhase.Ended));
-        Gestures.RaiseUp(new Gesture(position, delta, IsOverWidget(_pressPosition)));
-    }
-
-    /// <summary>A union through the sets' own enumerators: the interface's <c>UnionWith</c> boxes one per call, and key frames should not allocate.</summary>
-    private static void AddAll(HashSet<Key> into, HashSet<Key> from)
-    {
-        foreach (var k in from)
-        {
-            into.Add(k);
+            _touches.Add(new Touch(0, position, delta, TouchPhase.Ended));
+            Gestures.RaiseUp(new Gesture(position, delta, overWidget));
         }
     }
 

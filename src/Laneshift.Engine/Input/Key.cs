@@ -1,6 +1,6 @@
 namespace Laneshift.Engine.Input;
 
-/// <summary>Keyboard keys the game and the hosts know about.</summary>
+/// <summary>Keyboard keys the game and the hosts know about; bindings name them in the settings file.</summary>
 public enum Key
 {
     None,
@@ -48,6 +48,55 @@ public enum Key
     /// <summary>The top face button (Y on most pads): shield.</summary>
     PadY,
 
-    /// <summary>Writes a bug report.</summary>
+    // Further keys a player may bind to an action.
+    C,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    O,
+    Q,
+    T,
+    U,
+    V,
+    X,
+    Y,
+    Z,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
     F9,
+    F10,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    Insert,
+    Delete,
+    Comma,
+    Period,
+    Slash,
+    Semicolon,
+    Minus,
+    Equal,
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Laneshift.Engine.Input;
 
 /// <summary>
-/// A finger for keyboard and gamepad players: holding Up, W or Space (or the pad's trigger or A button) puts it on
-/// the screen; Left/Right, A/D or the left stick slide it sideways at a steady rate. Steering keys alone touch
+/// A finger for keyboard and gamepad players: holding an accelerate key (or the pad's right trigger or
+/// accelerate button) puts it on the screen; the steering keys, d-pad or left stick slide it sideways at a steady rate. Steering keys alone touch
 /// too, as a sliding finger would. Before it lifts it rests for one frame, so the last sideways movement the
 /// game sees is none.
 /// </summary>
@@ -39,9 +39,9 @@ internal sealed class KeyFinger
     /// <param name="menu">A menu control has the keys: the finger lifts and stays off.</param>
     public Vector2? Update(InputState input, float dt, Vector2 screenSize, bool menu = false)
     {
-        var hold = !menu && (input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetKey(Key.Space) || GamepadHold);
-        var steer = menu ? 0f : (input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1f : 0f)
-            - (input.GetKey(Key.Left) || input.GetKey(Key.A) ? 1f : 0f)
+        var hold = !menu && (input.GetAction(GameAction.Accelerate) || input.GetPadButton(PadButton.RightTrigger));
+        var steer = menu ? 0f : (input.GetAction(GameAction.Right) ? 1f : 0f)
+            - (input.GetAction(GameAction.Left) ? 1f : 0f)
             + (MathF.Abs(GamepadStickX) > 0.15f ? GamepadStickX : 0f);
         steer = Math.Clamp(steer, -1f, 1f);
         var wanted = hold || steer != 0f;

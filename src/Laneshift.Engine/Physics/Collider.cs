@@ -41,6 +41,11 @@ public abstract class Collider : Behaviour
 
     internal bool InWorld { get; set; }
 
+    /// <summary>The one <see cref="Collision"/> this collider's receivers are handed, refilled for each touch.</summary>
+    internal Collision TouchScratch => _touch ??= new Collision();
+
+    private Collision? _touch;
+
     private PhysicsSystem Physics => Context.GetSystem<PhysicsSystem>();
 
     /// <summary>Builds the shapes for this collider at <paramref name="pose"/> in its body's frame.</summary>

@@ -8,4 +8,6 @@ internal sealed class ColliderBoxShape(Collider owner, BoxShape box, JVector tra
     : TransformedShape(box, translation, rotation), IColliderShape
 {
     public Collider Owner { get; } = owner;
+
+    public JBoundingBox GridBox { get; set; }
 }

@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Laneshift.Engine.Physics;
 
@@ -6,4 +7,6 @@ namespace Laneshift.Engine.Physics;
 internal sealed class ColliderTriangleShape(Collider owner, TriangleMesh mesh, int index) : TriangleShape(mesh, index), IColliderShape
 {
     public Collider Owner { get; } = owner;
+
+    public JBoundingBox GridBox { get; set; }
 }

@@ -7,6 +7,10 @@ public sealed partial class PhysicsSystem
     private readonly List<ColliderPair> _pendingTriggers = [];
     private readonly List<(ColliderPair Pair, TouchRecord Touch)> _pendingTouches = [];
 
+    // The receivers of the object being told, copied first because a callback may add or remove components.
+    private readonly List<Component> _receivers = [];
+    private bool _sending;
+
     private static bool Live(Collider c) => c.InWorld && c.IsActiveAndEnabled;
 
     private void DispatchCallbacks()
@@ -20,12 +24,12 @@ public sealed partial class PhysicsSystem
         {
             if (Live(pair.A) && Live(pair.B))
             {
-                Send<ITriggerReceiver>(pair.A, r => r.OnTriggerEnter(pair.B));
+                Send<ITriggerReceiver, Collider>(pair.A, pair.B, static (r, other) => r.OnTriggerEnter(other));
             }
 
             if (Live(pair.A) && Live(pair.B))
             {
-                Send<ITriggerReceiver>(pair.B, r => r.OnTriggerEnter(pair.A));
+                Send<ITriggerReceiver, Collider>(pair.B, pair.A, static (r, other) => r.OnTriggerEnter(other));
             }
         }
 
@@ -34,49 +38,63 @@ public sealed partial class PhysicsSystem
             if (Live(pair.A) && Live(pair.B))
             {
                 var contact = new ContactPoint(touch.Point, -touch.NormalTowardB, touch.Separation, pair.A, pair.B);
-                var collision = new Collision(pair.B, [contact], -touch.VelocityOfBRelativeToA);
-                Send<IContactReceiver>(pair.A, r => r.OnCollisionEnter(collision));
+                var collision = pair.A.TouchScratch.Set(pair.B, contact, -touch.VelocityOfBRelativeToA);
+                Send<IContactReceiver, Collision>(pair.A, collision, static (r, c) => r.OnCollisionEnter(c));
             }
 
             if (Live(pair.A) && Live(pair.B))
             {
                 var contact = new ContactPoint(touch.Point, touch.NormalTowardB, touch.Separation, pair.B, pair.A);
-                var collision = new Collision(pair.A, [contact], touch.VelocityOfBRelativeToA);
-                Send<IContactReceiver>(pair.B, r => r.OnCollisionEnter(collision));
+                var collision = pair.B.TouchScratch.Set(pair.A, contact, touch.VelocityOfBRelativeToA);
+                Send<IContactReceiver, Collision>(pair.B, collision, static (r, c) => r.OnCollisionEnter(c));
             }
         }
     }
 
     /// <summary>Calls every enabled receiver on the collider's object and, if different, on its body's object.</summary>
-    private static void Send<T>(Collider self, Action<T> call) where T : class
+    private void Send<T, TArg>(Collider self, TArg arg, Action<T, TArg> call) where T : class
     {
-        SendTo(self.GameObject, call);
+        SendTo(self.GameObject, arg, call);
         if (self.AttachedRigidbody is { } rb && rb.GameObject != self.GameObject)
         {
-            SendTo(rb.GameObject, call);
+            SendTo(rb.GameObject, arg, call);
         }
     }
 
-    private static void SendTo<T>(GameObject target, Action<T> call) where T : class
+    private void SendTo<T, TArg>(GameObject target, TArg arg, Action<T, TArg> call) where T : class
     {
         if (!target.ActiveInHierarchy)
         {
             return;
         }
 
-        foreach (var component in target.Components.ToArray())
+        // A callback that itself makes physics report (rare) gets a copy of its own.
+        var nested = _sending;
+        var receivers = nested ? new List<Component>() : _receivers;
+        _sending = true;
+        try
         {
-            if (component is T receiver && component is Behaviour { IsActiveAndEnabled: true } b)
+            receivers.Clear();
+            receivers.AddRange(target.Components);
+            for (var i = 0; i < receivers.Count; i++)
             {
-                try
+                if (receivers[i] is T receiver && receivers[i] is Behaviour { IsActiveAndEnabled: true } b)
                 {
-                    call(receiver);
-                }
-                catch (Exception ex) when (!b.Context.Errors.RethrowComponentErrors)
-                {
-                    b.Context.Errors.ComponentFailed(b, typeof(T) == typeof(ITriggerReceiver) ? "OnTriggerEnter" : "OnCollisionEnter", ex);
+                    try
+                    {
+                        call(receiver, arg);
+                    }
+                    catch (Exception ex) when (!b.Context.Errors.RethrowComponentErrors)
+                    {
+                        b.Context.Errors.ComponentFailed(b, typeof(T) == typeof(ITriggerReceiver) ? "OnTriggerEnter" : "OnCollisionEnter", ex);
+                    }
                 }
             }
+        }
+        finally
+        {
+            receivers.Clear();
+            _sending = nested;
         }
     }
 }

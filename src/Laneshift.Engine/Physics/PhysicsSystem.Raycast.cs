@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Laneshift.Engine.Physics;
@@ -32,16 +33,24 @@ public sealed partial class PhysicsSystem
         _rayHitTriggers = hitTriggers;
         _rayIgnoreBody = ignore;
         // A body's own rays (its wheels) pass through whatever its colliders are set not to touch.
-        _rayLayer = ignore?.GameObject.GetComponent<Collider>()?.Layer;
+        _rayLayer = ignore?.OwnCollider()?.Layer;
         bool found;
         IDynamicTreeProxy? proxy;
         JVector normal;
         float lambda;
         try
         {
-            found = float.IsPositiveInfinity(maxDistance)
-                ? _world.DynamicTree.RayCast(origin, dir, _rayPre, null, out proxy, out normal, out lambda)
-                : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, null, out proxy, out normal, out lambda);
+            if (!float.IsPositiveInfinity(maxDistance) && ShortRay(origin, dir, maxDistance, out var nearest, out normal, out lambda))
+            {
+                found = nearest is not null;
+                proxy = nearest;
+            }
+            else
+            {
+                found = float.IsPositiveInfinity(maxDistance)
+                    ? _world.DynamicTree.RayCast(origin, dir, _rayPre, null, out proxy, out normal, out lambda)
+                    : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, null, out proxy, out normal, out lambda);
+            }
         }
         finally
         {
@@ -54,6 +63,24 @@ public sealed partial class PhysicsSystem
         }
 
         hit = new RaycastHit(origin + (dir * lambda), normal, lambda, shape.Owner);
+        return true;
+    }
+
+    /// <summary>
+    /// A short ray (a wheel's) against the static squares it crosses and the shapes on bodies; false when the ray
+    /// is too long for that, and the tree must answer.
+    /// </summary>
+    private bool ShortRay(JVector origin, JVector dir, float maxDistance, out RigidBodyShape? shape, out JVector normal, out float lambda)
+    {
+        shape = null;
+        normal = JVector.Zero;
+        lambda = maxDistance;
+        if (!_staticGrid.RayCast(origin, dir, maxDistance, _rayPre, ref shape, ref normal, ref lambda))
+        {
+            return false;
+        }
+
+        StaticShapeGrid.Test(_movingShapes, origin, dir, _rayPre, ref shape, ref normal, ref lambda);
         return true;
     }
 

@@ -33,7 +33,17 @@ public sealed partial class PhysicsSystem : EngineSystem
         // Sleeping bodies skip collision detection, which would end and restart trigger overlaps; a race never rests long.
         _world.AllowDeactivation = false;
         _rayPre = RayPreFilter;
+        // Two static shapes never collide: keeping them out of the broad phase keeps its pair table small.
+        var bodyFilter = _world.DynamicTree.Filter;
+        _world.DynamicTree.Filter = (a, b) => !(IsStatic(a) && IsStatic(b)) && bodyFilter(a, b);
+        _pairs = new PairSetTrim(_world.DynamicTree);
+        _pairs.Trim();
     }
+
+    private readonly PairSetTrim _pairs;
+
+    private static bool IsStatic(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody: { } body } && body.MotionType == MotionType.Static;
 
     /// <summary>World units per second squared; (0, -9.81, 0) unless changed.</summary>
     public Vector3 Gravity
@@ -85,6 +95,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         _filter.BeginStep();
         _world.Step(dt, false);
         StepCount++;
+        if ((StepCount & 63) == 0)
+        {
+            _pairs.Trim();
+        }
+
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].AfterStep(dt);
@@ -184,6 +199,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             rb.AttachCollider(collider);
             body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
             rb.UpdateMassInertia();
+            _movingShapes.AddRange(collider.Shapes);
         }
         else
         {
@@ -198,6 +214,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             foreach (var shape in collider.Shapes)
             {
                 _world.DynamicTree.DeactivateProxy(shape);
+                AddToGrid(shape);
             }
 
             collider.StaticBody = staticBody;
@@ -211,8 +228,31 @@ public sealed partial class PhysicsSystem : EngineSystem
         foreach (var shape in collider.Shapes)
         {
             _world.DynamicTree.Update(shape);
+            RemoveFromGrid(shape);
+            AddToGrid(shape);
         }
     }
+
+    private void AddToGrid(RigidBodyShape shape)
+    {
+        if (shape is IColliderShape owned)
+        {
+            owned.GridBox = shape.WorldBoundingBox;
+            _staticGrid.Add(shape);
+        }
+    }
+
+    private void RemoveFromGrid(RigidBodyShape shape)
+    {
+        if (shape is IColliderShape owned)
+        {
+            _staticGrid.Remove(shape, owned.GridBox);
+        }
+    }
+
+    // Static shapes by ground square, and every shape that moves with a body: together, what the tree holds for rays.
+    private readonly StaticShapeGrid _staticGrid = new();
+    private readonly List<RigidBodyShape> _movingShapes = [];
 
     internal void RemoveCollider(Collider collider)
     {
@@ -225,6 +265,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (collider.StaticBody is { } staticBody)
         {
             collider.Transform.Changed -= collider.OnTransformChanged;
+            foreach (var shape in collider.Shapes)
+            {
+                RemoveFromGrid(shape);
+            }
+
             _world.Remove(staticBody);
             collider.StaticBody = null;
         }
@@ -233,6 +278,11 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (rb.Body is { } body)
             {
                 body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            }
+
+            foreach (var shape in collider.Shapes)
+            {
+                _movingShapes.Remove(shape);
             }
 
             rb.DetachCollider(collider);

@@ -155,6 +155,22 @@ public sealed class Rigidbody : Component
 
     internal int WheelCount { get; set; }
 
+    /// <summary>
+    /// The first collider on the body's own object (its rays use that one's layer). Kept once found: components
+    /// are only ever appended, so it stays the first until it is destroyed. Every wheel asks this each step.
+    /// </summary>
+    internal Collider? OwnCollider()
+    {
+        if (_ownCollider is null || _ownCollider.IsDestroyed)
+        {
+            _ownCollider = GameObject.GetComponent<Collider>();
+        }
+
+        return _ownCollider;
+    }
+
+    private Collider? _ownCollider;
+
     /// <summary>Dynamic, in the world and on an active object: the bodies that forces move.</summary>
     internal bool IsSimulated => _body is not null && !_isKinematic && !IsDestroyed && GameObject.ActiveInHierarchy;
 
@@ -396,7 +412,9 @@ public sealed class Rigidbody : Component
     private void PushPose()
     {
         var rotation = Transform.Rotation;
-        _body!.Position = Transform.Position + Vector3.Transform(_centerOfMass, rotation);
+        // Each pose setter refits the body's shapes in the broad phase: write the position raw and let the
+        // orientation setter do that once, for both.
+        _body!.Data.Position = Transform.Position + Vector3.Transform(_centerOfMass, rotation);
         _body.Orientation = rotation;
     }
 

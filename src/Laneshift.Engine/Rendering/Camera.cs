@@ -33,6 +33,15 @@ public sealed class Camera : Behaviour
     public int Depth { get; set; }
 
     /// <summary>
+    /// The part of the window this camera draws into, as fractions of its width and height from the top left
+    /// (x, y, width, height). A camera with less than the whole window is an inset, drawn over the main view.
+    /// </summary>
+    public System.Numerics.Vector4 Viewport { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>True when <see cref="Viewport"/> is less than the whole window.</summary>
+    public bool IsInset => Viewport != new System.Numerics.Vector4(0f, 0f, 1f, 1f);
+
+    /// <summary>
     /// A sky and light of this camera's own (a showroom under studio light), drawn instead of the scene's; null
     /// uses the scene's.
     /// </summary>

@@ -8,6 +8,7 @@ public static class EffectPresets
     public static readonly EffectSettings Explosion = new()
     {
         Name = "Explosion",
+        Flashing = true,
         Burst = 90,
         Duration = 0.6f,
         MinLifetime = 0.5f,
@@ -43,11 +44,14 @@ public static class EffectPresets
         StartSize = 0.18f,
         EndSize = 0.05f,
         Additive = true,
+        FlashSize = 4f,
+        FlashSeconds = 0.12f,
     };
 
     public static readonly EffectSettings ShieldHit = new()
     {
         Name = "ShieldHit",
+        Flashing = true,
         Burst = 60,
         Duration = 0.4f,
         MinLifetime = 0.3f,
@@ -67,6 +71,7 @@ public static class EffectPresets
     public static readonly EffectSettings FinishBurst = new()
     {
         Name = "FinishBurst",
+        Flashing = true,
         Burst = 160,
         Duration = 1.5f,
         MaxParticles = 320,
@@ -122,5 +127,41 @@ public static class EffectPresets
         StartSize = 0.35f,
         EndSize = 0.08f,
         Additive = true,
+    };
+
+    /// <summary>Pale dust thrown back from the wheels on dry ground.</summary>
+    public static readonly EffectSettings DustSpray = new()
+    {
+        Name = "DustSpray",
+        Continuous = true,
+        Rate = 28f,
+        MaxParticles = 48,
+        MinLifetime = 0.35f,
+        MaxLifetime = 0.7f,
+        MinSpeed = 2f,
+        MaxSpeed = 4.5f,
+        Direction = Vector3.Normalize(new Vector3(0f, 0.5f, -1f)),
+        Spread = 0.35f,
+        EmitRadius = 0.15f,
+        Gravity = new Vector3(0, -2f, 0),
+        Drag = 2f,
+        StartColor = new Color(0.86f, 0.72f, 0.52f, 0.5f),
+        EndColor = new Color(0.9f, 0.8f, 0.62f, 0f),
+        StartSize = 0.35f,
+        EndSize = 1.3f,
+    };
+
+    /// <summary>Powder snow kicked up from the wheels: brighter, heavier and shorter-lived than dust.</summary>
+    public static readonly EffectSettings SnowSpray = DustSpray with
+    {
+        Name = "SnowSpray",
+        Rate = 36f,
+        Gravity = new Vector3(0, -5f, 0),
+        MinSpeed = 3f,
+        MaxSpeed = 6f,
+        StartColor = new Color(0.97f, 0.98f, 1f, 0.75f),
+        EndColor = new Color(0.92f, 0.95f, 1f, 0f),
+        StartSize = 0.25f,
+        EndSize = 0.9f,
     };
 }

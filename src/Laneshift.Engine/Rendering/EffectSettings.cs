@@ -21,6 +21,9 @@ public sealed record EffectSettings
 
     public int MaxParticles { get; init; } = 256;
 
+    /// <summary>A bright burst that reads as a flash; reduced motion cuts it to a few particles.</summary>
+    public bool Flashing { get; init; }
+
     public float MinLifetime { get; init; } = 0.5f;
 
     public float MaxLifetime { get; init; } = 1f;
@@ -51,6 +54,12 @@ public sealed record EffectSettings
     public float StartSize { get; init; } = 0.3f;
 
     public float EndSize { get; init; } = 0.1f;
+
+    /// <summary>Size in world units of the bright flash drawn where the effect starts; 0 for none.</summary>
+    public float FlashSize { get; init; }
+
+    /// <summary>How long the flash lasts, fading out.</summary>
+    public float FlashSeconds { get; init; } = 0.12f;
 
     /// <summary>Light adds up where particles overlap (fire, sparks) instead of covering what is behind.</summary>
     public bool Additive { get; init; }

@@ -45,6 +45,9 @@ public sealed class ParticleEffect : Behaviour
 
     public int ParticleCount => _count;
 
+    /// <summary>Seconds since the effect was last switched on, for a flash drawn with its first moments.</summary>
+    public float Age => _elapsed;
+
     /// <summary>Restarts the effect: clears its particles and fires its burst.</summary>
     public void Play()
     {
@@ -54,7 +57,8 @@ public sealed class ParticleEffect : Behaviour
         _elapsed = 0f;
         _rateCarry = 0f;
         IsPlaying = true;
-        Emit(Settings.Burst);
+        // Reduced motion keeps a flash down to a few embers.
+        Emit(Settings.Flashing && Context.Settings.Current.ReducedMotion ? Math.Min(Settings.Burst, 6) : Settings.Burst);
     }
 
     /// <summary>Emits up to <paramref name="count"/> particles now (fewer when the effect is full).</summary>

@@ -11,16 +11,22 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<BlobShadow> _blobs = [];
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public IReadOnlyList<ParticleEffect> Effects => _effects;
 
+    public IReadOnlyList<BlobShadow> BlobShadows => _blobs;
+
     internal void Add(MeshRenderer r) => _renderers.Add(r);
 
     internal void Remove(MeshRenderer r) => _renderers.Remove(r);
 
-    /// <summary>The enabled camera with the highest depth (the first enabled among equals), or null.</summary>
+    /// <summary>Every enabled camera, in the order they were switched on.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The enabled whole-window camera with the highest depth (the first enabled among equals), or null.</summary>
     public Camera? MainCamera
     {
         get
@@ -28,6 +34,11 @@ public sealed class RenderSystem : EngineSystem
             Camera? best = null;
             for (var i = 0; i < _cameras.Count; i++)
             {
+                if (_cameras[i].IsInset)
+                {
+                    continue;
+                }
+
                 if (best is null || _cameras[i].Depth > best.Depth)
                 {
                     best = _cameras[i];
@@ -41,6 +52,10 @@ public sealed class RenderSystem : EngineSystem
     internal void Add(Camera c) => _cameras.Add(c);
 
     internal void Remove(Camera c) => _cameras.Remove(c);
+
+    internal void Add(BlobShadow b) => _blobs.Add(b);
+
+    internal void Remove(BlobShadow b) => _blobs.Remove(b);
 
     internal void Add(ParticleEffect e) => _effects.Add(e);
 

@@ -27,5 +27,14 @@ public sealed class SkyMaterial(string name)
     /// <summary>Direction the sunlight travels (from the sun towards the ground).</summary>
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
 
+    /// <summary>
+    /// Brightness (0 to 1) above which coloured parts start to glow. Lit surfaces level off below 0.9, so the
+    /// default leaves them alone and picks out what gives off light.
+    /// </summary>
+    public float BloomThreshold { get; set; } = 0.9f;
+
+    /// <summary>How much of the glow is added over the picture, 0 to 1.</summary>
+    public float BloomStrength { get; set; } = 0.8f;
+
     public override string ToString() => $"sky '{Name}'";
 }

@@ -18,6 +18,7 @@ internal static class FrameCodec
 
     public const byte ExtScreen = 1;
     public const byte ExtText = 2;
+    public const byte ExtPad = 4;
 
     /// <summary>What differs between two frames, as (mask, extended mask).</summary>
     public static (byte Mask, byte Ext) Diff(in InputFrame a, in InputFrame b)
@@ -58,6 +59,11 @@ internal static class FrameCodec
         if (BitConverter.SingleToInt32Bits(a.StickX) != BitConverter.SingleToInt32Bits(b.StickX))
         {
             m |= Stick;
+        }
+
+        if (a.Pad != b.Pad)
+        {
+            e |= ExtPad;
         }
 
         if (a.ScreenWidth != b.ScreenWidth || a.ScreenHeight != b.ScreenHeight)

@@ -14,7 +14,7 @@ internal sealed class FrameReader
     public FrameReader(byte[] bytes, int screenWidth, int screenHeight)
     {
         _bytes = bytes;
-        _current = new InputFrame(0f, 0f, 0f, InputFrameFlags.None, 0, 0, 0f, 0f, screenWidth, screenHeight, null);
+        _current = new InputFrame(0f, 0f, 0f, InputFrameFlags.None, 0, 0, 0, 0f, 0f, screenWidth, screenHeight, null);
     }
 
     /// <summary>The next frame; false at the end. Throws <see cref="ReplayRefusedException"/> on bytes that make no sense.</summary>
@@ -78,6 +78,11 @@ internal sealed class FrameReader
             f = f with { StickX = TakeFloat() };
         }
 
+        if ((ext & FrameCodec.ExtPad) != 0)
+        {
+            f = f with { Pad = TakeVarint() };
+        }
+
         if ((ext & FrameCodec.ExtScreen) != 0)
         {
             f = f with { ScreenWidth = (int)TakeVarint(), ScreenHeight = (int)TakeVarint() };
@@ -119,11 +124,11 @@ internal sealed class FrameReader
         return v;
     }
 
-    private ulong TakeLong()
+    private UInt128 TakeLong()
     {
-        Need(8);
-        var v = BinaryPrimitives.ReadUInt64LittleEndian(_bytes.AsSpan(_at));
-        _at += 8;
+        Need(16);
+        var v = BinaryPrimitives.ReadUInt128LittleEndian(_bytes.AsSpan(_at));
+        _at += 16;
         return v;
     }
 

@@ -20,7 +20,7 @@ internal sealed class FrameWriter(int capacity)
         _length = 0;
         _repeats = 0;
         Count = 0;
-        _previous = new InputFrame(0f, 0f, 0f, InputFrameFlags.None, 0, 0, 0f, 0f, screenWidth, screenHeight, null);
+        _previous = new InputFrame(0f, 0f, 0f, InputFrameFlags.None, 0, 0, 0, 0f, 0f, screenWidth, screenHeight, null);
     }
 
     public void Add(in InputFrame f)
@@ -75,6 +75,11 @@ internal sealed class FrameWriter(int capacity)
         if ((mask & FrameCodec.Stick) != 0)
         {
             PutFloat(f.StickX);
+        }
+
+        if ((ext & FrameCodec.ExtPad) != 0)
+        {
+            PutVarint(f.Pad);
         }
 
         if ((ext & FrameCodec.ExtScreen) != 0)
@@ -132,10 +137,10 @@ internal sealed class FrameWriter(int capacity)
         _length += 4;
     }
 
-    private void PutLong(ulong v)
+    private void PutLong(UInt128 v)
     {
-        BinaryPrimitives.WriteUInt64LittleEndian(_buffer.AsSpan(_length), v);
-        _length += 8;
+        BinaryPrimitives.WriteUInt128LittleEndian(_buffer.AsSpan(_length), v);
+        _length += 16;
     }
 
     private void PutVarint(uint v)

@@ -7,5 +7,5 @@ public enum InputFrameFlags : byte
     None = 0,
     PointerDown = 1,
     TapSinceFrame = 2,
-    PadHold = 4,
+    PadConnected = 4,
 }

@@ -194,21 +194,36 @@ public sealed class ReplayFile
 
     private static void WriteInput(BinaryWriter w, InputCarry c)
     {
-        w.Write(c.FrameHeld);
-        w.Write(c.FingerDown);
+        w.Write((ulong)c.KeysHeld);
+        w.Write((ulong)(c.KeysHeld >> 64));
+        w.Write(c.PadHeld);
+        w.Write(c.MousePhase);
+        foreach (var f in new[] { c.MouseX, c.MouseY, c.PressX, c.PressY, c.LastX, c.LastY })
+        {
+            w.Write(f);
+        }
+
         w.Write(c.ReleasePending);
-        w.Write(c.LastX);
-        w.Write(c.LastY);
-        w.Write(c.PressX);
-        w.Write(c.PressY);
+        w.Write(c.FingerDown);
+        w.Write(c.HasKeyed);
+        w.Write(c.KeyedX);
+        w.Write(c.KeyedY);
         w.Write(c.KeysToInterface);
         w.Write(c.KeyFingerX);
         w.Write(c.KeyFingerY);
         w.Write(c.KeyFingerDown);
         w.Write(c.KeyFingerMoved);
+        w.Write(c.PadStick);
+        w.Write(c.PadConnected);
     }
 
-    private static InputCarry ReadInput(BinaryReader r) => new(
-        r.ReadUInt64(), r.ReadBoolean(), r.ReadBoolean(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(),
-        r.ReadBoolean(), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(), r.ReadBoolean());
+    private static InputCarry ReadInput(BinaryReader r)
+    {
+        var low = r.ReadUInt64();
+        var keys = ((UInt128)r.ReadUInt64() << 64) | low;
+        return new InputCarry(
+            keys, r.ReadUInt32(), r.ReadByte(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(),
+            r.ReadBoolean(), r.ReadBoolean(), r.ReadBoolean(), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(), r.ReadSingle(), r.ReadSingle(),
+            r.ReadBoolean(), r.ReadBoolean(), r.ReadSingle(), r.ReadBoolean());
+    }
 }

@@ -19,6 +19,8 @@ public abstract class SplineFollowerBase : Behaviour
 
     // End events of the current move: after how many passed triggers each came, which end, and the percent.
     private readonly List<(int AfterTriggers, bool End, double Percent)> _ends = [];
+    private List<SplineTrigger>? _passedCopy;
+    private List<(int AfterTriggers, bool End, double Percent)>? _endsCopy;
     private TrackSpline? _spline;
     private TrackSpline? _placedOn;
 
@@ -290,23 +292,38 @@ public abstract class SplineFollowerBase : Behaviour
             return;
         }
 
-        // A handler may move the follower again, which refills the lists.
-        var passed = _passed.ToArray();
-        var ends = _ends.ToArray();
+        // A handler may move the follower again, which refills the lists: work from copies, kept for reuse (a
+        // nested pass, rare, takes fresh ones) so that passing a trigger makes no garbage.
+        var passed = _passedCopy ?? [];
+        var ends = _endsCopy ?? [];
+        _passedCopy = null;
+        _endsCopy = null;
+        passed.AddRange(_passed);
+        ends.AddRange(_ends);
         _passed.Clear();
         _ends.Clear();
-        var e = 0;
-        for (var i = 0; i <= passed.Length; i++)
+        try
         {
-            for (; e < ends.Length && ends[e].AfterTriggers == i; e++)
+            var e = 0;
+            for (var i = 0; i <= passed.Count; i++)
             {
-                (ends[e].End ? onEndReached : onBeginningReached)?.Invoke(ends[e].Percent);
-            }
+                for (; e < ends.Count && ends[e].AfterTriggers == i; e++)
+                {
+                    (ends[e].End ? onEndReached : onBeginningReached)?.Invoke(ends[e].Percent);
+                }
 
-            if (i < passed.Length)
-            {
-                passed[i].Raise(this);
+                if (i < passed.Count)
+                {
+                    passed[i].Raise(this);
+                }
             }
+        }
+        finally
+        {
+            passed.Clear();
+            ends.Clear();
+            _passedCopy = passed;
+            _endsCopy = ends;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Game.Analytics;
@@ -11,8 +10,8 @@ namespace Laneshift.Game.Ads;
 /// every format when the SDK's ads adapter is ready, keeps each format's load status, and logs every step. It never
 /// retries by itself: a failed or spent format loads again when game code next asks. One manager lives for the
 /// whole run, across scene loads; a second one removes itself.
-/// SDK callbacks arrive on the SDK's threads; each is handed to the main thread and runs in the manager's next
-/// update, before it touches any status, flag, loading screen or reward.
+/// SDK callbacks arrive on the SDK's threads; each is handed to the host's main-thread queue and runs at the start of
+/// the next frame, before it touches any status, flag, loading screen or reward.
 /// </summary>
 public sealed partial class AdmobAdsManager : MediationHandler
 {
@@ -49,7 +48,6 @@ public sealed partial class AdmobAdsManager : MediationHandler
     public TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
     public DateTime appOpenExpireTime;
 
-    private readonly ConcurrentQueue<Action> _mainThreadWork = new();
     private IAdsSdk? _sdk;
     private INetworkReachability? _network;
     private bool _initialisedOnce;
@@ -139,14 +137,6 @@ public sealed partial class AdmobAdsManager : MediationHandler
         }
     }
 
-    protected override void Update()
-    {
-        while (_mainThreadWork.TryDequeue(out var work))
-        {
-            work();
-        }
-    }
-
     protected override void OnDestroy()
     {
         if (Instance == this)
@@ -155,8 +145,8 @@ public sealed partial class AdmobAdsManager : MediationHandler
         }
     }
 
-    /// <summary>Hands SDK work to the main thread: it runs in the next update, in the order it came.</summary>
-    private void Post(Action work) => _mainThreadWork.Enqueue(work);
+    /// <summary>Hands SDK work to the main thread: it runs at the start of the next frame, in the order it came.</summary>
+    private void Post(Action work) => Context.MainThread.Post(work);
 
     private void Initialise()
     {

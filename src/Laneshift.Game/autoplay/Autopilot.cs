@@ -262,7 +262,7 @@ public sealed class Autopilot : Behaviour, Engine.Replays.IOutsideReplay
 
         if (hud.NosBtn?.GetComponent<Engine.UI.Button>() is { AcceptsPointer: true } && SavedKeys.TotalNitro.Read(Store, Log) > 0 && follower.followSpeed > 10f)
         {
-            Presses.Tap(Engine.Input.Key.N);
+            Presses.Tap(BoundKey(Engine.Input.GameAction.Nitro));
             return;
         }
 
@@ -275,7 +275,11 @@ public sealed class Autopilot : Behaviour, Engine.Replays.IOutsideReplay
         var here = spline.PercentToDistance(follower.result.Percent);
         if (_hazards.Blocked(follower.motion.offset.X, here, here + 20 + (follower.followSpeed * 0.8f)))
         {
-            Presses.Tap(Engine.Input.Key.B);
+            Presses.Tap(BoundKey(Engine.Input.GameAction.Shield));
         }
     }
+
+    /// <summary>The first key the player bound to an action, so a rebound key still works for the pilot.</summary>
+    private Engine.Input.Key BoundKey(Engine.Input.GameAction action) =>
+        Input.Bindings.KeysOf(action) is { Count: > 0 } keys ? keys[0] : Engine.Input.Key.None;
 }

@@ -82,6 +82,10 @@ public static class CarBuilder
         SceneKit.MeshObject(scene, visual, "Details", meshes.Details, materials.Details);
         SceneKit.MeshObject(scene, visual, "Lights", meshes.Lights, materials.Lights);
 
+        var shadow = car.AddComponent<BlobShadow>();
+        shadow.Width = design.Width * 1.15f;
+        shadow.Length = design.Length * 1.1f;
+
         var follower = car.AddComponent<SplineFollower>();
         follower.followSpeed = 0f;
         follower.updateMethod = UpdateMethod.LateUpdate;
@@ -169,6 +173,12 @@ public static class CarBuilder
             skidSound.Volume = 0.3f;
             skid.SkidSound = skidSound;
             drive.m_WheelEffects[i] = skid;
+            if (i >= 2)
+            {
+                var spray = wheelObject.AddComponent<WheelSpray>();
+                spray.Wheel = wheel;
+                spray.Spray = SceneKit.Effect(scene, wheelObject, "Spray", EffectPresets.DustSpray, Vector3.Zero);
+            }
         }
 
         drive.m_CarDriveType = CarDriveType.FourWheelDrive;

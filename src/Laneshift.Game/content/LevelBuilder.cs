@@ -15,12 +15,26 @@ public static class LevelBuilder
 {
     public const float GroundDrop = 7f;
 
+    /// <summary>A level's template, built in steps so a scene loading in the background can prepare it across frames.</summary>
     public static ObjectTemplate Template(int level) =>
-        new($"Level {level}", scene => Build(scene, level));
+        new($"Level {level}", scene => BuildSteps(scene, level));
 
-    public static GameObject Build(Scene scene, int level)
+    /// <summary>Builds level <paramref name="level"/>'s hazards and scenery along its own track, or along <paramref name="plan"/> when one is given.</summary>
+    public static GameObject Build(Scene scene, int level, TrackPlan? plan = null)
     {
-        var plan = TrackPlans.All[level];
+        GameObject? root = null;
+        foreach (var step in BuildSteps(scene, level, plan))
+        {
+            root = step ?? root;
+        }
+
+        return root!;
+    }
+
+    /// <summary>The level's parts one at a time (null between them), its root last.</summary>
+    public static IEnumerable<GameObject?> BuildSteps(Scene scene, int level, TrackPlan? track = null)
+    {
+        var plan = track ?? TrackPlans.All[level];
         var root = scene.CreateObject($"Level {level + 1} {plan.Name}");
         var start = scene.CreateObject("StartArea", root);
         var trackObject = scene.CreateObject("Track", root);
@@ -31,13 +45,23 @@ public static class LevelBuilder
         var layout = LevelLayout.For(level, spline.Length);
         var looks = Themes.Create();
         var materials = new LevelMaterials();
+        yield return null;
         BuildTrack(scene, trackObject, spline, layout, materials);
+        yield return null;
         BuildStart(scene, start, spline, level, materials);
         BuildHurdles(scene, scene.CreateObject("Hurdles", root), spline, layout, materials);
+        yield return null;
         BuildFallZones(scene, scene.CreateObject("FallZones", root), spline, layout, materials);
         BuildFinish(scene, root, spline, layout, materials);
+        yield return null;
         var scenery = scene.CreateObject("Scenery", root);
-        var groups = SceneryBuilder.Build(scene, scenery, spline, level, materials, GroundLevel(spline));
+        var groups = new GameObject?[4];
+        foreach (var step in SceneryBuilder.BuildSteps(scene, scenery, spline, level, materials, GroundLevel(spline), groups))
+        {
+            yield return step;
+        }
+
+        yield return null;
 
         var theme = root.AddComponent<LevelScenery>();
         theme.ThemeGroups = groups;
@@ -48,7 +72,7 @@ public static class LevelBuilder
         theme.Accent = materials.Accent;
         theme.Looks = looks;
         theme.ShowTheme(Themes.Neon);
-        return root;
+        yield return root;
     }
 
     /// <summary>Height of the ground under the whole level: a little below the lowest point of the road.</summary>
@@ -163,7 +187,8 @@ public static class LevelBuilder
 
     private static void BuildHurdles(Scene scene, GameObject hurdles, TrackSpline spline, LevelLayout layout, LevelMaterials m)
     {
-        var wallMesh = WallMesh();
+        var cues = scene.Context.Settings.Current.ColourBlindHazards;
+        var wallMesh = cues ? HazardCues.Wall(WallMesh()) : WallMesh();
         var i = 0;
         foreach (var hurdle in layout.Hurdles)
         {
@@ -213,6 +238,10 @@ public static class LevelBuilder
             SceneKit.Trigger(zone, new Vector3(width, 4f, (float)(f.ToDistance - f.FromDistance)), new Vector3((f.FromX + f.ToX) / 2f, -1.8f, 0));
 
             SceneKit.MeshObject(scene, zones, $"Hole edge {i}", HoleEdge(spline, f), m.Hazard);
+            if (scene.Context.Settings.Current.ColourBlindHazards)
+            {
+                SceneKit.MeshObject(scene, zones, $"Hole teeth {i}", HazardCues.HoleTeeth(spline, f), m.Hazard);
+            }
 
             var sign = spline.Evaluate(spline.DistanceToPercent(Math.Max(0, f.FromDistance - 45)));
             var side = f.FromX < 0 ? -1f : 1f;

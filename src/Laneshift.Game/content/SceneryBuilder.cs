@@ -17,15 +17,27 @@ public static class SceneryBuilder
     /// <summary>Builds the ground under <paramref name="parent"/> and returns the four theme groups (Neon, Snow, Forest, Desert).</summary>
     public static GameObject?[] Build(Scene scene, GameObject parent, TrackSpline spline, int level, LevelMaterials m, float groundY)
     {
+        var groups = new GameObject?[4];
+        foreach (var _ in BuildSteps(scene, parent, spline, level, m, groundY, groups))
+        {
+        }
+
+        return groups;
+    }
+
+    /// <summary>As <see cref="Build"/>, a part per step (the ground, then each theme group), filling <paramref name="groups"/>.</summary>
+    public static IEnumerable<GameObject?> BuildSteps(Scene scene, GameObject parent, TrackSpline spline, int level, LevelMaterials m, float groundY, GameObject?[] groups)
+    {
         BuildGround(scene, parent, spline, m, groundY);
         var spots = Spots(spline, level, groundY);
-        return
-        [
-            Neon(scene, parent, spline, spots, m),
-            Snow(scene, parent, spots, m),
-            Forest(scene, parent, spots, m),
-            Desert(scene, parent, spots, m),
-        ];
+        yield return null;
+        groups[0] = Neon(scene, parent, spline, spots, m);
+        yield return null;
+        groups[1] = Snow(scene, parent, spots, m);
+        yield return null;
+        groups[2] = Forest(scene, parent, spots, m);
+        yield return null;
+        groups[3] = Desert(scene, parent, spots, m);
     }
 
     private static void BuildGround(Scene scene, GameObject parent, TrackSpline spline, LevelMaterials m, float groundY)

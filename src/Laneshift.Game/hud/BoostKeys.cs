@@ -5,7 +5,7 @@ using Laneshift.Engine.UI;
 namespace Laneshift.Game.Hud;
 
 /// <summary>
-/// Fires nitro (N, or the pad's X) and raises a shield (B, or the pad's Y) through their HUD buttons, so a key
+/// Fires nitro (N, or the pad's X, unless the player rebound them) and raises a shield (B, or the pad's Y) through their HUD buttons, so a key
 /// works exactly when the button would: shown, unlocked and during the race.
 /// </summary>
 public sealed class BoostKeys : Behaviour
@@ -17,12 +17,12 @@ public sealed class BoostKeys : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(Key.N) || Input.GetKeyDown(Key.PadX))
+        if (Input.GetActionDown(GameAction.Nitro))
         {
             Press(hud.NosBtn, hud.NoSActive);
         }
 
-        if (Input.GetKeyDown(Key.B) || Input.GetKeyDown(Key.PadY))
+        if (Input.GetActionDown(GameAction.Shield))
         {
             Press(hud.ForcllyShield is { ActiveInHierarchy: true } ? hud.ForcllyRaise : hud.ShieldBtn, hud.ShieldSActive);
         }

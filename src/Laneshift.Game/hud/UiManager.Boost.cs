@@ -92,6 +92,11 @@ public sealed partial class UiManager
     {
         SavedKeys.TotalShield.Write(Store, SavedKeys.TotalShield.Read(Store, Log) + 3);
         AfterBoostReward(ShieldBtn, ShieldVideoBtn, Game_Manager.ins?.ShieldDemo);
+        // Bought from the forced offer, the new shields can be raised from it at once.
+        if (ForcllyShield is { ActiveSelf: true })
+        {
+            ForcllyRaise?.SetActive(true);
+        }
     }
 
     /// <summary>

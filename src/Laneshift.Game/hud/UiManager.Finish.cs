@@ -43,6 +43,9 @@ public sealed partial class UiManager
     /// <summary>The player has crossed the finish line in this race.</summary>
     public bool Finished => onlyonce;
 
+    /// <summary>The place the player crossed the line in. The standings keep sorting after it, and the
+    /// rivals pass the car while it coasts to a stop, so the live rank no longer says who finished where.</summary>
+    private int _finishPlacing;
     private bool Onetime;
 
     /// <summary>The finish of this scene's race once the prize has been paid, for reports; null before.</summary>
@@ -83,6 +86,9 @@ public sealed partial class UiManager
         manager?.Game_playItems?.SetActive(false);
         manager?.EndAllCars();
         Gameplay_Panel?.SetActive(false);
+        // The results are read standing still: no speed lines, no blur.
+        HighSpeedEffect?.SetActive(false);
+        FocusBlur?.Set(0f, 100f);
         FinishRacePanel?.SetActive(true);
         ShortPanel?.SetActive(true);
         Victorypanel?.SetActive(true);
@@ -95,7 +101,7 @@ public sealed partial class UiManager
         SavedKeys.TotalEarnig.Write(Store, SavedKeys.TotalEarnig.Read(Store, Log) + victoryprizeAmount);
         manager?.UpdateEconomy();
         Result = new FinishResult(
-            _counter?.rank ?? 0, victoryprizeAmount, SavedKeys.TotalEarnig.Read(Store, Log), SavedKeys.CurrentLevel.Read(Store, Log), SavedKeys.ModeCategory.Read(Store, Log));
+            _finishPlacing, victoryprizeAmount, SavedKeys.TotalEarnig.Read(Store, Log), SavedKeys.CurrentLevel.Read(Store, Log), SavedKeys.ModeCategory.Read(Store, Log));
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"At {Time.UnscaledTime:0.0} s: finished {Result.Placing} with a prize of {Result.Prize}; cash {Result.CashAfter}, next level {Result.LevelAfter + 1}, theme {Result.ThemeAfter}."));
         yield return new WaitForSeconds(1f);
 
@@ -127,6 +133,7 @@ public sealed partial class UiManager
         var prize = Random.Range(200, 500);
         var rank = Math.Clamp(_counter?.rank ?? 1, 1, Math.Max(1, Myleaders.Length));
         var r = rank - 1;
+        _finishPlacing = rank;
         if (r < Myleaders.Length && Myleaders[r] is { } mine)
         {
             mine.Background.Color = GreenBg;

@@ -211,7 +211,8 @@ public sealed partial class UiManager : Behaviour
             RunNitro(follower, dt);
         }
 
-        if (_counter is { } counter)
+        // Once the finish takes the cars off the track there is no speed to show.
+        if (_counter is { IsActiveAndEnabled: true } counter)
         {
             var shown = (int)counter.speed * 4;
             speedcar = shown;
@@ -221,7 +222,8 @@ public sealed partial class UiManager : Behaviour
                 Speed.Value = NumberText.Of(shown);
             }
 
-            if (playerPos is not null && playerText is not null)
+            // After the line the placing stays the finishing one while the rivals drive past.
+            if (!onlyonce && playerPos is not null && playerText is not null)
             {
                 playerPos.Value = playerText.Text;
             }
@@ -259,7 +261,8 @@ public sealed partial class UiManager : Behaviour
         if (NosFill.FillAmount > 0f)
         {
             FocusBlur?.Set(4f, 9f);
-            if (lens is not null && lens.FieldOfView < NitroFieldOfView)
+            // Reduced motion: nitro keeps the view as it is.
+            if (lens is not null && lens.FieldOfView < NitroFieldOfView && !Context.Settings.Current.ReducedMotion)
             {
                 lens.FieldOfView += 60f * dt;
             }

@@ -58,6 +58,16 @@ public sealed class IntKey : SavedKey
 
     public void Write(IKeyValueStore store, int value) => store.SetInt(Text, value);
 
+    /// <summary>
+    /// Reads the value only when it is in range, without repairing it: for codes and marks where a damaged value
+    /// must change nothing rather than be taken as its nearest neighbour.
+    /// </summary>
+    public bool TryReadInRange(IKeyValueStore store, out int value)
+    {
+        value = store.GetInt(Text, Default);
+        return value == Default || (value >= Min && value <= Max);
+    }
+
     /// <summary>Reads, adds and writes back in one step (stocks and counters keep no total of their own); returns the new value.</summary>
     public int Add(IKeyValueStore store, PlatformLog log, int delta)
     {

@@ -139,9 +139,11 @@ public sealed class CarDriveController : Behaviour
         }
 
         var heading = Transform.EulerAngles.Y;
-        if (MathF.Abs(m_OldRotation - heading) < 10f)
+        // The shorter way round: a turn across north (359° to 1°) is two degrees, not 358.
+        var change = MathX.DeltaAngle(m_OldRotation, heading);
+        if (MathF.Abs(change) < 10f)
         {
-            var turn = Quaternion.CreateFromAxisAngle(MathX.Up, (heading - m_OldRotation) * m_SteerHelper * MathX.Deg2Rad);
+            var turn = Quaternion.CreateFromAxisAngle(MathX.Up, change * m_SteerHelper * MathX.Deg2Rad);
             m_Rigidbody.Velocity = Vector3.Transform(m_Rigidbody.Velocity, turn);
         }
 

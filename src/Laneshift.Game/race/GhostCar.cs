@@ -47,6 +47,7 @@ public sealed class GhostCar : Behaviour, IOutsideReplay
     private void Dress(GameObject player)
     {
         _dressed = true;
+        using var aside = Context.OutsideReplay();
         var root = player.Transform;
         var inverse = Quaternion.Inverse(root.Rotation);
         foreach (var renderer in player.GetComponentsInChildren<MeshRenderer>())

@@ -3,12 +3,18 @@ using Laneshift.Engine.Input;
 
 namespace Laneshift.Game.Race;
 
-/// <summary>Escape or P pauses a race under way and resumes it again, as the pause control and the resume control do.</summary>
+/// <summary>
+/// The pause action (Escape, P, the pad's Start by default) pauses a race under way and resumes it again, as the
+/// pause control and the resume control do. Left alone while the controls page is open: it uses those keys itself.
+/// </summary>
 public sealed class PauseKey : Behaviour
 {
+    public GameObject? ControlsPage;
+
     protected override void Update()
     {
-        if (Game_Manager.ins is not { RaceStart: true } manager || !(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)))
+        if (Game_Manager.ins is not { RaceStart: true } manager || !Input.GetActionDown(GameAction.Pause)
+            || ControlsPage is { ActiveInHierarchy: true })
         {
             return;
         }

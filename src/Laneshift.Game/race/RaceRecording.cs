@@ -76,10 +76,20 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
     }
 
     /// <summary>The race scene is about to build its objects: a new recording starts here.</summary>
-    public void RaceBuilding(EngineContext c)
+    public void RaceBuilding(Scene scene)
     {
+        var c = scene.Context;
         if (_context != c)
         {
+            return;
+        }
+
+        if (c.Scenes.ActiveScene != scene)
+        {
+            // Built in the background behind a loading screen: its start lies in another scene's frames, which a
+            // replay does not play, so this race is not recorded.
+            _recorder.Cancel();
+            c.Log.Info("Replay: this race was built behind the loading screen and is not recorded.");
             return;
         }
 
@@ -105,14 +115,18 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
 
         if (GhostTrack.Load(GhostPath(dataDirectory, _level)) is { } track)
         {
-            scene.CreateObject("Ghost").AddComponent<GhostCar>().Track = track;
+            using (c.OutsideReplay())
+            {
+                scene.CreateObject("Ghost").AddComponent<GhostCar>().Track = track;
+            }
+
             c.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Ghost: your best finish on level {_level + 1} ({track.FinishSeconds:0.00} s) races along."));
         }
     }
 
     private void OnUnloading(Scene scene)
     {
-        if (_recorder.IsRecording && _context is { } c)
+        if (_recorder.IsRecording && scene.Name == RaceScene.SceneName && _context is { } c)
         {
             End(scene, c);
         }

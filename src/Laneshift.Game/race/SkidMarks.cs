@@ -6,17 +6,28 @@ namespace Laneshift.Game.Race;
 
 /// <summary>
 /// Dark marks on the road where tyres slipped: one mesh of quads shared by every wheel, reused as a ring
-/// so the oldest marks give way to new ones.
+/// so the oldest marks give way to new ones. Each mark stays a few seconds, then fades away.
 /// </summary>
 public sealed class SkidMarks : Behaviour
 {
     public const int Capacity = 400;
     public const float Width = 0.35f;
 
+    /// <summary>Seconds a mark stays at full strength, then seconds it takes to fade.</summary>
+    public const float HoldSeconds = 3f;
+    public const float FadeSeconds = 1.5f;
+
+    // Fading is redrawn a few times a second: smooth enough, and the mesh is not uploaded every frame.
+    private const float FadeStep = 0.1f;
+
     private readonly Dictionary<WheelSkid, (Vector3 Point, Vector3 Left)> _last = [];
     private Mesh? _mesh;
+    private readonly float[] _born = new float[Capacity];
     private int _next;
     private bool _dirty;
+    private float _now;
+    private float _sinceFade;
+    private int _fading;
 
     public Mesh Mesh => _mesh ??= CreateMesh();
 
@@ -35,8 +46,11 @@ public sealed class SkidMarks : Behaviour
             for (var k = 0; k < 4; k++)
             {
                 mesh.Normals[v + k] = normal;
+                mesh.Colors![v + k] = Color.White;
             }
 
+            _born[_next] = _now;
+            _fading++;
             _next = (_next + 1) % Capacity;
             _dirty = true;
         }
@@ -51,12 +65,47 @@ public sealed class SkidMarks : Behaviour
         renderer.Material ??= new Material("SkidMarks", new Color(0.05f, 0.05f, 0.06f, 0.85f));
     }
 
+    /// <summary>How strong the mark made <paramref name="age"/> seconds ago is, 1 to 0.</summary>
+    public static float Strength(float age) => Math.Clamp(1f - ((age - HoldSeconds) / FadeSeconds), 0f, 1f);
+
     protected override void LateUpdate()
     {
+        _now += Time.DeltaTime;
+        _sinceFade += Time.DeltaTime;
+        if (_fading > 0 && _sinceFade >= FadeStep)
+        {
+            _sinceFade = 0f;
+            Fade();
+        }
+
         if (_dirty)
         {
             _dirty = false;
             Mesh.MarkChanged();
+        }
+    }
+
+    private void Fade()
+    {
+        var colors = Mesh.Colors!;
+        _fading = 0;
+        for (var q = 0; q < Capacity; q++)
+        {
+            var v = q * 4;
+            if (colors[v].A <= 0f)
+            {
+                continue;
+            }
+
+            var strength = Strength(_now - _born[q]);
+            if (strength < 1f)
+            {
+                var c = Color.White.WithAlpha(strength);
+                colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = c;
+                _dirty = true;
+            }
+
+            _fading += strength > 0f ? 1 : 0;
         }
     }
 
@@ -78,6 +127,10 @@ public sealed class SkidMarks : Behaviour
         }
 
         Array.Fill(normals, MathX.Up);
-        return new Mesh("SkidMarks", vertices, normals, indices);
+
+        // Unused quads are see-through, so a mark only shows once it is laid.
+        var colors = new Color[Capacity * 4];
+        Array.Fill(colors, Color.White.WithAlpha(0f));
+        return new Mesh("SkidMarks", vertices, normals, indices, colors);
     }
 }

@@ -63,7 +63,8 @@ public class SplineFollower : SplineFollowerBase
     private const float BehindBand = 0.01f;
     private const float AheadBand = 0.001f;
 
-    private const float UnderRoadTolerance = 2.5f;
+    /// <summary>Height of a standing car's origin above the road surface, in world units.</summary>
+    private const float StandHeight = 0.5f;
 
     private Rigidbody? _body;
     private Vector3? _lastPlaced;
@@ -177,13 +178,12 @@ public class SplineFollower : SplineFollowerBase
         SetPercent(sample.percent, checkTriggers: false);
         _lastPlaced = null;
 
-        // A car thrown off the edge can end up under the road, where its wheels would never find it again.
-        var surface = result.Position.Y;
-        if (Transform.Position.Y < surface - UnderRoadTolerance)
-        {
-            var p = Transform.Position;
-            Transform.Position = new Vector3(p.X, surface + 0.5f, p.Z);
-        }
+        // Always onto the road itself: a car left even a little under it (thrown off the edge, dropped in a
+        // hole) has wheels that never find the road again and falls out of the world.
+        var p = Transform.Position;
+        var lateral = Vector3.Dot(p - result.Position, result.Right);
+        var surface = result.Position + (result.Right * lateral) + (result.Up * StandHeight);
+        Transform.Position = new Vector3(p.X, surface.Y, p.Z);
 
         // The car stands on the track until the player touches the screen again.
         if (Body is { IsKinematic: false } body)

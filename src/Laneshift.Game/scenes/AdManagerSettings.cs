@@ -33,7 +33,8 @@ public sealed record AdManagerSettings
 
     public bool EnableRewardedAds { get; init; } = true;
 
-    public BannerPosition BannerPos { get; init; } = BannerPosition.Top;
+    /// <summary>At the bottom centre, which the race HUD leaves to the road (its progress bar runs along the top).</summary>
+    public BannerPosition BannerPos { get; init; } = BannerPosition.Bottom;
 
     public BannerPosition MediumBannerPos { get; init; } = BannerPosition.BottomLeft;
 

@@ -22,11 +22,12 @@ public static class BoostOfferPanelBuilder
         var freeButton = Action(card.GameObject, name == "NitroDemo" ? "NitroFreebtn" : "Shieldfreebtn", "CLAIM FREE",
             Bottom(), new Vector2(0, -130), new Vector2(420, 100), Go, freeOperation, free);
         freeButton.GameObject.SetActive(false);
-        var video = Unavailable(card.GameObject, name == "NitroDemo" ? "NitroNotFreebtn" : "ShieldNotFreebtn", "WATCH VIDEO",
-            Bottom(), new Vector2(0, -130), new Vector2(420, 100));
+        var video = VideoButton(card.GameObject, name == "NitroDemo" ? "NitroNotFreebtn" : "ShieldNotFreebtn", "WATCH VIDEO",
+            Bottom(), new Vector2(0, -130), new Vector2(420, 100), name == "NitroDemo" ? Menus.OfferCode.Nitro : Menus.OfferCode.Shield);
         video.GameObject.SetActive(false);
-        Action(card.GameObject, "NoThanks", "NO THANKS", Bottom(), new Vector2(0, -30), new Vector2(300, 70), new Color(0.3f, 0.32f, 0.4f),
+        var no = Action(card.GameObject, "NoThanks", "NO THANKS", Bottom(), new Vector2(0, -30), new Vector2(300, 70), new Color(0.3f, 0.32f, 0.4f),
             closeOperation, close);
+        Modal(root, no, close);
         return new BoostOfferPanel(root, freeButton.GameObject, video.GameObject);
     }
 }

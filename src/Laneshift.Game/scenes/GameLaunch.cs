@@ -21,4 +21,10 @@ public sealed record GameLaunch
 
     /// <summary>Car to race, 0 to 10.</summary>
     public int? Car { get; init; }
+
+    /// <summary>A house ad format to show as soon as it has loaded (one of <see cref="Ads.AdShowcase.Formats"/>); null: none.</summary>
+    public string? ShowAd { get; init; }
+
+    /// <summary>Where the connectivity probe asks instead of the scene's address; null keeps the scene's.</summary>
+    public string? ProbeAddress { get; init; }
 }

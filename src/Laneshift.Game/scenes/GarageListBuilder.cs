@@ -4,6 +4,7 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Garage;
+using Laneshift.Game.Menus;
 
 namespace Laneshift.Game.Scenes;
 
@@ -19,8 +20,9 @@ public static class GarageListBuilder
     /// <summary>Items won by videos, and how many videos each needs.</summary>
     private static readonly (int Item, int Videos)[] VideoItems = [(2, 2), (6, 3)];
 
+    /// <summary><paramref name="firstVideoOffer"/>: the garage item offer of this list's first video item (its second is the next).</summary>
     public static GarageListParts Build(GameObject parent, string name, IReadOnlyList<string> names, IReadOnlyList<int> prices,
-        Func<int, Color> swatch, TilePictureKind picture)
+        Func<int, Color> swatch, TilePictureKind picture, int firstVideoOffer)
     {
         // A sideways scroll view: the eleven tiles fit a wide window and scroll in a narrow one.
         var width = ((TileSize + Gap) * names.Count) - Gap;
@@ -49,7 +51,7 @@ public static class GarageListBuilder
         {
             (tiles[i], locks[i], hovers[i]) = Tile(strip, name, i, names[i], prices[i], swatch(i), picture);
             var video = Array.FindIndex(VideoItems, v => v.Item == i);
-            (banners[i], buys[i], var counter) = Banner(parent, name, i, names[i], prices[i], video >= 0 ? VideoItems[video].Videos : 0);
+            (banners[i], buys[i], var counter) = Banner(parent, name, i, names[i], prices[i], video >= 0 ? VideoItems[video].Videos : 0, firstVideoOffer + video);
             if (video >= 0)
             {
                 counters[video] = counter;
@@ -119,7 +121,7 @@ public static class GarageListBuilder
         label.Color = Color.FromHex("#111111");
     }
 
-    private static (GameObject Banner, Button Buy, Text? Counter) Banner(GameObject parent, string list, int i, string name, int price, int videos)
+    private static (GameObject Banner, Button Buy, Text? Counter) Banner(GameObject parent, string list, int i, string name, int price, int videos, int offer)
     {
         var banner = UiBuilder.CreateImage(parent, $"{list} banner {i}", new Vector2(560, 96), UiLook.Card);
         banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -(TileSize + 150)), new Vector2(videos > 0 ? 900 : 560, 96));
@@ -139,10 +141,19 @@ public static class GarageListBuilder
         Text? counter = null;
         if (videos > 0)
         {
-            // The rewarded videos come with the ads; until then the control says so and takes no clicks.
-            var video = UiBuilder.CreateButton(banner, "Video", "VIDEO · NOT AVAILABLE YET", new Vector2(320, 72));
+            // The item first, then the offer: the loading screen hands the item back to the offer's start.
+            var video = UiBuilder.CreateButton(banner, "Video", "WATCH VIDEO", new Vector2(320, 72));
             video.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(556, 0), new Vector2(320, 72));
-            video.Interactable = false;
+            if (video.GetComponent<Image>() is { } videoLook)
+            {
+                videoLook.Color = PanelKit.Video;
+            }
+
+            OperationBinding.Bind(video, "GarageItem", offer, item =>
+            {
+                RewardedVideoAdz.ins?.GarageItem(item);
+                RewardedVideoAdz.ins?.Reward_Category(OfferCode.GarageItem);
+            });
             if (video.FindLabel() is { } videoLabel)
             {
                 videoLabel.FontSize = 22f;

@@ -41,11 +41,11 @@ public static class GaragePanelBuilder
         }
 
         var cars = GarageListBuilder.Build(lists.GameObject, "Carscroll", settings.CarNames, settings.CarPrices,
-            i => CarDesigns.Player[i].Paint, TilePictureKind.Car);
+            i => CarDesigns.Player[i].Paint, TilePictureKind.Car, 0);
         var wheels = GarageListBuilder.Build(lists.GameObject, "TyreScroll", settings.WheelNames, settings.WheelPrices,
-            i => settings.WheelRims[i], TilePictureKind.Wheel);
+            i => settings.WheelRims[i], TilePictureKind.Wheel, 2);
         var paints = GarageListBuilder.Build(lists.GameObject, "PaintScroll", settings.PaintNames, settings.PaintPrices,
-            i => i < settings.PaintColours.Count ? settings.PaintColours[i] : Color.FromHex("#9E9E9E"), TilePictureKind.Paint);
+            i => i < settings.PaintColours.Count ? settings.PaintColours[i] : Color.FromHex("#9E9E9E"), TilePictureKind.Paint, 4);
         wheels.Scroll.SetActive(false);
         paints.Scroll.SetActive(false);
 

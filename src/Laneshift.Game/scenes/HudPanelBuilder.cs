@@ -43,15 +43,15 @@ public static class HudPanelBuilder
         Caption(speedCard.GameObject, "Unit", "KM/H", Top(1f), new Vector2(-26, 48), new Vector2(100, 40), 28f, Muted, align: TextAlignment.MiddleRight);
         var speedBar = Bar(speedCard.GameObject, "speedFill", Bottom(), new Vector2(0, -26), new Vector2(280, 18), Color.FromHex("#69F0AE"));
 
-        var (nitro, nitroStock, nitroVideo) = BoostButton(root, "NosBtn", "NITRO", NitroKeyHint, Nitro, -250, "NoSActive", () => UiManager.ins?.NoSActive());
+        var (nitro, nitroStock, nitroVideo) = BoostButton(root, "NosBtn", "NITRO", NitroKeyHint, Nitro, -250, "NoSActive", () => UiManager.ins?.NoSActive(), Menus.OfferCode.Nitro);
         var gauge = Bar(nitro.GameObject, "NosFill", Bottom(), new Vector2(0, 30), new Vector2(170, 16), Nitro);
         gauge.FillAmount = 1f;
-        var (shield, shieldStock, shieldVideo) = BoostButton(root, "ShieldBtn", "SHIELD", ShieldKeyHint, Shield, -36, "ShieldSActive", () => UiManager.ins?.ShieldSActive());
+        var (shield, shieldStock, shieldVideo) = BoostButton(root, "ShieldBtn", "SHIELD", ShieldKeyHint, Shield, -36, "ShieldSActive", () => UiManager.ins?.ShieldSActive(), Menus.OfferCode.Shield);
 
         return new HudPanel(root, level, placing, progress, speed, speedBar, nitro, gauge, nitroStock, nitroVideo, shield, shieldStock, shieldVideo);
     }
 
-    private static (Button Button, Text Stock, GameObject Video) BoostButton(GameObject root, string name, string label, string key, Color color, float x, string operation, Action press)
+    private static (Button Button, Text Stock, GameObject Video) BoostButton(GameObject root, string name, string label, string key, Color color, float x, string operation, Action press, int offer)
     {
         var size = new Vector2(190, 190);
         var button = UiBuilder.CreateButton(root, name, "", size);
@@ -75,15 +75,15 @@ public static class HudPanelBuilder
 
         var video = UiBuilder.CreateButton(root, name.Replace("Btn", "VideoBtn", StringComparison.Ordinal), "+ VIDEO", new Vector2(190, 56));
         video.RectTransform.Place(Bottom(1f), new Vector2(x, -262), new Vector2(190, 56));
-        video.Interactable = false;
         if (video.GetComponent<Image>() is { } videoLook)
         {
             videoLook.Color = Video;
         }
 
-        var soon = UiBuilder.CreateText(video, "NotYet", "video: not available yet", new Vector2(240, 26), 20f);
-        soon.RectTransform.Place(Top(), new Vector2(0, -28), new Vector2(240, 26));
-        soon.Color = Muted;
+        BindOffer(video, offer);
+        var hint = UiBuilder.CreateText(video, "Refill", offer == Menus.OfferCode.Nitro ? "+2 NITRO" : "+3 SHIELDS", new Vector2(240, 26), 20f);
+        hint.RectTransform.Place(Top(), new Vector2(0, -28), new Vector2(240, 26));
+        hint.Color = Muted;
         video.GameObject.SetActive(false);
         return (button, stock, video.GameObject);
     }

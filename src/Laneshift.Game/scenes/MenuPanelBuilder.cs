@@ -55,6 +55,13 @@ public static class MenuPanelBuilder
         var side = new Vector2(1f, 0.45f);
         var settings = Menu(down.GameObject, "SettingsButton", "SETTINGS", side, new Vector2(-60, -120), Color.FromHex("#455A64"), "Setting_Open", m => m.Setting_Open());
         var rate = Menu(down.GameObject, "RateButton", "RATE US", side, new Vector2(-60, 0), Color.FromHex("#455A64"), "RateUs", m => m.RateUs());
+        var loader = root.AddComponent<Menus.LoadExamples>();
+        var freeRun = Action(down.GameObject, "FreeRunButton", "FREE RUN", side, new Vector2(-60, 120), new Vector2(340, 96), Color.FromHex("#00ACC1"),
+            nameof(Menus.LoadExamples.LoadExample), () => loader.LoadExample(Race_LevelManager.SceneName));
+        if (freeRun.GameObject.FindChild("Label")?.GetComponent<Text>() is { } freeRunText)
+        {
+            freeRunText.FontSize = 36f;
+        }
 
         var startButton = Action(down.GameObject, "StartRace", "RACE", Bottom(), new Vector2(0, -110), new Vector2(520, 140), Color.FromHex("#FF3D6E"),
             "StartRace", start);

@@ -66,21 +66,38 @@ internal static class PanelKit
         return OperationBinding.Bind(button, operation, handler);
     }
 
-    /// <summary>A control whose offer belongs to a later version: shown greyed with its reason, never dead.</summary>
-    public static Button Unavailable(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A video button: saves its offer code and opens the rewarded loading screen, so a script presses it as Reward_Category:CODE.</summary>
+    public static Button VideoButton(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, int code)
     {
         var button = UiBuilder.CreateButton(parent, name, label, size);
         button.RectTransform.Place(anchor, position, size);
-        button.Interactable = false;
         if (button.GetComponent<Image>() is { } look)
         {
             look.Color = Video;
+            look.GradientBottom = Video.Scaled(0.75f);
         }
 
-        var note = UiBuilder.CreateText(button, "NotYet", "not available yet", new Vector2(size.X, 30), 22f);
-        note.RectTransform.Place(Bottom(), new Vector2(0, 34), new Vector2(size.X, 30));
-        note.Color = Muted;
-        return button;
+        return BindOffer(button, code);
+    }
+
+    /// <summary>Binds <paramref name="button"/> to the rewarded offer of <paramref name="code"/>.</summary>
+    public static Button BindOffer(Button button, int code) =>
+        OperationBinding.Bind(button, "Reward_Category", code, c => Laneshift.Game.Menus.RewardedVideoAdz.ins?.Reward_Category(c));
+
+    /// <summary>
+    /// Makes a panel modal for keys and pad: while it is open focus stays in it (starting on <paramref name="first"/>),
+    /// the arrows do not steer, and Esc / pad B runs <paramref name="back"/> when given.
+    /// </summary>
+    public static FocusScope Modal(GameObject panel, Selectable first, Action? back)
+    {
+        var scope = panel.AddComponent<FocusScope>();
+        scope.FirstSelected = first;
+        if (back is not null)
+        {
+            scope.OnBack.AddListener(back);
+        }
+
+        return scope;
     }
 
     /// <summary>A horizontal bar: a dark track and a fill image that the game drives through its fill amount.</summary>

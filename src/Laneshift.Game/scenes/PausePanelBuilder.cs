@@ -6,16 +6,20 @@ using static Laneshift.Game.Scenes.PanelKit;
 
 namespace Laneshift.Game.Scenes;
 
-/// <summary>The pause overlay: resume, and the settings.</summary>
+/// <summary>The pause overlay: resume, restart the race, the settings and back to the menu.</summary>
 public static class PausePanelBuilder
 {
     public static PausePanel Build(GameObject parent, Action openSettings)
     {
         var root = Screen(parent, "PausePanel", new Color(0f, 0f, 0f, 0.6f));
-        Caption(root, "Caption", "PAUSED", Middle, new Vector2(0, -120), new Vector2(800, 160), 90f);
-        var resume = Action(root, "Resume", "RESUME", Middle, new Vector2(0, 60), new Vector2(420, 110), Go, "NowResume", () => Game_Manager.ins?.NowResume());
-        var settings = Action(root, "Settings", "SETTINGS", Middle, new Vector2(0, 200), new Vector2(420, 100), UiBuilderColor, "Settings", openSettings);
-        return new PausePanel(root, resume.GameObject, settings.GameObject);
+        Caption(root, "Caption", "PAUSED", Middle, new Vector2(0, -260), new Vector2(800, 160), 90f);
+        var size = new Vector2(440, 100);
+        var resume = Action(root, "Resume", "RESUME", Middle, new Vector2(0, -100), size, Go, "NowResume", () => Game_Manager.ins?.NowResume());
+        var restart = Action(root, "Restart", "RESTART", Middle, new Vector2(0, 20), size, UiBuilderColor, "RestartRace", () => Game_Manager.ins?.RestartRace());
+        var settings = Action(root, "Settings", "SETTINGS", Middle, new Vector2(0, 140), size, UiBuilderColor, "Settings", openSettings);
+        var menu = Action(root, "BackToMenu", "MENU", Middle, new Vector2(0, 260), size, UiBuilderColor, "BackToMenu", () => Game_Manager.ins?.BackToMenu());
+        Modal(root, resume, () => Game_Manager.ins?.NowResume());
+        return new PausePanel(root, resume.GameObject, settings.GameObject, restart.GameObject, menu.GameObject);
     }
 
     private static Color UiBuilderColor => Engine.UI.UiBuilder.ButtonColor;

@@ -9,12 +9,10 @@ namespace Laneshift.Game.Scenes;
 
 /// <summary>
 /// The race scene's interface: one builder per panel, stacked in drawing order (HUD under the menu, results and
-/// offers above), plus the empty panels later screens fill in.
+/// offers above), with the ad loading panels built last, over everything.
 /// </summary>
 public sealed class RaceInterface
 {
-    private readonly Dictionary<string, GameObject> _panels = [];
-
     private RaceInterface(Scene scene)
     {
         Root = UiBuilder.CreateCanvas(scene, "Canvas").GameObject;
@@ -34,12 +32,12 @@ public sealed class RaceInterface
         ShieldOffer = BoostOfferPanelBuilder.Build(Root, "ShieldDemo", "FREE SHIELD", "One shield: two walls pass you by.", "S", PanelKit.Shield,
             "FreeShield", () => Game_Manager.ins?.FreeShield(), "No_ThanksShield", () => Game_Manager.ins?.No_ThanksShield());
         ForcedShield = ForcedShieldPanelBuilder.Build(Root);
+        PauseButton = PauseControl.Build(PlayItems);
         Pause = PausePanelBuilder.Build(Root, () => Settings!.Root.SetActive(true));
-        // Built after the pause panel, which opens it, so it draws above it.
-        Settings = SettingsPanelBuilder.Build(Root, CloseSettings);
-
-        // The ad break screen fills this panel; until it does, an ad break shows nothing and stops nothing.
-        AdBreak = Panel("Ads_Loading");
+        // Built after the pause panel, which opens it, so it draws above it; the controls page in turn above that.
+        Settings = SettingsPanelBuilder.Build(Root, CloseSettings, OpenControls);
+        Controls = ControlsPage.Build(Root);
+        Controls.Page.GetComponent<Menus.ControlsPageController>()!.ReturnTo = Settings.Root;
     }
 
     public GameObject Root { get; }
@@ -68,7 +66,10 @@ public sealed class RaceInterface
 
     public PausePanel Pause { get; }
 
-    public GameObject AdBreak { get; }
+    /// <summary>The pause control in the race's top corner.</summary>
+    public Button PauseButton { get; }
+
+    public ControlsPageParts Controls { get; }
 
     public static RaceInterface Build(Scene scene)
     {
@@ -76,29 +77,6 @@ public sealed class RaceInterface
         scene.CreateObject("LevelTitleWriter").AddComponent<LevelTitleWriter>().Title = ui.Menu.LevelTitle;
         return ui;
     }
-
-    /// <summary>A hidden, empty panel that a later screen fills; the same name gives the same panel.</summary>
-    public GameObject Panel(string name)
-    {
-        if (!_panels.TryGetValue(name, out var panel))
-        {
-            panel = UiBuilder.CreateNode(Root, name, Vector2.Zero).Stretch().GameObject;
-            panel.SetActive(false);
-            _panels[name] = panel;
-        }
-
-        return panel;
-    }
-
-    /// <summary>The manager's panel fields that no screen of the race fills yet.</summary>
-    public IEnumerable<(string Name, Action<GameObject> Assign)> EmptyPanels(Game_Manager m) =>
-    [
-        ("garage_Ad_Loading", p => m.garage_Ad_Loading = p),
-        ("Rewardvideoloadpanel", p => m.Rewardvideoloadpanel = p),
-        ("Garagerewadedloading", p => m.Garagerewadedloading = p),
-        ("RewardCashGet", p => m.RewardCashGet = p),
-        ("RewardPanel_Season", p => m.RewardPanel_Season = p),
-    ];
 
     /// <summary>Before the race the settings came from the main menu and go back to it; during it, to the pause panel.</summary>
     private void CloseSettings()
@@ -168,5 +146,12 @@ public sealed class RaceInterface
         hud.Flags = [.. RaceSceneSettings.RivalFlags];
         hud.Prize = [.. RaceSceneSettings.RivalPrizes];
         hud.FLagsPlayer = [.. RaceSceneSettings.PlayerFlags];
+    }
+
+    /// <summary>The settings panel's controls entry: the controls and comfort page over it.</summary>
+    private void OpenControls()
+    {
+        Settings.Root.SetActive(false);
+        Controls.Page.SetActive(true);
     }
 }

@@ -31,6 +31,7 @@ public static class RaceMenus
 
         var store = StorePanelBuilder.Build(ui.Root);
         var setting = SettingsExtrasBuilder.Build(ui.Settings, settings);
+        AdsConsentRowBuilder.Build(ui.Settings);
 
         manager.GaragePanel = garage.Panel;
         manager.Store_Panel = store.Panel;

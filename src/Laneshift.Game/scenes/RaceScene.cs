@@ -4,9 +4,11 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
+using Laneshift.Game.Ads;
 using Laneshift.Game.Analytics;
 using Laneshift.Game.Autoplay;
 using Laneshift.Game.Content;
+using Laneshift.Game.Garage;
 using Laneshift.Game.Hud;
 using Laneshift.Game.Progress;
 using Laneshift.Game.Race;
@@ -28,15 +30,52 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
 
     public override string Name => SceneName;
 
+    /// <summary>
+    /// Loading in the background: the scene's objects in one step, then the saved level (the heavy part) and the
+    /// cars prepared over the following frames, so the manager's copies are ready when the scene wakes.
+    /// </summary>
+    public override IEnumerable<float> BuildInSteps(Scene scene)
+    {
+        Build(scene);
+        yield return 0.2f;
+        var manager = scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+        if (manager is not { All_Levels_Instan.Length: > 0 })
+        {
+            yield break;
+        }
+
+        // The same read the manager makes when it wakes; a repaired value is written back, so it is reported once.
+        var level = SavedKeys.CurrentLevel.ReadIndex(scene.Context.Store, scene.Context.Log, manager.All_Levels_Instan.Length);
+
+        var car = SavedKeys.MyCurrentPlayer.ReadIndex(scene.Context.Store, scene.Context.Log, Math.Max(1, manager.MyPlayers.Length));
+        List<ObjectTemplate> templates = [manager.All_Levels_Instan[level]];
+        if (car < manager.MyPlayers.Length)
+        {
+            templates.Add(manager.MyPlayers[car]);
+        }
+
+        templates.AddRange(manager.Ai_Cars);
+        var step = 0;
+        foreach (var template in templates)
+        {
+            foreach (var _ in scene.Prepare(template))
+            {
+                step++;
+                yield return Math.Min(0.95f, 0.2f + (0.05f * step));
+            }
+        }
+    }
+
     public override void Build(Scene scene)
     {
         ApplyLaunchChoice(scene.Context);
 
         // The race is recorded from the save as it stands now, with the launch choice in it.
-        scene.Context.Services.Find<RaceRecording>()?.RaceBuilding(scene.Context);
+        scene.Context.Services.Find<RaceRecording>()?.RaceBuilding(scene);
 
-        // The opening scene will own the run's ad manager; until then the first race makes it.
+        // The opening scene makes the run's ad manager; a race opened directly (--scene) makes its own.
         AdManagerBuilder.EnsureIn(scene);
+        AdShowcase.AddIfAsked(scene, launch.ShowAd);
         var physics = scene.Context.GetSystem<PhysicsSystem>();
         physics.IgnoreLayerCollision(CarBuilder.CarLayer, CarBuilder.CarLayer);
 
@@ -76,11 +115,11 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         finishCamera.Lens.FieldOfView = 70f;
         finishView.SetActive(false);
 
-        FirebaseHandler.Ensure(scene, RaceSceneSettings.Analytics);
+        FirebaseHandler.Ensure(scene, launch.ProbeAddress is { } probe ? RaceSceneSettings.Analytics with { ProbeAddress = probe } : RaceSceneSettings.Analytics);
         var ui = RaceInterface.Build(scene);
         var manager = scene.CreateObject("Game_Manager").AddComponent<Game_Manager>();
-        manager.GameObject.AddComponent<PauseKey>();
-        Configure(manager, ui, spawnLevel, playerCamera);
+        manager.GameObject.AddComponent<PauseKey>().ControlsPage = ui.Controls.Page;
+        var garage = Configure(manager, ui, spawnLevel, playerCamera);
 
         // Created after the manager: it reads the player car the manager spawns when it wakes.
         var hud = scene.CreateObject("UiManager").AddComponent<UiManager>();
@@ -90,12 +129,14 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         var music = scene.CreateObject("GamePlaysound");
         hud.GamePlaysound = music;
         hud.GameObject.AddComponent<BoostKeys>();
-        RaceRewards.Build(ui.Root, hud.GameObject, manager, RewardSettings.Race);
+        var (_, season) = RaceRewards.Build(ui.Root, hud.GameObject, manager, RewardSettings.Race);
+        OfferPanelsBuilder.Build(ui.Root, manager, garage, season.SeasonsButtons, OfferSettings.Race);
 
         AddAutopilot(scene);
+        StartAtOnceAfterRestart(scene, ui);
     }
 
-    private static void Configure(Game_Manager manager, RaceInterface ui, GameObject spawnLevel, GameObject playerCamera)
+    private static VehicleSelection Configure(Game_Manager manager, RaceInterface ui, GameObject spawnLevel, GameObject playerCamera)
     {
         var looks = Themes.Create();
         manager.Neon = looks[Themes.Neon].Sky;
@@ -128,17 +169,11 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         manager.Shieldfreebtn = ui.ShieldOffer.FreeButton;
         manager.NitroNotFreebtn = ui.NitroOffer.VideoButton;
         manager.ShieldNotFreebtn = ui.ShieldOffer.VideoButton;
-        manager.Ads_Loading = ui.AdBreak;
         var shorts = manager.GameObject.AddComponent<Engine.Audio.AudioSource>();
         manager.SoundShorts = shorts;
         manager.shortaudio = [Engine.Audio.ClipSynth.FinishJingle()];
 
-        foreach (var (name, assign) in ui.EmptyPanels(manager))
-        {
-            assign(ui.Panel(name));
-        }
-
-        RaceMenus.Build(ui.Root.Scene, ui, manager, materials);
+        return RaceMenus.Build(ui.Root.Scene, ui, manager, materials);
     }
 
     /// <summary>
@@ -172,6 +207,23 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         }
     }
 
+    /// <summary>A restart from the pause panel leaves a marker behind; the new race then starts without the menu.</summary>
+    private static void StartAtOnceAfterRestart(Scene scene, RaceInterface ui)
+    {
+        var persistent = scene.Context.Scenes.Persistent;
+        if (persistent.RootObjects.FirstOrDefault(o => o.Name == Game_Manager.RestartMarker) is not { } marker)
+        {
+            return;
+        }
+
+        persistent.Destroy(marker);
+        scene.CreateObject("StartAtOnce").AddComponent<StartAtOnce>().Begin = () =>
+        {
+            Game_Manager.ins?.StartRace();
+            ui.Menu.Root.SetActive(false);
+        };
+    }
+
     private void AddAutopilot(Scene scene)
     {
         if (launch.AutoplaySeconds is not { } seconds)
@@ -179,6 +231,8 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
             return;
         }
 
+        // The pilot drives through the input, which a replay plays back without it.
+        using var aside = scene.Context.OutsideReplay();
         var pilot = scene.CreateObject("Autopilot").AddComponent<Autopilot>();
         pilot.Seconds = seconds;
         if (launch.Steer is { } steer)

@@ -10,15 +10,15 @@ namespace Laneshift.Game.Scenes;
 
 /// <summary>
 /// The season panel: the progress count and bar and the claim text across the top, the thirty-one days on a
-/// scroll view at the left, and beside them the season offers, each for one video. Videos are not in the game
-/// yet, so the skip controls and the offers say so and cannot be pressed.
+/// scroll view at the left, and beside them the season offers, each for one video. A day's skip control and
+/// each offer start their rewarded video.
 /// </summary>
 public static class SeasonPanelBuilder
 {
     public const int DayCount = DailyReward_Season.LastDay + 1;
 
-    /// <summary>What a video control says until videos can be watched.</summary>
-    public const string VideoSoon = "not available yet";
+    /// <summary>What an offer's open marker says.</summary>
+    public const string VideoCaption = "WATCH VIDEO";
 
     private static readonly Vector2 CardSize = new(1780, 980);
     private static readonly Vector2 TileSize = new(184, 226);
@@ -100,9 +100,9 @@ public static class SeasonPanelBuilder
         var caption = control.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.FontSize = 20f;
         caption.RectTransform.Stretch(0, 0, 0, 16);
-        control.Interactable = false;
-        var soon = UiBuilder.CreateText(control, "NotYet", VideoSoon, Vector2.Zero, 14f);
-        soon.RectTransform.StretchWidth(1f, -2f, 18f);
+        PanelKit.BindOffer(control, OfferCode.SeasonDay);
+        var hint = UiBuilder.CreateText(control, "Video", "VIDEO", Vector2.Zero, 14f);
+        hint.RectTransform.StretchWidth(1f, -2f, 18f);
         control.GameObject.SetActive(false);
         var collected = UiBuilder.CreateText(entry, "Collected", "COLLECTED", Vector2.Zero, 24f);
         collected.RectTransform.StretchWidth(1f, -12f, 34f);
@@ -142,8 +142,12 @@ public static class SeasonPanelBuilder
         look.Color = Color.FromHex("#3949AB");
         look.GradientBottom = Color.FromHex("#283593");
         look.CornerRadius = 18f;
-        // Until videos can be watched an offer cannot be taken; it says so on its open marker.
-        button.Interactable = false;
+        // The index first, then the offer: the loading screen hands the index back to the offer's start.
+        OperationBinding.Bind(button, "PurchaseValue", index, i =>
+        {
+            RewardedVideoAdz.ins?.PurchaseValue(i);
+            RewardedVideoAdz.ins?.Reward_Category(OfferCode.SeasonOffer);
+        });
         button.DisabledColor = new Color(0.85f, 0.85f, 0.85f, 1f);
         // Child 0 is the button's own (empty) label; the picture sits on it.
         var picture = UiBuilder.CreatePicture(button.GameObject.GetChild(0), "Picture", RewardIcons.Get(IconOf(offer.Kind), 128), new Vector2(84, 84));
@@ -158,7 +162,7 @@ public static class SeasonPanelBuilder
         badge.CornerRadius = 12f;
         var video = UiBuilder.CreatePicture(open, "Video", RewardIcons.Get(RewardIcon.Video, 64), new Vector2(30, 24));
         video.RectTransform.Place(Anchor.Top, new Vector2(0, 3), new Vector2(30, 24));
-        var soon = UiBuilder.CreateText(open, "NotYet", VideoSoon, Vector2.Zero, 16f);
+        var soon = UiBuilder.CreateText(open, "Watch", VideoCaption, Vector2.Zero, 16f);
         soon.RectTransform.StretchWidth(1f, -3f, 24f);
         soon.Bold = true;
 

@@ -7,15 +7,18 @@ using static Laneshift.Game.Scenes.PanelKit;
 
 namespace Laneshift.Game.Scenes;
 
-/// <summary>The settings panel: sound and music volumes with speaker and note icons that show when they are off, and the player's name.</summary>
+/// <summary>
+/// The settings panel: sound and music volumes with speaker and note icons that show when they are off, the
+/// player's name, and the way to the controls and comfort page.
+/// </summary>
 public static class SettingsPanelBuilder
 {
     public const int NameLimit = 16;
 
-    public static SettingsPanel Build(GameObject parent, Action close)
+    public static SettingsPanel Build(GameObject parent, Action close, Action openControls)
     {
         var root = Screen(parent, "Setting_panel", new Color(0f, 0f, 0f, 0.65f));
-        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 860));
+        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 940));
         Caption(card.GameObject, "Title", "SETTINGS", Top(), new Vector2(0, 30), new Vector2(800, 90), 66f, Gold);
 
         var (sound, soundOn, soundOff) = VolumeRow(card.GameObject, "volume", "SOUND", "Sound", 150);
@@ -26,7 +29,17 @@ public static class SettingsPanelBuilder
         name.RectTransform.Place(Top(0f), new Vector2(300, 397), new Vector2(520, 76));
         name.OnEndEdit.AddListener(_ => UiManager.ins?.SaveName());
 
-        var done = Action(card.GameObject, "Close", "DONE", Bottom(), new Vector2(0, -40), new Vector2(320, 96), Go, "CloseSettings", close);
+        var quality = Action(card.GameObject, "Quality", "", Top(), new Vector2(0, 724), new Vector2(780, 70), UiBuilder.ButtonColor, "StepQuality", () => { });
+        var qualityControl = root.AddComponent<Menus.QualityControl>();
+        qualityControl.Button = quality;
+        qualityControl.Label = quality.GameObject.FindChild("Label")?.GetComponent<Text>();
+        if (qualityControl.Label is not null)
+        {
+            qualityControl.Label.FontSize = 30f;
+        }
+
+        Action(card.GameObject, "Controls", "CONTROLS", Bottom(), new Vector2(-180, -40), new Vector2(320, 96), UiBuilder.ButtonColor, "Controls", openControls);
+        var done = Action(card.GameObject, "Close", "DONE", Bottom(), new Vector2(180, -40), new Vector2(320, 96), Go, "CloseSettings", close);
         return new SettingsPanel(root, sound, soundOn, soundOff, music, musicOn, musicOff, name, done);
     }
 

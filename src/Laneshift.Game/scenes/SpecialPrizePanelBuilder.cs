@@ -32,8 +32,12 @@ public static class SpecialPrizePanelBuilder
             }
 
             OperationBinding.Bind(box, "OpenFree", i, k => UiManager.ins?.OpenFree(k));
-            Card(box.GameObject, "Ribbon", Middle, new Vector2(0, -20), new Vector2(50, 200), Gold, 6f).RaycastTarget = false;
-            Card(box.GameObject, "Lid", Middle, new Vector2(0, -70), new Vector2(230, 40), Gold.Scaled(0.85f), 10f).RaycastTarget = false;
+            // A gift: lid, two ribbons and a bow.
+            Card(box.GameObject, "Lid", Middle, new Vector2(0, -62), new Vector2(250, 44), Color.FromHex("#7E57C2"), 10f).RaycastTarget = false;
+            Card(box.GameObject, "RibbonDown", Middle, new Vector2(0, -10), new Vector2(44, 190), Gold, 6f).RaycastTarget = false;
+            Card(box.GameObject, "RibbonAcross", Middle, new Vector2(0, 10), new Vector2(230, 34), Gold, 6f).RaycastTarget = false;
+            Card(box.GameObject, "BowLeft", Middle, new Vector2(-34, -108), new Vector2(60, 44), Gold, 22f).RaycastTarget = false;
+            Card(box.GameObject, "BowRight", Middle, new Vector2(34, -108), new Vector2(60, 44), Gold, 22f).RaycastTarget = false;
             openFree[i] = Caption(box.GameObject, "openfree", "OPEN FREE", Bottom(), new Vector2(0, -20), new Vector2(300, 60), 38f, Color.White).GameObject;
             var mark = Card(box.GameObject, "Claimed", Middle, Vector2.Zero, new Vector2(260, 90), Go, 20f);
             mark.RaycastTarget = false;
@@ -41,15 +45,16 @@ public static class SpecialPrizePanelBuilder
             mark.GameObject.SetActive(false);
             claimed[i] = mark.GameObject;
             boxButtons[i] = box.GameObject;
-            Unavailable(card.GameObject, "Video" + i, "VIDEO +100", Top(), new Vector2(x, 552), new Vector2(300, 70));
+            VideoButton(card.GameObject, "Video" + i, "VIDEO +100", Top(), new Vector2(x, 552), new Vector2(300, 70), Menus.OfferCode.SpecialCash);
         }
 
-        var reward = Card(card.GameObject, "Rewardpanel", Bottom(), new Vector2(0, -160), new Vector2(560, 90), Ink, 24f);
+        var reward = Card(card.GameObject, "Rewardpanel", Top(), new Vector2(0, 110), new Vector2(560, 80), CardColor, 24f);
         reward.RaycastTarget = false;
         Caption(reward.GameObject, "Won", "YOU WON", Middle, new Vector2(-110, 0), new Vector2(260, 80), 40f, Muted);
         var amount = Caption(reward.GameObject, "claimedprize", "0", Middle, new Vector2(130, 0), new Vector2(200, 80), 56f, Gold);
         reward.GameObject.SetActive(false);
         var next = Action(card.GameObject, "NowNext", "NEXT RACE", Bottom(), new Vector2(0, -40), new Vector2(420, 100), Go, "NowNext", () => UiManager.ins?.NowNext());
+        Modal(root, next, null);
         return new SpecialPrizePanel(root, openFree, claimed, boxButtons, amount, reward.GameObject, next.GameObject);
     }
 }

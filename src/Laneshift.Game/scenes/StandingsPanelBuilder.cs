@@ -30,13 +30,14 @@ public static class StandingsPanelBuilder
             background.RaycastTarget = false;
             Caption(background.GameObject, "Place", Places[i], Middle, new Vector2(-470, 0), new Vector2(120, 70), 44f, i < 3 ? Gold : Color.White);
             var name = UiBuilder.CreateRichText(background, "Name", "", new Vector2(560, 70), 40f, TextAlignment.MiddleLeft);
-            name.RectTransform.Place(Middle, new Vector2(-40, 0), new Vector2(560, 70));
+            name.RectTransform.Place(Middle, new Vector2(20, 0), new Vector2(560, 70));
             var flag = Flag(background.GameObject);
             var prize = Caption(background.GameObject, "Prize", "", Middle, new Vector2(440, 0), new Vector2(180, 70), 40f, Gold, align: TextAlignment.MiddleRight);
             rows[i] = new LeaderRow(background, name, flag, prize);
         }
 
         var next = Action(root, "Next", "NEXT", Bottom(), new Vector2(0, -50), new Vector2(420, 110), Go, "Next", () => UiManager.ins?.Next());
+        Modal(root, next, null);
         return new StandingsPanel(root, rows, 0f, next.GameObject);
     }
 

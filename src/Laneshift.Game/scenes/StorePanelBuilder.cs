@@ -3,21 +3,26 @@ using Laneshift.Engine.Core;
 using Laneshift.Engine.Rendering;
 using Laneshift.Engine.UI;
 using Laneshift.Game.Garage;
+using Laneshift.Game.Menus;
 
 namespace Laneshift.Game.Scenes;
 
 /// <summary>
-/// Builds the store: what a player can earn here, cash, nitro and shields for watching a video. The videos come
-/// with the ads; until then each offer says plainly that it is not available yet and takes no clicks.
+/// Builds the store: what a player can earn here, cash, nitro and shields for watching a video. Each offer's
+/// control saves its offer code and opens the rewarded loading screen.
 /// </summary>
 public static class StorePanelBuilder
 {
-    private static readonly (string Name, string Badge, string Title, Color Color)[] Offers =
+    private static readonly (string Name, string Badge, string Title, Color Color, int Code)[] Offers =
     [
-        ("CashOffer", "$", "FREE CASH", UiLook.Gold),
-        ("NitroOffer", "N", "FREE NITRO", UiLook.Nitro),
-        ("ShieldOffer", "S", "FREE SHIELD", UiLook.Shield),
+        ("CashOffer", "$", "150 CASH", UiLook.Gold, OfferCode.Cash150),
+        ("BigCashOffer", "$", "200 CASH", UiLook.Gold, OfferCode.Cash200),
+        ("NitroOffer", "N", "2 NITRO", UiLook.Nitro, OfferCode.Nitro),
+        ("ShieldOffer", "S", "3 SHIELDS", UiLook.Shield, OfferCode.Shield),
     ];
+
+    private const float CardWidth = 290f;
+    private const float CardStep = 310f;
 
     public static StorePanelParts Build(GameObject root)
     {
@@ -33,9 +38,9 @@ public static class StorePanelBuilder
         var buttons = new Button[Offers.Length];
         for (var i = 0; i < Offers.Length; i++)
         {
-            var (name, badge, title, color) = Offers[i];
-            var card = UiBuilder.CreateImage(content, name, new Vector2(380, 400), new Color(1f, 1f, 1f, 0.06f));
-            card.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(i * 420, 0), new Vector2(380, 400));
+            var (name, badge, title, color, code) = Offers[i];
+            var card = UiBuilder.CreateImage(content, name, new Vector2(CardWidth, 400), new Color(1f, 1f, 1f, 0.06f));
+            card.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(i * CardStep, 0), new Vector2(CardWidth, 400));
             card.CornerRadius = 26f;
             var icon = UiBuilder.CreateImage(card, "Icon", new Vector2(130, 130), color);
             icon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(130, 130));
@@ -45,15 +50,13 @@ public static class StorePanelBuilder
             letter.RectTransform.Stretch();
             letter.Bold = true;
             letter.Color = Color.FromHex("#1A1A1A");
-            var caption = UiBuilder.CreateText(card, "Title", title, new Vector2(360, 60), 40f);
-            caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(360, 60));
+            var caption = UiBuilder.CreateText(card, "Title", title, new Vector2(CardWidth - 20, 60), 40f);
+            caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(CardWidth - 20, 60));
             caption.Bold = true;
-            var watch = UiBuilder.CreateButton(card, "Watch", "VIDEO · NOT AVAILABLE YET", new Vector2(340, 80));
-            watch.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(340, 80));
-            watch.Interactable = false;
+            var watch = PanelKit.VideoButton(card.GameObject, "Watch", "WATCH VIDEO", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(CardWidth - 30, 80), code);
             if (watch.GameObject.FindChild("Label")?.GetComponent<Text>() is { } label)
             {
-                label.FontSize = 24f;
+                label.FontSize = 30f;
             }
 
             buttons[i] = watch;

@@ -52,20 +52,25 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void A_background_load_held_back_waits_at_ninety_percent_and_switches_once_allowed()
+    public void A_background_load_builds_the_scene_asleep_while_the_current_one_runs_and_switches_once_allowed()
     {
         using var host = Host();
         var op = host.Scenes.LoadSceneAsync("B")!;
         op.AllowSceneActivation = false;
 
-        host.RunSeconds(0.3f);
-        Assert.InRange(op.Progress, 0.1f, 0.89f);
+        host.Step();
+        Assert.True(op.IsBuilt);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.Equal(1, _builds["B"]);
+        Assert.Equal(2, _counters.Count);
+        Assert.Equal(0, _counters[1].Updates);
+        Assert.Equal("A", host.FindObject("local")!.Scene.Name);
 
         host.RunSeconds(3f);
-        Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
         Assert.Equal("A", host.ActiveScene.Name);
-        Assert.False(_builds.ContainsKey("B"));
+        Assert.Equal(0, _counters[1].Updates);
+        Assert.Equal(181, _counters[0].Updates);
 
         op.AllowSceneActivation = true;
         host.Step();
@@ -76,6 +81,80 @@ public class SceneLoadingTests
 
         host.RunFrames(10);
         Assert.Equal(1, _builds["B"]);
+        Assert.Equal(10, _counters[1].Updates);
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_takes_a_frame_a_step_and_its_prepared_copy_is_the_one_made_when_it_wakes()
+    {
+        var builds = 0;
+        var woke = new List<string>();
+        var level = new ObjectTemplate("level", scene => Steps(scene));
+        IEnumerable<GameObject?> Steps(Scene scene)
+        {
+            builds++;
+            var root = scene.CreateObject("level");
+            for (var i = 0; i < 4; i++)
+            {
+                scene.CreateObject($"piece {i}", root).AddComponent(new Probe(woke, $"piece {i}"));
+                yield return null;
+            }
+
+            yield return root;
+        }
+
+        GameObject? spawned = null;
+        var stepped = new SteppedScene("Stepped", level, scene =>
+            scene.CreateObject("spawner").AddComponent(new Probe(woke, "spawner", () => spawned = scene.Instantiate(level))));
+        using var host = GameHost.CreateHeadless(new HostOptions
+        {
+            Scenes = [new DelegateScene("A", scene => Build(scene, false)), stepped],
+            StartScene = "A",
+        });
+
+        var op = host.Scenes.LoadSceneAsync("Stepped")!;
+        var progress = new List<float>();
+        while (!op.IsDone)
+        {
+            host.Step();
+            progress.Add(op.Progress);
+            Assert.True(woke.Count == 0 || op.IsDone, "nothing of the new scene wakes before it is active");
+        }
+
+        Assert.Equal(7, op.BuildFrames);
+        Assert.Equal(progress.Order(), progress);
+        Assert.Equal(1, builds);
+        Assert.Equal(["spawner", "piece 0", "piece 1", "piece 2", "piece 3"], woke);
+        Assert.Equal("level", spawned!.Name);
+        Assert.True(spawned.ActiveInHierarchy);
+        Assert.Single(host.ActiveScene.RootObjects, o => o.Name == "level");
+    }
+
+    private sealed class Probe(List<string> woke, string name, Action? onAwake = null) : Behaviour
+    {
+        protected internal override void Awake()
+        {
+            woke.Add(name);
+            onAwake?.Invoke();
+        }
+    }
+
+    /// <summary>Makes its objects in one step, then prepares a copy of its template over the following frames.</summary>
+    private sealed class SteppedScene(string name, ObjectTemplate template, Action<Scene> build) : SceneDefinition
+    {
+        public override string Name => name;
+
+        public override void Build(Scene scene) => build(scene);
+
+        public override IEnumerable<float> BuildInSteps(Scene scene)
+        {
+            build(scene);
+            yield return 0.2f;
+            foreach (var _ in scene.Prepare(template))
+            {
+                yield return 0.5f;
+            }
+        }
     }
 
     [Fact]

@@ -19,9 +19,7 @@ public class LocalConsentSdkTests
             LogSinks = [log],
             RethrowComponentErrors = true,
         };
-        var platformLog = new PlatformLog();
-        platformLog.AddSink(log);
-        var sdk = new LocalConsentSdk(data.Path, platformLog, device);
+        var sdk = new LocalConsentSdk(data.Path, device);
         options.Services.Set<IConsentSdk>(sdk);
         return (GameHost.CreateHeadless(options), sdk, log);
     }

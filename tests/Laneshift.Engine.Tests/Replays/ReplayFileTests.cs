@@ -11,8 +11,8 @@ public sealed class ReplayFileTests
     {
         var frames = new FrameWriter(16);
         frames.Reset(1280, 720);
-        InputFrame Frame(float dt, float x, InputFrameFlags flags = 0, ulong held = 0, string? text = null, int width = 1280) =>
-            new(dt, x, 400f, flags, held, 0, 0f, 0f, width, 720, text);
+        InputFrame Frame(float dt, float x, InputFrameFlags flags = 0, UInt128 held = default, string? text = null, int width = 1280, uint pad = 0) =>
+            new(dt, x, 400f, flags, held, 0, pad, 0f, 0f, width, 720, text);
 
         frames.Add(Frame(1f / 60f, 640f));
         for (var i = 0; i < 500; i++)
@@ -20,14 +20,14 @@ public sealed class ReplayFileTests
             frames.Add(Frame(1f / 60f, 640f, InputFrameFlags.PointerDown));
         }
 
-        frames.Add(Frame(1f / 144f, 700f, InputFrameFlags.PointerDown, held: 1UL << 30, text: "Ann"));
+        frames.Add(Frame(1f / 144f, 700f, InputFrameFlags.PointerDown, held: UInt128.One << (int)Engine.Input.Key.Equal, text: "Ann", pad: 0x0002_0002));
         frames.Add(Frame(1f / 144f, 700f, width: 1920));
         var header = new ReplayHeader
         {
             Build = Build, Scene = "Race", Seed = -17, StartedUtcTicks = 638_000_000_000_000_000, ScreenWidth = 1280, ScreenHeight = 720,
             Time = new TimeSnapshot(1f, 0.02f, 0.1f, 12.5, 12.48, 13.0, 780, 0.004),
             CreationCount = 4321,
-            Input = new InputCarry(0, true, false, 1, 2, 3, 4, false, 5, 6, true, false),
+            Input = new InputCarry(UInt128.One << 100, 3, 2, 1, 2, 3, 4, 5, 6, false, true, true, 7, 8, false, 9, 10, true, false, -0.5f, true),
             Save = [StoredValue.Of("CurrentLevel", 4), StoredValue.Of("MusicVal", 0.5f), StoredValue.Of("UserName", "Zoë")],
             Facts = [new("level", "5")],
         };
@@ -51,15 +51,15 @@ public sealed class ReplayFileTests
 
         Assert.Equal(503, frames.Count);
         Assert.Equal(InputFrameFlags.PointerDown, frames[501].Flags);
-        Assert.Equal(("Ann", 1UL << 30, 1f / 144f), (frames[^2].Text, frames[^2].Held, frames[^2].Dt));
-        Assert.Equal(((string?)null, 1920, 0UL), (frames[^1].Text, frames[^1].ScreenWidth, frames[^1].Held));
+        Assert.Equal(("Ann", UInt128.One << (int)Engine.Input.Key.Equal, 0x0002_0002u, 1f / 144f), (frames[^2].Text, frames[^2].Held, frames[^2].Pad, frames[^2].Dt));
+        Assert.Equal(((string?)null, 1920, UInt128.Zero, 0u), (frames[^1].Text, frames[^1].ScreenWidth, frames[^1].Held, frames[^1].Pad));
     }
 
     [Fact]
     public void Unchanged_frames_cost_almost_nothing()
     {
         // 500 frames of the same held finger are one run.
-        Assert.True(Sample().Frames.Length < 80, $"{Sample().Frames.Length} bytes");
+        Assert.True(Sample().Frames.Length < 120, $"{Sample().Frames.Length} bytes");
     }
 
     [Theory]
@@ -100,6 +100,7 @@ public sealed class ReplayFileTests
     [Fact]
     public void Every_key_fits_the_recorded_key_masks()
     {
-        Assert.True(Enum.GetValues<Input.Key>().Max(k => (int)k) < 64);
+        Assert.True(Enum.GetValues<Engine.Input.Key>().Max(k => (int)k) < 128);
+        Assert.True(Enum.GetValues<Engine.Input.PadButton>().Max(k => (int)k) < 16);
     }
 }

@@ -2,6 +2,7 @@ using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Game.Ads;
 using Laneshift.Game.Scenes;
+using Laneshift.TestKit.Ads;
 
 namespace Laneshift.Game.Tests.Ads;
 
@@ -151,5 +152,28 @@ public class AdManagerSetUpTests
 
         Assert.Same(first, AdmobAdsManager.Instance);
         Assert.Single(host.Context.Scenes.Persistent.AllObjects.Concat(host.ActiveScene.AllObjects), o => o.Name == AdManagerBuilder.ObjectName && !o.IsDestroyed);
+    }
+
+    [Fact]
+    public void In_the_race_the_manager_starts_once_online_and_the_next_race_asks_for_nothing_again()
+    {
+        using var sdk = new ScriptedAdsSdk();
+        using var host = RaceHost.Start(ads: sdk, online: true);
+        for (var i = 0; i < 4; i++)
+        {
+            sdk.WaitForEvents();
+            host.Step();
+        }
+
+        Assert.Equal(5, sdk.Requests.Count);
+        var banner = Assert.Single(sdk.BannerViews, b => b.Size == AdSize.Banner);
+        Assert.True(banner.IsOnScreen);
+
+        host.LoadScene(RaceScene.SceneName);
+        host.RunFrames(3);
+        sdk.WaitForEvents();
+
+        Assert.Equal(5, sdk.Requests.Count);
+        Assert.True(banner.IsOnScreen);
     }
 }

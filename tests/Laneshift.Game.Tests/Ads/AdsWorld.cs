@@ -4,6 +4,7 @@ using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Game.Ads;
 using Laneshift.Game.Scenes;
+using Laneshift.TestKit.Ads;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Laneshift.Game.Tests.Ads;

@@ -2,6 +2,7 @@ using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Game.Ads;
 using Laneshift.Game.Analytics;
+using Laneshift.TestKit.Ads;
 
 namespace Laneshift.Game.Tests.Ads;
 
@@ -16,7 +17,7 @@ public class BannerAndFullScreenTests
         var medium = (ScriptedBanner)m.mediumbanner!;
 
         Assert.True(small.IsOnScreen);
-        Assert.Equal(AdPosition.Top, small.Position);
+        Assert.Equal(AdPosition.Bottom, small.Position);
         Assert.Equal(AdSize.Banner, small.Size);
         Assert.True(medium.IsLoaded && !medium.IsOnScreen);
         Assert.True(m.IsMediumBannerReady());
@@ -52,7 +53,7 @@ public class BannerAndFullScreenTests
         var small = (ScriptedBanner)m.banner!;
         var medium = (ScriptedBanner)m.mediumbanner!;
         Assert.True(small.IsOnScreen);
-        Assert.Equal(AdPosition.Top, small.Position);
+        Assert.Equal(AdPosition.Bottom, small.Position);
         Assert.False(medium.IsOnScreen);
 
         m.ShowMbanner(BannerPosition.Bottom);
@@ -84,6 +85,25 @@ public class BannerAndFullScreenTests
         Assert.True(((ScriptedFullScreenAd)first!).IsDestroyed);
         Assert.Contains("QB >> Admob:Interstitial Ad Destroyed.", world.Log.Lines);
         Assert.Equal(2, world.Sdk.Requests.Count(r => r.StartsWith("interstitial:", StringComparison.Ordinal)));
+        Assert.True(m.IsInterstitialAdReady());
+    }
+
+    [Fact]
+    public void The_close_of_an_interstitial_replaced_while_on_screen_leaves_the_new_one_loaded()
+    {
+        using var world = AdsWorld.Start(script: s => s.Viewer = ScriptedViewer.Waits);
+        var m = AdsWorld.Manager;
+        m.ShowInterstitial();
+        world.Settle();
+
+        m.LoadInterstitial();
+        world.Settle();
+        Assert.Equal(AdLoadingStatus.Loaded, MediationHandler.iAdStatus);
+        world.Sdk.FinishShowing(watched: true);
+        world.Settle();
+
+        Assert.False(Constantss.isAdPlaying);
+        Assert.Equal(AdLoadingStatus.Loaded, MediationHandler.iAdStatus);
         Assert.True(m.IsInterstitialAdReady());
     }
 

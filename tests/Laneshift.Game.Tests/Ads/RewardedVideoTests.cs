@@ -1,5 +1,6 @@
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Game.Ads;
+using Laneshift.TestKit.Ads;
 
 namespace Laneshift.Game.Tests.Ads;
 

@@ -24,6 +24,7 @@ internal static class GarageHost
     {
         var host = RaceHost.Start(PastFirstRace(saved), log: log, showMenu: true);
         Assert.True(host.ClickButton("GarageButton"));
+        host.PassAdBreaks();
         return host;
     }
 

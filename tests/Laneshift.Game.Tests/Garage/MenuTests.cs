@@ -43,6 +43,8 @@ public sealed class MenuTests
             Assert.EndsWith(prefix + "12", Assert.Single(events));
         }
 
+        host.PassAdBreaks();
+
         Assert.True(close.Contains('/', StringComparison.Ordinal) ? host.Click(ByPath(host, close)) : host.ClickButton(close));
         Assert.False(shown.ActiveSelf);
         Assert.True(manager.MainMenu_Panel.ActiveSelf);
@@ -129,6 +131,7 @@ public sealed class MenuTests
         using (var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true, window: window))
         {
             host.ClickButton("SettingsButton");
+            host.PassAdBreaks();
             Assert.Equal("WINDOW: WINDOWED", host.FindText("Label", "WindowMode"));
             Assert.True(host.ClickButton("WindowMode"));
             Assert.Equal(1, window.Toggles);
@@ -137,8 +140,35 @@ public sealed class MenuTests
 
         using var headless = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
         headless.ClickButton("SettingsButton");
+        headless.PassAdBreaks();
         Assert.False(headless.ClickButton("WindowMode"));
         Assert.Equal("WINDOW MODE · NOT AVAILABLE HERE", headless.FindText("Label", "WindowMode"));
+    }
+
+    [Fact]
+    public void The_quality_control_steps_the_look_saves_the_choice_or_says_it_cannot()
+    {
+        var store = new Engine.Storage.MemoryStore();
+        var look = new Engine.Rendering.LookOptions { Quality = Engine.Rendering.RenderQuality.Medium };
+        using (var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true, store: store, look: look))
+        {
+            host.ClickButton("SettingsButton");
+            host.PassAdBreaks();
+            Assert.Equal("QUALITY: MEDIUM (PICKED FOR THIS COMPUTER)", host.FindText("Label", "Quality"));
+            Assert.True(host.ClickButton("Quality"));
+            Assert.True(host.ClickButton("Quality"));
+            Assert.Equal(Engine.Rendering.RenderQuality.Low, look.Quality);
+            Assert.True(look.Chosen);
+            Assert.Equal("QUALITY: LOW", host.FindText("Label", "Quality"));
+        }
+
+        Assert.Equal(Engine.Rendering.RenderQuality.Low, Engine.Rendering.QualityChoice.Load(store));
+
+        using var headless = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
+        headless.ClickButton("SettingsButton");
+        headless.PassAdBreaks();
+        Assert.False(headless.ClickButton("Quality"));
+        Assert.Equal("QUALITY · NOT AVAILABLE HERE", headless.FindText("Label", "Quality"));
     }
 
     private sealed class FakeWindow : IWindowMode

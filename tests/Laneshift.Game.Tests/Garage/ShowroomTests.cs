@@ -38,6 +38,7 @@ public sealed class ShowroomTests
             Assert.True(RaceHost.Manager.Playercamera!.ActiveSelf);
             Assert.NotEqual("Garage Camera", Camera.Main(host.Context)!.GameObject.Name);
             host.ClickButton("GarageButton");
+            host.PassAdBreaks();
             host.Tile("Carscroll", i + 1);
         }
 

@@ -14,7 +14,7 @@ public class HostSetUpTests
     {
         var device = new RecordingAudioBackend();
         var log = new MemoryLogSink();
-        var options = new HostOptions { Store = new MemoryStore(), Scenes = new LaneshiftBuildSettings().Scenes, RandomSeed = 1, LogSinks = [log] };
+        var options = new HostOptions { Store = new MemoryStore(), Scenes = new LaneshiftBuildSettings().Scenes, StartScene = RaceScene.SceneName, RandomSeed = 1, LogSinks = [log] };
         options.Services.Set<IAudioBackend>(device);
 
         using var host = GameHost.Create(options);

@@ -70,14 +70,31 @@ public class BoostTests
     }
 
     [Fact]
+    public void A_click_on_a_hud_button_or_on_the_menu_never_drives_the_car()
+    {
+        using var host = RaceHost.Start(Saved(3, nitro: 2), showMenu: true);
+        host.RunFrames(2);
+        host.Input.ReportPointerDown(new System.Numerics.Vector2(300, 400));
+        host.RunSeconds(1f);
+        host.Input.ReportPointerUp();
+        host.RunFrames(2);
+        Assert.Equal(0f, RaceHost.PlayerFollower.followSpeed);
+
+        RaceHost.Manager.MainMenu_Panel!.SetActive(false);
+        host.RunFrames(1);
+        var lane = RaceHost.PlayerFollower.motion.offset.X;
+        Assert.True(host.Click(ButtonOf(RaceHost.Hud.NosBtn)));
+        Assert.False(RaceHost.PlayerFollower.touchscreen);
+        Assert.Equal(lane, RaceHost.PlayerFollower.motion.offset.X);
+    }
+
+    [Fact]
     public void The_speed_number_is_four_times_the_whole_speed()
     {
         using var host = RaceHost.Start(Saved(3));
         host.RunFrames(2);
-        var counter = RaceHost.Manager.CurrentPlayer!.GetComponent<Laneshift.Game.Race.DistanceCounter>()!;
         RaceHost.PlayerFollower.Enabled = false;
-        counter.Enabled = false;
-        counter.speed = 31.9f;
+        RaceHost.PlayerFollower.followSpeed = 31.9f;
         host.RunFrames(1);
         Assert.Equal("124", RaceHost.Hud.Speed!.Value);
         Assert.Equal(0.319f, RaceHost.Hud.speedFill!.FillAmount, 4);
@@ -134,10 +151,10 @@ public class BoostTests
         host.RunSeconds(0.1f);
         Assert.True(hud.ForcllyShield.ActiveSelf);
         Assert.Equal(0f, host.Time.TimeScale);
-        Assert.False(hud.ForcllyRaise!.ActiveSelf, "no shield to raise: only the way out is offered");
+        Assert.False(hud.ForcllyRaise!.ActiveSelf, "no shield to raise: a video and the way out are offered");
 
         var presses = host.Context.GetSystem<Engine.Input.ScriptedInput>();
-        Assert.Equal(["No_ThanksForcedShield"], presses.PressableLabels());
+        Assert.Equal(["Reward_Category:4", "No_ThanksForcedShield"], presses.PressableLabels());
         Assert.True(presses.Press("No_ThanksForcedShield"));
         host.RunFrames(3);
         Assert.False(hud.ForcllyShield.ActiveSelf);
@@ -187,6 +204,26 @@ public class BoostTests
         Assert.Equal(1, host.Store.GetInt("NitroFirst"));
         Assert.True(host.Click(manager.NitroDemo.FindChild("Card")!.FindChild("NoThanks")!.GetComponent<Engine.UI.Button>()!));
         Assert.False(manager.NitroDemo.ActiveSelf);
+    }
+
+    [Fact]
+    public void Keys_work_the_offer_panels_and_the_standings_without_a_mouse()
+    {
+        using var host = RaceHost.Start(Saved(2), showMenu: true);
+        host.RunFrames(2);
+        var manager = RaceHost.Manager;
+        manager.DemoNitro_On();
+        host.RunFrames(1);
+        host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(manager.NitroDemo!.ActiveSelf);
+        Assert.True(manager.MainMenu_Panel!.ActiveSelf);
+
+        manager.MainMenu_Panel.SetActive(false);
+        RaceHost.Hud.ShieldForclly();
+        host.RunFrames(1);
+        host.PressKey(Engine.Input.Key.Enter);
+        Assert.False(RaceHost.Hud.ForcllyShield!.ActiveSelf);
+        Assert.Equal(1f, host.Time.TimeScale);
     }
 
     [Fact]

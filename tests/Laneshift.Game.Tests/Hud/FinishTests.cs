@@ -85,6 +85,29 @@ public class FinishTests
     }
 
     [Fact]
+    public void A_player_crossing_the_line_first_finishes_first_though_the_rivals_pass_the_coasting_car()
+    {
+        using var host = RaceHost.Start(Saved(2));
+        host.RunFrames(2);
+        RaceHost.Manager.StartRace();
+        host.RunSeconds(1f);
+        var leader = RaceHost.RivalFollowers.Max(f => f.TravelDistance);
+        RaceHost.PlayerFollower.SetPercent(leader + 0.002);
+        host.RunSeconds(0.1f);
+        var counter = RaceHost.Manager.CurrentPlayer!.GetComponent<Laneshift.Game.Race.DistanceCounter>()!;
+        Assert.Equal(1, counter.rank);
+
+        Hit(FinishLine);
+        host.RunSeconds(3.5f);
+        Assert.True(counter.rank > 1, "the fixture needs the rivals to pass the car stopped after the line");
+        Assert.Equal("1st", RaceHost.Hud.playerPos!.Value);
+
+        host.RunSeconds(3.5f);
+        Assert.Equal(1, RaceHost.Hud.Result!.Placing);
+        Assert.Equal(RaceHost.Hud.GreenBg, RaceHost.Hud.Myleaders[0]!.Background.Color);
+    }
+
+    [Fact]
     public void Unique_picks_never_repeat_an_entry_and_refuse_a_short_list()
     {
         var random = new GameRandom(3);
@@ -117,6 +140,7 @@ public class FinishTests
         host.RunFrames(2);
         Hit(FinishLine);
         host.RunSeconds(10.6f);
+        host.PassAdBreaks();
         var hud = RaceHost.Hud;
         Assert.True(host.ClickButton("Next"));
         Assert.True(hud.SpecialPrize!.ActiveInHierarchy);

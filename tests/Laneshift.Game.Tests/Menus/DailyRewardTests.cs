@@ -113,15 +113,19 @@ public sealed class DailyRewardTests
         Assert.Equal((1, 2), (w.Int("TotalNitro"), w.Int("Day")));
     }
 
-    [Fact]
-    public void A_start_with_no_reward_due_keeps_the_panel_shut_and_shows_the_claimed_days()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_start_with_no_reward_due_shows_the_claimed_days_and_opens_the_panel_only_when_asked_once(int ask, bool opens)
     {
         using var w = new RewardsWorld(s =>
         {
             Due(3)(s);
             s.SetString("LastRewarded", (WallClock.Start - TimeSpan.FromHours(1)).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            s.SetInt("Dailyreward", ask);
         });
-        Assert.False(w.Daily.Panel.ActiveSelf);
+        Assert.Equal(opens, w.Daily.Panel.ActiveSelf);
+        Assert.Equal(0, w.Int("Dailyreward"));
         Assert.Equal([true, true, true, false], w.Daily.Claimed.Take(4).Select(c => c.ActiveSelf));
         Assert.Equal("23:00:00", w.DailyText);
     }

@@ -37,6 +37,33 @@ public sealed class RaceSceneRewardTests
     }
 
     [Fact]
+    public void A_reward_claimed_from_the_menu_closes_its_panel_and_brings_the_menu_back()
+    {
+        using var host = RaceHost.Start(s =>
+        {
+            s.SetInt("once", 1);
+            s.SetInt("CurrentLevel", 1);
+            s.SetInt("FirstDay", 1);
+            s.SetString("LastRewarded", "0");
+        }, clock: new WallClock(), showMenu: true);
+        var presses = host.Context.GetSystem<ScriptedInput>();
+        host.RunFrames(3);
+        var menu = RaceHost.Manager.MainMenu_Panel!;
+
+        foreach (var operation in new[] { "DailyRewad_Closed", "DailyRewad_Open", "GetReward" })
+        {
+            Assert.True(presses.Press(operation), operation);
+            host.RunFrames(3);
+        }
+
+        Assert.False(menu.ActiveSelf);
+        Assert.Equal(200, host.Store.GetInt("TotalEarnig"));
+        host.RunSeconds(3.2f);
+        Assert.False(RaceHost.Manager.Dailyreward!.ActiveSelf);
+        Assert.True(menu.ActiveSelf);
+    }
+
+    [Fact]
     public void The_race_scene_puts_both_controllers_on_the_hud_with_the_scene_waits()
     {
         using var host = RaceHost.Start(s => s.SetInt("once", 1));

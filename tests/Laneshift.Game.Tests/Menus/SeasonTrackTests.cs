@@ -122,7 +122,7 @@ public sealed class SeasonTrackTests
     }
 
     [Fact]
-    public void The_offers_are_laid_out_in_index_order_with_their_video_shown_not_available()
+    public void The_offers_are_laid_out_in_index_order_each_open_for_its_video()
     {
         using var w = new RewardsWorld();
         var offers = w.Season.SeasonsButtons;
@@ -131,10 +131,11 @@ public sealed class SeasonTrackTests
         Assert.Equal("CAR", offers[1].GetChild(1).GetComponent<Engine.UI.Text>()!.Value);
         Assert.All(offers, o =>
         {
-            Assert.False(o.GetComponent<Engine.UI.Button>()!.Interactable);
+            Assert.True(o.GetComponent<Engine.UI.Button>()!.Interactable);
             Assert.True(o.GetChild(2).ActiveSelf);
             Assert.False(o.GetChild(3).ActiveSelf);
         });
-        Assert.All(w.Season.SkipControls, c => Assert.False(c.Interactable));
+        Assert.Equal(["PurchaseValue:0", "PurchaseValue:1"], offers.Take(2).Select(o => o.GetComponent<Engine.UI.OperationBinding>()!.Label));
+        Assert.All(w.Season.SkipControls, c => Assert.Equal("Reward_Category:6", c.GetComponent<Engine.UI.OperationBinding>()!.Label));
     }
 }

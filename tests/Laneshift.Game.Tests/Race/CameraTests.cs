@@ -51,11 +51,20 @@ public class CameraTests
     public void Fly_and_land_without_routines_do_nothing_and_do_not_fail()
     {
         using var host = RaceHost.Start();
+        var camera = Management.virtualCam!;
+        var offset = camera.Body.FollowOffset;
+        var damping = camera.Body.Damping;
+        var lens = camera.Lens.FieldOfView;
         Management.PlayerFlyLand(true);
         host.RunFrames(30, 0.02f);
         Management.PlayerFlyLand(false);
         Management.RaceFinish(new Vector3(0, 5, -5), 0.5f);
         host.RunFrames(100, 0.02f);
+
+        // Nothing about the camera may have moved: not its framing, its lag, its lens, nor a shake.
+        Assert.Equal(offset, camera.Body.FollowOffset);
+        Assert.Equal(damping, camera.Body.Damping);
+        Assert.Equal(lens, camera.Lens.FieldOfView);
         Assert.Equal(0f, Amplitude);
     }
 

@@ -59,42 +59,50 @@ public class CarPartsTests
             controller.rearLeftWheelCollider = Wheel("RL");
             controller.rearRightWheelCollider = Wheel("RR");
         });
+        WheelCollider[] wheels = [controller.frontLeftWheelCollider!, controller.frontRightWheelCollider!, controller.rearLeftWheelCollider!, controller.rearRightWheelCollider!];
         host.Input.ReportKey(Key.Space, true);
         host.Step(0.02f);
         Assert.Equal(3000f, controller.brakeForce);
-        Assert.Equal(3000f, controller.rearRightWheelCollider!.BrakeTorque);
+        Assert.All(wheels, w => Assert.Equal(3000f, w.BrakeTorque));
         host.Input.ReportKey(Key.Space, false);
         host.Step(0.02f);
-        Assert.Equal(0f, controller.frontLeftWheelCollider!.BrakeTorque);
+        Assert.All(wheels, w => Assert.Equal(0f, w.BrakeTorque));
     }
 
     [Fact]
     public void An_airborne_body_is_pushed_down_harder_the_faster_it_goes()
     {
-        Rigidbody body = null!;
-        CarBody_Control control = null!;
-        using var host = TestScene.With(scene =>
+        // Downward speed gained over two steps in the air, at a forward speed.
+        static float Push(float speed)
         {
-            var car = scene.CreateObject("Car");
-            car.Transform.Position = new Vector3(0, 100, 0);
-            body = car.AddComponent<Rigidbody>();
-            body.UseGravity = false;
-            body.Drag = 0f;
-            body.Mass = 100f;
-            control = car.AddComponent<CarBody_Control>();
-            control.m_Downforce = 2f;
-            for (var i = 0; i < 4; i++)
+            Rigidbody body = null!;
+            using var host = TestScene.With(scene =>
             {
-                control.carwheels[i] = scene.CreateObject($"W{i}", car).AddComponent<WheelCollider>();
-            }
-        });
-        host.Step(0.02f);
-        Assert.Equal(0f, body.Velocity.Y, 3);
+                var car = scene.CreateObject("Car");
+                car.Transform.Position = new Vector3(0, 100, 0);
+                body = car.AddComponent<Rigidbody>();
+                body.UseGravity = false;
+                body.Drag = 0f;
+                body.Mass = 100f;
+                var control = car.AddComponent<CarBody_Control>();
+                control.m_Downforce = 2f;
+                for (var i = 0; i < 4; i++)
+                {
+                    control.carwheels[i] = scene.CreateObject($"W{i}", car).AddComponent<WheelCollider>();
+                }
+            });
+            host.Step(0.02f);
+            Assert.Equal(0f, body.Velocity.Y, 3);
+            body.Velocity = new Vector3(0, 0, speed);
+            host.Step(0.02f);
+            host.Step(0.02f);
+            return -body.Velocity.Y;
+        }
 
-        body.Velocity = new Vector3(0, 0, 10f);
-        host.Step(0.02f);
-        host.Step(0.02f);
-        // Two wheels of one body: the body gets the push twice, 2 × 2 × 10 N on 100 kg.
-        Assert.True(body.Velocity.Y < -0.005f, $"vertical speed {body.Velocity.Y}");
+        var slow = Push(10f);
+        var fast = Push(20f);
+        Assert.True(slow > 0.005f, $"no push at 10 units/s ({slow})");
+        // The push grows with speed: twice the speed, twice the push.
+        Assert.Equal(2f, fast / slow, 1);
     }
 }

@@ -118,6 +118,45 @@ public class CrashTests
         Assert.False(RaceHost.PlayerFollower.Attack);
     }
 
+    [Theory]
+    [InlineData(-0.5f, false)]
+    [InlineData(-1.2f, false)]
+    [InlineData(-2.0f, true)]
+    [InlineData(-2.4f, false)]
+    [InlineData(-6f, true)]
+    [InlineData(3f, false)]
+    public void A_respawn_always_stands_the_car_on_the_road_and_it_stays_there(float belowOrAbove, bool fell)
+    {
+        using var host = RaceHost.Start();
+        PlacePlayer(host, 300, Content.Lanes.Center(2), 0f);
+        var f = RaceHost.PlayerFollower;
+        var p = Player.Transform.Position;
+        var road = RoadHeightUnder(f, p);
+        Player.Transform.Position = new Vector3(p.X, road + belowOrAbove, p.Z);
+
+        if (fell)
+        {
+            f.FallRespawn();
+        }
+        else
+        {
+            f.DestroyRespawn();
+        }
+
+        Assert.InRange(Player.Transform.Position.Y, road + 0.3f, road + 0.7f);
+        host.Input.ReportPointerUp();
+        host.RunSeconds(2f, Dt);
+        Assert.InRange(Player.Transform.Position.Y, RoadHeightUnder(f, Player.Transform.Position) - 0.2f, RoadHeightUnder(f, Player.Transform.Position) + 1.5f);
+    }
+
+    /// <summary>Height of the road surface beneath a point, across a banked road too.</summary>
+    private static float RoadHeightUnder(SplineFollower f, Vector3 point)
+    {
+        var s = RaceHost.Manager.Active_Splines!.Project(point);
+        var lateral = Vector3.Dot(point - s.Position, s.Right);
+        return (s.Position + (s.Right * lateral)).Y;
+    }
+
     [Fact]
     public void A_volume_entered_by_a_car_not_tagged_player_changes_nothing()
     {

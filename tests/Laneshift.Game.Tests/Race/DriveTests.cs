@@ -87,8 +87,11 @@ public class DriveTests
         Assert.Equal(expected, drive.m_GearNum);
     }
 
-    [Fact]
-    public void Airborne_cars_keep_their_velocity_turning_with_the_heading()
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(-7f, true)]
+    [InlineData(30f, false)]
+    public void Airborne_cars_keep_their_speed_and_turn_part_way_with_the_heading_but_not_on_a_jump(float turn, bool follows)
     {
         using var host = RaceHost.Start();
         var (drive, body, car) = HandDriven(host);
@@ -97,9 +100,15 @@ public class DriveTests
         body.Velocity = car.Transform.Forward * 20f;
         drive.Move(0f, 0f, 0f, 0f);
         Assert.True(drive.NOtHITT);
-        car.Transform.Rotation = MathX.Euler(0, 5, 0) * car.Transform.Rotation;
+
+        car.Transform.Rotation = MathX.Euler(0, turn, 0) * car.Transform.Rotation;
         var before = body.Velocity;
         drive.Move(0f, 0f, 0f, 0f);
-        Assert.True(MathX.Angle(before, body.Velocity) > 1f, "the velocity follows part of the heading change");
+
+        // The same speed, turned by the helper's share of the heading change and the same way; a heading that
+        // jumps by ten degrees or more (a respawn) leaves the velocity alone.
+        Assert.Equal(before.Length(), body.Velocity.Length(), 3);
+        var expected = follows ? Vector3.Transform(before, Quaternion.CreateFromAxisAngle(MathX.Up, turn * drive.m_SteerHelper * MathX.Deg2Rad)) : before;
+        Assert.True(MathX.Angle(expected, body.Velocity) < 0.1f, $"expected {expected}, got {body.Velocity}");
     }
 }

@@ -107,19 +107,22 @@ public class RaceSetUpTests
     [Fact]
     public void Every_fourth_respawn_opens_an_ad_break_and_the_count_survives_a_restart()
     {
-        var store = new MemoryStore();
-        store.SetInt("hitadd", 2);
-        using (HostOn(store))
+        using var folder = new TempFolder();
+        using (var host = HostOn(folder.Path))
         {
+            host.Store.SetInt("hitadd", 1);
             RaceHost.Manager.RespawnFunc();
-            Assert.Equal(3, store.GetInt("hitadd"));
+            RaceHost.Manager.RespawnFunc();
+            Assert.Equal(3, host.Store.GetInt("hitadd"));
             Assert.False(RaceHost.Manager.Ads_Loading!.ActiveSelf);
         }
 
-        using (HostOn(store))
+        // A new program on the same data folder: the count must come from the file, not from memory.
+        using (var host = HostOn(folder.Path))
         {
+            Assert.Equal(3, host.Store.GetInt("hitadd"));
             RaceHost.Manager.RespawnFunc();
-            Assert.Equal(0, store.GetInt("hitadd"));
+            Assert.Equal(0, host.Store.GetInt("hitadd"));
             Assert.True(RaceHost.Manager.Ads_Loading!.ActiveSelf);
         }
     }
@@ -142,6 +145,6 @@ public class RaceSetUpTests
         Assert.False(RaceHost.Manager.PausePanel.ActiveSelf);
     }
 
-    private static Engine.Hosting.GameHost HostOn(IKeyValueStore store) =>
-        Engine.Hosting.GameHost.CreateHeadless(new Engine.Hosting.HostOptions { Store = store, Scenes = new Scenes.LaneshiftBuildSettings().Scenes, StartScene = Scenes.RaceScene.SceneName, RandomSeed = 1 });
+    private static Engine.Hosting.GameHost HostOn(string dataDirectory) =>
+        Engine.Hosting.GameHost.CreateHeadless(new Engine.Hosting.HostOptions { DataDirectory = dataDirectory, Scenes = new Scenes.LaneshiftBuildSettings().Scenes, StartScene = Scenes.RaceScene.SceneName, RandomSeed = 1 });
 }

@@ -127,7 +127,7 @@ public sealed class HouseAdsSdk : IAdsSdk, IDisposable
             {
                 if (b.IsOnScreen)
                 {
-                    banners.Add(new HouseBannerFrame(b.Id, b.Size, b.Position));
+                    banners.Add(new HouseBannerFrame(b.Id, b.Size, b.Position, b.JustClicked));
                 }
             }
 
@@ -152,7 +152,9 @@ public sealed class HouseAdsSdk : IAdsSdk, IDisposable
                 }
                 else if (layout.Action.Contains(point))
                 {
+                    // The card's button leads to the game, which is already here: once it may close, it closes.
                     ad.Click();
+                    ad.TryClose();
                 }
 
                 return true;

@@ -8,6 +8,7 @@ internal sealed class HouseBanner(HouseAdsSdk sdk, int id, string adUnitId, AdSi
     private bool _seen;
     private bool _destroyed;
     private int _request;
+    private TimeSpan? _clickedAt;
 
     public event Action? Loaded;
 
@@ -33,6 +34,9 @@ internal sealed class HouseBanner(HouseAdsSdk sdk, int id, string adUnitId, AdSi
 
     /// <summary>Loaded, shown and not destroyed: the window draws it. Read under the service's lock.</summary>
     internal bool IsOnScreen => _loaded && _visible && !_destroyed;
+
+    /// <summary>Within a second and a half of a click, so the window can answer it. Read under the service's lock.</summary>
+    internal bool JustClicked => _clickedAt is { } at && sdk.NowUnlocked - at < TimeSpan.FromSeconds(1.5);
 
     public void Load(AdRequest request)
     {
@@ -86,6 +90,7 @@ internal sealed class HouseBanner(HouseAdsSdk sdk, int id, string adUnitId, AdSi
     /// <summary>A click on the banner: its page is the game itself, so it opens and closes at once.</summary>
     internal void Click()
     {
+        _clickedAt = sdk.NowUnlocked;
         Raise(() => Clicked?.Invoke());
         Raise(() => Opening?.Invoke());
         Raise(() => Closed?.Invoke());

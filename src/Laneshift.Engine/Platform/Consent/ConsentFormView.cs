@@ -26,16 +26,16 @@ public static class ConsentFormView
         var canvas = UiBuilder.CreateCanvas(context.Scenes.Persistent, ObjectName, sortOrder: 1000);
         var root = canvas.GameObject;
         var dim = UiBuilder.CreatePanel(root, "Dim", new Color(0f, 0f, 0f, 0.7f));
-        var card = UiBuilder.CreateImage(dim.GameObject, "Card", new Vector2(1100, 700), Card);
+        var card = UiBuilder.CreateImage(dim.GameObject, "Card", new Vector2(1100, 620), Card);
         card.CornerRadius = 24f;
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 700));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 620));
 
-        Label(card.GameObject, "Title", "Your privacy choices", new Vector2(0, 70), new Vector2(980, 80), 54f, Ink, bold: true);
+        Label(card.GameObject, "Title", "Your privacy choices", new Vector2(0, 50), new Vector2(980, 80), 54f, Ink, bold: true);
         var body = Label(card.GameObject, "Body",
             "This game and its advertising partners would like to use information about how you play to show you ads "
             + "that suit you. You can choose ads that are not personalised instead: you will see as many ads, chosen "
             + "without that information. Your answer is kept on this computer, and you can change it in Settings at any time.",
-            new Vector2(0, 150), new Vector2(980, 320), 32f, Ink, bold: false);
+            new Vector2(0, 170), new Vector2(980, 260), 32f, Ink, bold: false);
         body.Wrap = true;
         body.Alignment = TextAlignment.UpperLeft;
 
@@ -52,8 +52,8 @@ public static class ConsentFormView
             answered(personalised);
         }
 
-        var consent = Choice(card.GameObject, "Consent", "Consent", new Vector2(-250, -70), Blue, ConsentOperation, () => Pick(true));
-        Choice(card.GameObject, "DoNotConsent", "Do not consent", new Vector2(250, -70), Grey, DeclineOperation, () => Pick(false));
+        var consent = Choice(card.GameObject, "Consent", "Consent", new Vector2(-250, -60), Blue, ConsentOperation, () => Pick(true));
+        Choice(card.GameObject, "DoNotConsent", "Do not consent", new Vector2(250, -60), Grey, DeclineOperation, () => Pick(false));
         var scope = root.AddComponent<FocusScope>();
         scope.FirstSelected = consent;
         context.Log.Info("Consent: the consent form is on screen.");

@@ -13,7 +13,7 @@ namespace Laneshift.Engine.Platform.Consent;
 /// damaged or unreadable answer file means the answer is not known: it is logged and the player is asked again.
 /// Callbacks run on the main thread (in the next frame) once a host is attached.
 /// </summary>
-public sealed class LocalConsentSdk(string? dataDirectory, PlatformLog log, string? deviceHashedId = null) : IConsentSdk, IHostAttached
+public sealed class LocalConsentSdk(string? dataDirectory, string? deviceHashedId = null) : IConsentSdk, IHostAttached
 {
     public const string FileName = "consent.json";
 
@@ -33,6 +33,11 @@ public sealed class LocalConsentSdk(string? dataDirectory, PlatformLog log, stri
 
     internal EngineContext? Context => _context;
 
+    /// <summary>The game's log once attached; before that, lines have nowhere to go.</summary>
+    private PlatformLog Log => _context?.Log ?? Silent;
+
+    private static readonly PlatformLog Silent = new();
+
     public void Attach(EngineContext context) => _context = context;
 
     public void RequestConsentInfoUpdate(ConsentRequestParameters request, Action<FormError?> onComplete)
@@ -48,7 +53,7 @@ public sealed class LocalConsentSdk(string? dataDirectory, PlatformLog log, stri
             }
             else
             {
-                log.Info($"Consent: to test with a debug geography on this computer, list its identifier \"{DeviceHashedId}\".");
+                Log.Debug($"Consent: to test with a debug geography on this computer, list its identifier \"{DeviceHashedId}\".");
             }
         }
 
@@ -74,7 +79,7 @@ public sealed class LocalConsentSdk(string? dataDirectory, PlatformLog log, stri
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"Consent: could not remove {FileName}: {ex.Message}");
+                Log.Warning($"Consent: could not remove {FileName}: {ex.Message}");
             }
         }
     }
@@ -94,11 +99,11 @@ public sealed class LocalConsentSdk(string? dataDirectory, PlatformLog log, stri
         {
             File.WriteAllText(temp, JsonSerializer.Serialize(new StoredAnswer { Version = 1, Personalised = personalised }));
             File.Move(temp, path, overwrite: true);
-            log.Info($"Consent: answer kept ({(personalised ? "personalised ads" : "ads that are not personalised")}).");
+            Log.Info($"Consent: answer kept ({(personalised ? "personalised ads" : "ads that are not personalised")}).");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Consent: could not keep the answer in {FileName}: {ex.Message}; it holds for this run only.");
+            Log.Warning($"Consent: could not keep the answer in {FileName}: {ex.Message}; it holds for this run only.");
         }
     }
 
@@ -129,11 +134,11 @@ public sealed class LocalConsentSdk(string? dataDirectory, PlatformLog log, stri
                 return answer;
             }
 
-            log.Warning($"Consent: {FileName} holds no answer this game knows; asking again.");
+            Log.Warning($"Consent: {FileName} holds no answer this game knows; asking again.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
-            log.Warning($"Consent: {FileName} could not be read ({ex.GetType().Name}: {ex.Message}); asking again.");
+            Log.Warning($"Consent: {FileName} could not be read ({ex.GetType().Name}: {ex.Message}); asking again.");
         }
 
         return null;

@@ -1,4 +1,6 @@
-namespace Laneshift.Engine.Platform.Ads;
+using Laneshift.Engine.Platform.Ads;
+
+namespace Laneshift.TestKit.Ads;
 
 /// <summary>
 /// An ads service for tests, answering as it is told: ready now, ready after some seconds of <see cref="Advance"/>,

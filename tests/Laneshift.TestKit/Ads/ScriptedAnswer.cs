@@ -1,4 +1,6 @@
-namespace Laneshift.Engine.Platform.Ads;
+using Laneshift.Engine.Platform.Ads;
+
+namespace Laneshift.TestKit.Ads;
 
 /// <summary>How a <see cref="ScriptedAdsSdk"/> answers a load request.</summary>
 public sealed record ScriptedAnswer(ScriptedOutcome Outcome, TimeSpan Delay)

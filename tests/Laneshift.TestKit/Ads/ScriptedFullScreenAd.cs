@@ -1,4 +1,6 @@
-namespace Laneshift.Engine.Platform.Ads;
+using Laneshift.Engine.Platform.Ads;
+
+namespace Laneshift.TestKit.Ads;
 
 /// <summary>A full-screen ad of a <see cref="ScriptedAdsSdk"/>: shown once, then as its viewer does.</summary>
 public sealed class ScriptedFullScreenAd : IInterstitialAd, IRewardedAd, IAppOpenAd

@@ -1,4 +1,6 @@
-namespace Laneshift.Engine.Platform.Ads;
+using Laneshift.Engine.Platform.Ads;
+
+namespace Laneshift.TestKit.Ads;
 
 /// <summary>What the pretend viewer of a <see cref="ScriptedAdsSdk"/> does with a full-screen ad once it is shown.</summary>
 public enum ScriptedViewer

@@ -1,4 +1,6 @@
-namespace Laneshift.Engine.Platform.Ads;
+using Laneshift.Engine.Platform.Ads;
+
+namespace Laneshift.TestKit.Ads;
 
 public enum ScriptedOutcome
 {

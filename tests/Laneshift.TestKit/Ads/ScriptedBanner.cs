@@ -1,4 +1,6 @@
-namespace Laneshift.Engine.Platform.Ads;
+using Laneshift.Engine.Platform.Ads;
+
+namespace Laneshift.TestKit.Ads;
 
 /// <summary>A banner view of a <see cref="ScriptedAdsSdk"/>; a test reads whether it is loaded and visible.</summary>
 public sealed class ScriptedBanner : IBannerAd

@@ -1,4 +1,6 @@
-namespace Laneshift.Engine.Platform.Consent;
+using Laneshift.Engine.Platform.Consent;
+
+namespace Laneshift.TestKit.Consent;
 
 /// <summary>
 /// A consent service for tests that answers as it is told and records every call. Its callbacks run at once, on the

@@ -1,0 +1,75 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Splines;
+using Laneshift.Engine.Storage;
+using Laneshift.Game.Race;
+using Laneshift.Game.Scenes;
+
+namespace Laneshift.Bench.Race;
+
+/// <summary>
+/// Garbage of a steady headless race: a second (60 frames) of seven looping cars, counted on this thread.
+/// The goal is 0 B; the run fails when a second of driving allocates although no race event was under way in it
+/// (a crash runs respawn routines for a few seconds, which may allocate; those seconds are counted apart).
+/// </summary>
+[MemoryDiagnoser]
+public class RaceGarbageBench
+{
+    private GameHost _race = null!;
+    private int _quiet;
+    private int _crashing;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _race = GameHost.CreateHeadless(new HostOptions { Store = new MemoryStore(), Scenes = new LaneshiftBuildSettings().Scenes, StartScene = RaceScene.SceneName, RandomSeed = 1 });
+        Game_Manager.ins!.StartRace();
+        _race.Input.ReportPointerDown(new Vector2(640, 420));
+        foreach (var follower in _race.FindAll<SplineFollowerBase>())
+        {
+            follower.wrapMode = WrapMode.Loop;
+        }
+
+        // A lap and more: every list and pool of the race has reached its size, every trigger has been passed.
+        _race.RunSeconds(100);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _race.Dispose();
+        Console.WriteLine($"// race seconds: {_quiet} without a crash, {_crashing} with one");
+    }
+
+    [Benchmark]
+    public long SteadyRaceSecond()
+    {
+        var events = Events();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            _race.Step(1f / 60f);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (Events() != events || Busy())
+        {
+            _crashing++;
+            return allocated;
+        }
+
+        _quiet++;
+        if (allocated != 0)
+        {
+            throw new InvalidOperationException($"A second of steady racing allocated {allocated} B.");
+        }
+
+        return allocated;
+    }
+
+    // Crashes, respawns and the other race events run as routines and delayed calls: a second with one going is not steady.
+    private long Events() => Busy() ? -1 : _race.Context.Scheduler.StartedCount;
+
+    private bool Busy() => _race.Context.Scheduler.RunningCount > 0 || _race.Context.Scheduler.PendingCallCount > 0;
+}

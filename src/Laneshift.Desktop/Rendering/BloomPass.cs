@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Laneshift.Desktop.Rendering;
+
+/// <summary>
+/// Glow round the bright, strongly coloured parts of the 3D view (neon, tail lights, flame, shield): a quarter-size
+/// copy keeps only those and is blurred both ways; the copy of the view to the screen adds it. White snow and pale
+/// sky are bright but not coloured, so they are left alone.
+/// </summary>
+internal sealed class BloomPass : IDisposable
+{
+    private const int Scale = 4;
+
+    // Four bilinear taps cover the sixteen pixels each small texel stands for.
+    private const string BrightFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform float threshold;
+        out vec4 finalColor;
+        vec3 glow(vec2 uv)
+        {
+            vec3 c = texture(texture0, uv).rgb;
+            float hi = max(c.r, max(c.g, c.b));
+            float lo = min(c.r, min(c.g, c.b));
+            float colourful = smoothstep(0.25, 0.6, (hi - lo) / max(hi, 1e-4));
+            return c * smoothstep(threshold, threshold + 0.08, hi) * colourful;
+        }
+        void main()
+        {
+            vec2 o = texel;
+            vec3 sum = glow(fragTexCoord + vec2(-o.x, -o.y)) + glow(fragTexCoord + vec2(o.x, -o.y))
+                + glow(fragTexCoord + vec2(-o.x, o.y)) + glow(fragTexCoord + vec2(o.x, o.y));
+            finalColor = vec4(sum * 0.25, 1.0);
+        }
+        """;
+
+    private const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 step;
+        out vec4 finalColor;
+        void main()
+        {
+            // Five bilinear taps make a nine-wide Gaussian.
+            vec3 c = texture(texture0, fragTexCoord).rgb * 0.227;
+            c += texture(texture0, fragTexCoord + step * 1.385).rgb * 0.316;
+            c += texture(texture0, fragTexCoord - step * 1.385).rgb * 0.316;
+            c += texture(texture0, fragTexCoord + step * 3.231).rgb * 0.070;
+            c += texture(texture0, fragTexCoord - step * 3.231).rgb * 0.070;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    private readonly Shader _bright = Raylib.LoadShaderFromMemory(null, BrightFragment);
+    private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BlurFragment);
+    private readonly int _brightTexel;
+    private readonly int _threshold;
+    private readonly int _step;
+    private RenderTexture2D _a;
+    private RenderTexture2D _b;
+    private int _width;
+    private int _height;
+
+    public BloomPass()
+    {
+        _brightTexel = Raylib.GetShaderLocation(_bright, "texel");
+        _threshold = Raylib.GetShaderLocation(_bright, "threshold");
+        _step = Raylib.GetShaderLocation(_blur, "step");
+    }
+
+    /// <summary>The glow of <paramref name="scene"/> (a render texture), a quarter of its size and stored the same way up.</summary>
+    public Texture2D Render(Texture2D scene, float threshold)
+    {
+        Ensure(Math.Max(1, scene.Width / Scale), Math.Max(1, scene.Height / Scale));
+        var small = new Rectangle(0, 0, _width, _height);
+
+        Raylib.BeginTextureMode(_a);
+        Raylib.SetShaderValue(_bright, _brightTexel, new Vector2(1f / scene.Width, 1f / scene.Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_bright, _threshold, threshold, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(_bright);
+        Raylib.DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), small, Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+
+        Blur(_a, _b, new Vector2(1f / _width, 0f));
+        Blur(_b, _a, new Vector2(0f, 1f / _height));
+        return _a.Texture;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(_bright);
+        Raylib.UnloadShader(_blur);
+    }
+
+    private void Blur(RenderTexture2D from, RenderTexture2D to, Vector2 step)
+    {
+        Raylib.BeginTextureMode(to);
+        Raylib.SetShaderValue(_blur, _step, step, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(_blur);
+        Raylib.DrawTextureRec(from.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+
+    private void Ensure(int width, int height)
+    {
+        if (width == _width && height == _height)
+        {
+            return;
+        }
+
+        Release();
+        _a = Raylib.LoadRenderTexture(width, height);
+        _b = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_a.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_b.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_a.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(_b.Texture, TextureWrap.Clamp);
+        _width = width;
+        _height = height;
+    }
+
+    private void Release()
+    {
+        if (_width == 0)
+        {
+            return;
+        }
+
+        Raylib.UnloadRenderTexture(_a);
+        Raylib.UnloadRenderTexture(_b);
+        _width = 0;
+        _height = 0;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Laneshift.Engine.Rendering;
+using Raylib_cs;
+
+namespace Laneshift.Desktop.Rendering;
+
+/// <summary>
+/// The sun's shadow map: depth of the opaque meshes in a square round the part of the road ahead of the camera,
+/// seen from the sun. Only back faces go in (front faces culled), so the road and the walls do not shadow
+/// themselves and no bias fight shows as stripes.
+/// </summary>
+internal sealed class ShadowPass : IDisposable
+{
+    /// <summary>Texture unit the lit shader reads the map from; clear of the units raylib's materials use.</summary>
+    public const int TextureSlot = 10;
+
+    private const float SunDistance = 160f;
+
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+    private readonly Raylib_cs.Material _material;
+    private RenderTexture2D _map;
+    private int _size;
+
+    public ShadowPass()
+    {
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = _shader;
+        _material = material;
+    }
+
+    /// <summary>Clip space of the map from raylib's world space, valid after <see cref="Render"/>.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    public uint DepthTexture => _map.Depth.Id;
+
+    public int Size => _size;
+
+    /// <summary>Casters drawn in the last map.</summary>
+    public int Casters { get; private set; }
+
+    /// <summary>Draws the map; call before any other render target is bound, since it binds its own.</summary>
+    public void Render(IReadOnlyList<MeshRenderer> renderers, GpuMeshCache meshes, SkyMaterial sky, Engine.Rendering.Camera camera, float reach, int size)
+    {
+        Ensure(size);
+
+        // Centre the square a little ahead of the camera, where the cars are, and snap it to whole texels so
+        // shadow edges do not crawl as the camera moves.
+        var t = camera.Transform;
+        var ahead = t.Forward with { Y = 0f };
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
+        var focus = t.Position + (ahead * (reach * 0.45f));
+        var texel = reach * 2f / size;
+        focus = new Vector3(MathF.Round(focus.X / texel) * texel, MathF.Round(focus.Y / texel) * texel, MathF.Round(focus.Z / texel) * texel);
+
+        var sun = Vector3.Normalize(sky.SunDirection);
+        var target = WorldSpace.ToGl(focus);
+        var up = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var light = new Camera3D(target - (WorldSpace.ToGl(sun) * SunDistance), target, up, reach * 2f, CameraProjection.Orthographic);
+
+        Raylib.BeginTextureMode(_map);
+        Rlgl.ClearScreenBuffers();
+        Raylib.BeginMode3D(light);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetCullFace(0);
+        var casters = 0;
+        var min = focus - new Vector3(reach, reach, reach);
+        var max = focus + new Vector3(reach, reach, reach);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { TriangleCount: > 0 } mesh || !r.IsActiveAndEnabled || (r.Material?.Color.A ?? 1f) < 0.999f || r.Material is { Unlit: true })
+            {
+                continue;
+            }
+
+            var (lo, hi) = r.WorldBounds();
+            if (hi.X < min.X || lo.X > max.X || hi.Z < min.Z || lo.Z > max.Z || hi.Y < min.Y || lo.Y > max.Y)
+            {
+                continue;
+            }
+
+            Raylib.DrawMesh(meshes.Get(mesh), _material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
+            casters++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        Casters = casters;
+        LightViewProjection = Raymath.MatrixMultiply(view, projection);
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(_shader);
+    }
+
+    private void Ensure(int size)
+    {
+        if (size == _size)
+        {
+            return;
+        }
+
+        Release();
+        var map = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        map.Texture.Width = size;
+        map.Texture.Height = size;
+        Rlgl.EnableFramebuffer(map.Id);
+        map.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        map.Depth.Width = size;
+        map.Depth.Height = size;
+        map.Depth.Format = (PixelFormat)19;
+        map.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(map.Id, map.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        _map = map;
+        _size = size;
+    }
+
+    private void Release()
+    {
+        if (_size == 0)
+        {
+            return;
+        }
+
+        Rlgl.UnloadFramebuffer(_map.Id);
+        Rlgl.UnloadTexture(_map.Depth.Id);
+        _size = 0;
+    }
+}
