@@ -7,8 +7,9 @@ namespace Laneshift.Desktop.Rendering;
 /// <summary>Soft dark ovals on the ground under the cars, the shadow of the low quality setting.</summary>
 internal sealed class BlobShadowPainter : IDisposable
 {
-    // Slightly above the road, so the oval wins the depth test against it without a visible gap.
-    private const float Lift = 0.05f;
+    // Above the car's base, which sits about at the road, so the oval wins the depth test against the road;
+    // from the chase camera the gap under it does not show.
+    private const float Lift = 0.12f;
 
     private readonly Texture2D _blob;
 
@@ -20,8 +21,11 @@ internal sealed class BlobShadowPainter : IDisposable
         Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
     }
 
-    /// <summary>Call inside 3D mode after the opaque meshes.</summary>
-    public void Draw(IReadOnlyList<BlobShadow> blobs)
+    /// <summary>
+    /// Call inside 3D mode after the opaque meshes. Each oval is pushed a little the way the sunlight travels
+    /// (<paramref name="sunDirection"/>), so it shows beside the car the way a real shadow would.
+    /// </summary>
+    public void Draw(IReadOnlyList<BlobShadow> blobs, Vector3 sunDirection)
     {
         if (blobs.Count == 0)
         {
@@ -30,6 +34,7 @@ internal sealed class BlobShadowPainter : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.SetTexture(_blob.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -37,7 +42,8 @@ internal sealed class BlobShadowPainter : IDisposable
         {
             var b = blobs[i];
             var t = b.Transform;
-            var centre = t.Position + (t.Up * Lift);
+            var lean = new Vector3(sunDirection.X, 0f, sunDirection.Z) * (b.Width * 0.35f);
+            var centre = t.Position + (t.Up * Lift) + lean;
             var right = t.Right * (b.Width * 0.5f);
             var forward = t.Forward * (b.Length * 0.5f);
             Rlgl.Color4ub(0, 0, 0, (byte)Math.Clamp(b.Strength * 255f, 0f, 255f));
@@ -51,6 +57,7 @@ internal sealed class BlobShadowPainter : IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 

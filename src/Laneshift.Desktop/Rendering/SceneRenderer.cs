@@ -92,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (!_shadowReady)
         {
-            _blobs.Draw(context.GetSystem<RenderSystem>().BlobShadows);
+            _blobs.Draw(context.GetSystem<RenderSystem>().BlobShadows, sky.SunDirection);
         }
 
         Rlgl.DisableDepthMask();

@@ -31,6 +31,12 @@ public sealed class RectTransform : Component
     /// <summary>Grows or shrinks the widget and everything in it about its pivot (1 is its own size).</summary>
     public float Scale { get; set; } = 1f;
 
+    /// <summary>
+    /// Reference units to keep clear on each side when the parent is narrower than the widget: the widget and
+    /// everything in it then shrink about its pivot until it fits (a narrow window). Null never shrinks.
+    /// </summary>
+    public float? FitParentWidth { get; set; }
+
     /// <summary>Left out by a layout group on the parent: the widget keeps its own anchors.</summary>
     public bool IgnoreLayout { get; set; }
 
@@ -125,7 +131,7 @@ public sealed class RectTransform : Component
         var max = parent.Position + (AnchorMax * parent.Size);
         var size = max - min + (SizeDelta * scale);
         var pivotPoint = Vector2.Lerp(min, max, Pivot) + ((AnchoredPosition + SlideOffset) * scale);
-        size *= Scale;
+        size *= Scale * Fit(parent, scale);
         var topLeft = pivotPoint - (Pivot * size);
         return new ScreenRect(topLeft.X, topLeft.Y, size.X, size.Y);
     }
@@ -137,7 +143,7 @@ public sealed class RectTransform : Component
     internal ScreenRect Arrange(ScreenRect parent, ref float scale)
     {
         var rect = Compute(parent, scale);
-        var inner = scale * Scale;
+        var inner = scale * Scale * Fit(parent, scale);
         if (Layout is { IsActiveAndEnabled: true } layout)
         {
             if (layout.FitSize(this, rect, inner))
@@ -150,6 +156,19 @@ public sealed class RectTransform : Component
 
         scale = inner;
         return rect;
+    }
+
+    /// <summary>The shrink <see cref="FitParentWidth"/> asks for inside <paramref name="parent"/>; 1 when it fits.</summary>
+    private float Fit(ScreenRect parent, float scale)
+    {
+        if (FitParentWidth is not { } margin)
+        {
+            return 1f;
+        }
+
+        var width = (((AnchorMax.X - AnchorMin.X) * parent.Width) + (SizeDelta.X * scale)) * Scale;
+        var room = MathF.Max(0f, parent.Width - (2f * margin * scale));
+        return width > room ? room / width : 1f;
     }
 
     private static (ScreenRect Rect, float Scale) Resolve(GameObject go, float scale, GameObject? canvasObject, Vector2 screen)

@@ -83,8 +83,8 @@ public static class CarBuilder
         SceneKit.MeshObject(scene, visual, "Lights", meshes.Lights, materials.Lights);
 
         var shadow = car.AddComponent<BlobShadow>();
-        shadow.Width = design.Width * 1.15f;
-        shadow.Length = design.Length * 1.1f;
+        shadow.Width = design.Width * 1.3f;
+        shadow.Length = design.Length * 1.2f;
 
         var follower = car.AddComponent<SplineFollower>();
         follower.followSpeed = 0f;

@@ -68,6 +68,7 @@ public sealed partial class UiManager
         }
 
         GamePlaysound?.SetActive(false);
+        HideFloatingPlacings();
         StartCoroutine(Finishing());
         onlyonce = true;
         if (Game_Manager.ins is { } manager)
@@ -76,6 +77,21 @@ public sealed partial class UiManager
         }
 
         FirebaseHandler.instance?.LogEvent("Complete_Level_" + NumberText.Of(LevelActive) + "_PlayerCar_" + NumberText.Of(SavedKeys.MyCurrentPlayer.Read(Store, Log)));
+    }
+
+    /// <summary>
+    /// The placings over the cars would go on re-sorting while the rivals pass the car stopping after the line,
+    /// and contradict the place the player finished in.
+    /// </summary>
+    private static void HideFloatingPlacings()
+    {
+        foreach (var counter in RaceManager.ins?.allDistance ?? [])
+        {
+            if (counter?.text is { } label)
+            {
+                label.Enabled = false;
+            }
+        }
     }
 
     private IEnumerator Finishing()

@@ -198,7 +198,7 @@ public sealed partial class UiManager : Behaviour
         if (!onlyonce && Gameplay_Panel is not null)
         {
             // The HUD is the race's; the menu and its panels are drawn without it.
-            Gameplay_Panel.SetActive(Game_Manager.ins?.MainMenu_Panel is not { ActiveInHierarchy: true });
+            Gameplay_Panel.SetActive(Game_Manager.ins is not { } manager || manager.RaceStart || !OnMenus(manager));
         }
 
         if (_trigger?.PlayerShieldtext is { } shieldLabel)
@@ -249,6 +249,11 @@ public sealed partial class UiManager : Behaviour
         ApplyMusic();
         ApplySound();
     }
+
+    /// <summary>The menu or one of the panels it opens is up: the race has not begun.</summary>
+    private static bool OnMenus(Game_Manager m) =>
+        m.MainMenu_Panel is { ActiveInHierarchy: true } || m.GaragePanel is { ActiveInHierarchy: true } || m.SeasonPanel is { ActiveInHierarchy: true }
+        || m.Store_Panel is { ActiveInHierarchy: true } || m.Setting_panel is { ActiveInHierarchy: true } || m.Dailyreward is { ActiveInHierarchy: true };
 
     private void RunNitro(SplineFollower follower, float dt)
     {

@@ -31,7 +31,7 @@ public static class GaragePanelBuilder
         var shields = MenuStocks.Pill(bar.GameObject, "GarageShield", "S", UiLook.Shield, right, new Vector2(-24, 0));
 
         var lists = UiBuilder.CreateNode(panel, "Lists", Vector2.Zero);
-        lists.Stretch();
+        lists.Stretch(0, 0, 0, PanelKit.BannerStrip - 14);
         var tabs = new[] { "CARS", "WHEELS", "PAINT" }.Select((label, i) => Tab(lists.GameObject, label, i)).ToArray();
         var upgrade = UiBuilder.CreateButton(lists.GameObject, "upgradebtn", "UPGRADE", new Vector2(260, 72));
         upgrade.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40, -(GarageListBuilder.TileSize + 56)), new Vector2(260, 72));

@@ -33,6 +33,8 @@ public static class HudPanelBuilder
 
         var progressCard = Card(root, "ProgressCard", Top(), new Vector2(0, 44), new Vector2(860, 80), Ink, 24f);
         progressCard.RaycastTarget = false;
+        // Between the corner cards: in a narrow window it shrinks rather than run under them.
+        progressCard.RectTransform.FitParentWidth = 300f;
         Caption(progressCard.GameObject, "Start", "START", Middle, new Vector2(-370, 0), new Vector2(110, 40), 24f, Muted);
         Caption(progressCard.GameObject, "Finish", "FINISH", Middle, new Vector2(372, 0), new Vector2(120, 40), 24f, Muted);
         var progress = Bar(progressCard.GameObject, "fillBar", Middle, Vector2.Zero, new Vector2(600, 22), Gold);
@@ -81,9 +83,11 @@ public static class HudPanelBuilder
         }
 
         BindOffer(video, offer);
-        var hint = UiBuilder.CreateText(video, "Refill", offer == Menus.OfferCode.Nitro ? "+2 NITRO" : "+3 SHIELDS", new Vector2(240, 26), 20f);
-        hint.RectTransform.Place(Top(), new Vector2(0, -28), new Vector2(240, 26));
+        // Kept inside the button's width: the two buttons stand close together at the window's edge.
+        var hint = UiBuilder.CreateText(video, "Refill", offer == Menus.OfferCode.Nitro ? "+2 NITRO" : "+3 SHIELDS", new Vector2(190, 26), 20f);
+        hint.RectTransform.Place(Top(), new Vector2(0, -28), new Vector2(190, 26));
         hint.Color = Muted;
+        hint.ShrinkToFit = true;
         video.GameObject.SetActive(false);
         return (button, stock, video.GameObject);
     }

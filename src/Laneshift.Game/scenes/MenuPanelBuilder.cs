@@ -41,6 +41,10 @@ public static class MenuPanelBuilder
         var title = Caption(upper.GameObject, "LevelTitle", "", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(760, 90), 44f,
             align: TextAlignment.MiddleRight);
 
+        // In a narrow window the title keeps to the room right of the stock pills and shrinks to it.
+        title.RectTransform.StretchWidth(0.5f, 0, 90, left: 850, right: 40);
+        title.ShrinkToFit = true;
+
         // Everything under the bar hides with it on the very first race, when a tap anywhere starts.
         var down = UiBuilder.CreateNode(root, "MainMenu_down", Vector2.Zero);
         down.Stretch();
@@ -63,10 +67,12 @@ public static class MenuPanelBuilder
             freeRunText.FontSize = 36f;
         }
 
-        var startButton = Action(down.GameObject, "StartRace", "RACE", Bottom(), new Vector2(0, -110), new Vector2(520, 140), Color.FromHex("#FF3D6E"),
+        var startButton = Action(down.GameObject, "StartRace", "RACE", Bottom(), new Vector2(0, -(BannerStrip + 54)), new Vector2(520, 140), Color.FromHex("#FF3D6E"),
             "StartRace", start);
-        Caption(down.GameObject, "Hint", "Enter races  ·  Esc goes back  ·  hold to drive, drag to change lane (W / arrows), N nitro, B shield",
-            Bottom(), new Vector2(0, -36), new Vector2(1800, 60), 28f, new Color(1f, 1f, 1f, 0.85f), bold: false);
+        var hint = Caption(down.GameObject, "Hint", "Enter races  ·  Esc goes back  ·  hold to drive, drag to change lane (W / arrows), N nitro, B shield",
+            Bottom(), Vector2.Zero, new Vector2(1800, 44), 28f, new Color(1f, 1f, 1f, 0.85f), bold: false);
+        hint.RectTransform.StretchWidth(1f, -(BannerStrip + 6), 44, 40, 40);
+        hint.ShrinkToFit = true;
 
         var nitroOffer = Offer(root, "NitroBOOStBtn", "FREE NITRO", -280, "DemoNitro_On", () => Game_Manager.ins?.DemoNitro_On());
         var shieldOffer = Offer(root, "SHieldBOSTBtn", "FREE SHIELD", 280, "ShieldNitro_On", () => Game_Manager.ins?.ShieldNitro_On());

@@ -17,6 +17,12 @@ internal static class PanelKit
     public static readonly Color Muted = new(1f, 1f, 1f, 0.7f);
     public static readonly Color Video = Color.FromHex("#7C4DFF");
 
+    /// <summary>
+    /// Reference units at the bottom centre that the banner ad may cover (50 ad units tall, about 94 units in a
+    /// 16:9 window): no control is placed there, or a click meant for it would open the ad.
+    /// </summary>
+    public const float BannerStrip = 100f;
+
     public static Vector2 Top(float x = 0.5f) => new(x, 0f);
 
     public static Vector2 Bottom(float x = 0.5f) => new(x, 1f);

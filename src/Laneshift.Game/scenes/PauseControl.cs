@@ -13,8 +13,8 @@ public static class PauseControl
     {
         var size = new Vector2(110, 110);
         var button = OperationBinding.Bind(UiBuilder.CreateButton(playItems, "PauseButton", "", size), "PauseGaMe", PauseIfRacing);
-        // Beside the placing card, which holds the very corner.
-        button.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-310, 40), size);
+        // Under the placing card, which holds the very corner; beside it a narrow window has no room.
+        button.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-36, 176), size);
         if (button.GetComponent<Image>() is { } look)
         {
             look.Color = new Color(0.05f, 0.06f, 0.1f, 0.7f);

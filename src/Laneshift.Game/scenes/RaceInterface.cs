@@ -32,7 +32,8 @@ public sealed class RaceInterface
         ShieldOffer = BoostOfferPanelBuilder.Build(Root, "ShieldDemo", "FREE SHIELD", "One shield: two walls pass you by.", "S", PanelKit.Shield,
             "FreeShield", () => Game_Manager.ins?.FreeShield(), "No_ThanksShield", () => Game_Manager.ins?.No_ThanksShield());
         ForcedShield = ForcedShieldPanelBuilder.Build(Root);
-        PauseButton = PauseControl.Build(PlayItems);
+        // With the HUD, so it shows only in the race, where it works.
+        PauseButton = PauseControl.Build(Hud.Root);
         Pause = PausePanelBuilder.Build(Root, () => Settings!.Root.SetActive(true));
         // Built after the pause panel, which opens it, so it draws above it; the controls page in turn above that.
         Settings = SettingsPanelBuilder.Build(Root, CloseSettings, OpenControls);

@@ -33,10 +33,12 @@ public static class ResultsPanelBuilder
         var cash = UiBuilder.CreateNode(card.GameObject, "cashAnim", new Vector2(700, 160)).Place(Bottom(), new Vector2(0, -20), new Vector2(700, 160)).GameObject;
         var counter = cash.AddComponent<CashCounter>();
         counter.PrizeSource = prize;
-        counter.Label = Caption(cash, "Counting", "+0", Middle, Vector2.Zero, new Vector2(400, 80), 60f, Go);
         counter.Coins = Enumerable.Range(0, 6)
             .Select(i => Badge(cash, "Coin" + i, "$", Middle, new Vector2(-300 + (i * 120), 0), 52f, Gold).RectTransform)
             .ToArray();
+
+        // Made after the coins, so it draws over them and its digits stay readable as they rise past.
+        counter.Label = Caption(cash, "Counting", "+0", Middle, Vector2.Zero, new Vector2(400, 80), 60f, Go);
         cash.SetActive(false);
         return new ResultsPanel(finish, shortPanel, victory, cash, win, loss, prize);
     }

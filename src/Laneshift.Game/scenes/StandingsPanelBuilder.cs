@@ -36,7 +36,7 @@ public static class StandingsPanelBuilder
             rows[i] = new LeaderRow(background, name, flag, prize);
         }
 
-        var next = Action(root, "Next", "NEXT", Bottom(), new Vector2(0, -50), new Vector2(420, 110), Go, "Next", () => UiManager.ins?.Next());
+        var next = Action(root, "Next", "NEXT", Bottom(), new Vector2(0, -(BannerStrip + 10)), new Vector2(420, 110), Go, "Next", () => UiManager.ins?.Next());
         Modal(root, next, null);
         return new StandingsPanel(root, rows, 0f, next.GameObject);
     }

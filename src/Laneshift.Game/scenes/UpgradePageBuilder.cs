@@ -22,8 +22,9 @@ public static class UpgradePageBuilder
     public static UpgradePageParts Build(GameObject parent, int cars)
     {
         var page = UiBuilder.CreateImage(parent, "UpgradePage", new Vector2(1500, 330), UiLook.Card);
-        page.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(1500, 330));
+        page.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -PanelKit.BannerStrip), new Vector2(1500, 330));
         page.CornerRadius = 26f;
+        page.RectTransform.FitParentWidth = 20f;
 
         var title = UiBuilder.CreateText(page, "Title", "UPGRADES", new Vector2(400, 50), 36f, TextAlignment.MiddleLeft);
         title.RectTransform.Place(Vector2.Zero, new Vector2(30, 14), new Vector2(400, 50));

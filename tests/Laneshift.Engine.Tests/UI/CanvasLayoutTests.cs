@@ -51,6 +51,30 @@ public class CanvasLayoutTests
         AssertRect(new ScreenRect(380, 220, 200, 100), node.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)] // room to spare: its own size
+    [InlineData(800, 900)] // narrower than 1500 units: shrunk to fit between the margins
+    public void A_widget_fitted_to_its_parent_shrinks_with_its_children_in_a_narrow_window_and_stays_whole(float width, float height)
+    {
+        RectTransform? page = null, child = null;
+        using var host = UiScene.With((_, canvas) =>
+        {
+            page = UiBuilder.CreateNode(canvas.GameObject, "page", new Vector2(1500, 300)).Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(1500, 300));
+            page.FitParentWidth = 30f;
+            child = UiBuilder.CreateNode(page.GameObject, "label", new Vector2(200, 60)).Place(Vector2.Zero, new Vector2(10, 10), new Vector2(200, 60));
+        }, width, height);
+
+        var rect = page!.ScreenRect;
+        var scale = host.Context.GetSystem<UiSystem>().Canvases[0].ScaleFactor;
+        Assert.True(rect.X >= (30 * scale) - 0.01f && rect.Right <= width - (30 * scale) + 0.01f, $"{rect} leaves a {width}-wide window");
+        Assert.Equal(width / 2f, rect.Center.X, 2);
+        Assert.Equal(height - (20 * scale), rect.Bottom, 2);
+        var shrink = rect.Width / (1500 * scale);
+        Assert.Equal(width >= 1920 ? 1f : (width - (60 * scale)) / (1500 * scale), shrink, 3);
+        Assert.Equal(200 * scale * shrink, child!.ScreenRect.Width, 2);
+        Assert.Equal(rect.X + (10 * scale * shrink), child.ScreenRect.X, 2);
+    }
+
     private static void AssertRect(ScreenRect expected, ScreenRect actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

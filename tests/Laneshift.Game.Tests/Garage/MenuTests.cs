@@ -32,6 +32,8 @@ public sealed class MenuTests
         Assert.True(host.ClickButton(control));
         var shown = host.FindObject(panel)!;
         Assert.False(manager.MainMenu_Panel!.ActiveSelf);
+        host.Step();
+        Assert.False(RaceHost.Hud.Gameplay_Panel!.ActiveInHierarchy, "the race HUD shows behind the panel");
         Assert.Equal(adBreak, (manager.Ads_Loading!.ActiveSelf || manager.garage_Ad_Loading!.ActiveSelf));
         var events = log.Lines.Where(l => l.Contains("Open_Level_", StringComparison.Ordinal)).ToList();
         if (prefix is null)
@@ -72,10 +74,14 @@ public sealed class MenuTests
         host.Input.ReportPointerUp();
         host.Step();
         Assert.Equal(0f, RaceHost.PlayerFollower.followSpeed);
+        var pause = host.FindWidget<Button>("PauseButton", includeInactive: true)!.GameObject;
+        Assert.False(pause.ActiveInHierarchy, "the pause control shows on the menu, where it does nothing");
 
         Press(host, Key.Enter);
         Assert.True(RaceHost.Manager.RaceStart);
         Assert.False(RaceHost.Manager.MainMenu_Panel!.ActiveSelf);
+        host.Step();
+        Assert.True(pause.ActiveInHierarchy);
     }
 
     [Theory]

@@ -101,6 +101,9 @@ public class FinishTests
         host.RunSeconds(3.5f);
         Assert.True(counter.rank > 1, "the fixture needs the rivals to pass the car stopped after the line");
         Assert.Equal("1st", RaceHost.Hud.playerPos!.Value);
+        Assert.False(
+            host.Ui.BuildDrawList().Any(c => c.Kind == Engine.UI.UiDrawKind.Label3D && c.Text is "1st" or "2nd" or "3rd" or "4th" or "5th" or "6th" or "7th"),
+            "placings still float over the cars after the line");
 
         host.RunSeconds(3.5f);
         Assert.Equal(1, RaceHost.Hud.Result!.Placing);

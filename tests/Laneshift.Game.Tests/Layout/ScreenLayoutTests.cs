@@ -1,0 +1,101 @@
+using System.Numerics;
+using Laneshift.Engine.Hosting;
+using Laneshift.Engine.Input;
+using Laneshift.Engine.Platform.Ads;
+using Laneshift.Engine.UI;
+using Laneshift.Game.Progress;
+using static Laneshift.Game.Tests.Hud.HudWorld;
+
+namespace Laneshift.Game.Tests.Layout;
+
+/// <summary>The screens a player meets, at the usual window sizes and a narrow one, as they are drawn.</summary>
+public sealed class ScreenLayoutTests
+{
+    public static TheoryData<string, float, float> Screens()
+    {
+        var data = new TheoryData<string, float, float>();
+        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize" })
+        {
+            data.Add(screen, 1280, 720);
+            data.Add(screen, 1920, 1080);
+            data.Add(screen, 800, 900);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_word_is_readable_and_no_control_sits_under_the_banner_ad(string screen, float width, float height)
+    {
+        using var host = Reach(screen, width, height);
+
+        var problems = TextCrowding.Problems(host);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var banner = HouseAdLayout.Banner(AdSize.Banner, AdPosition.Bottom, host.Context.ScreenSize);
+        var covered = host.FindAll<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy && Overlap(b.RectTransform.ScreenRect, banner))
+            .Select(b => b.GameObject.Name)
+            .ToList();
+        Assert.Empty(covered);
+    }
+
+    private static GameHost Reach(string screen, float width, float height)
+    {
+        var host = RaceHost.Start(s =>
+        {
+            SavedKeys.CurrentLevel.Write(s, 4);
+            SavedKeys.ModeCategory.Write(s, screen == "special prize" ? 3 : 1);
+            SavedKeys.TotalEarnig.Write(s, 2_000_000);
+        }, showMenu: true);
+        TextCrowding.Resize(host, width, height);
+        var presses = host.Context.GetSystem<ScriptedInput>();
+        switch (screen)
+        {
+            case "garage":
+                Assert.True(presses.Press("Garage_Open"));
+                break;
+            case "upgrade":
+                Assert.True(presses.Press("Garage_Open"));
+                host.RunSeconds(0.5f);
+                WaitOutAdBreaks(host);
+                Assert.True(presses.Press("UpgradeOpen"));
+                break;
+            case "menu":
+                break;
+            default:
+                Assert.True(presses.Press("StartRace"));
+                host.RunSeconds(1f);
+                if (screen != "hud")
+                {
+                    Hit(FinishLine);
+                    host.RunSeconds(11f);
+                }
+
+                if (screen == "special prize")
+                {
+                    WaitOutAdBreaks(host);
+                    Assert.True(presses.Press("Next"));
+                }
+
+                break;
+        }
+
+        host.RunSeconds(1f);
+        WaitOutAdBreaks(host);
+        return host;
+    }
+
+    /// <summary>An ad break covers the screen for a while; the screen under it is what is judged.</summary>
+    private static void WaitOutAdBreaks(GameHost host)
+    {
+        for (var i = 0; i < 60 && (RaceHost.Manager.Ads_Loading!.ActiveInHierarchy || RaceHost.Manager.garage_Ad_Loading!.ActiveInHierarchy); i++)
+        {
+            host.RunSeconds(0.5f);
+        }
+
+        Assert.False(RaceHost.Manager.Ads_Loading!.ActiveInHierarchy || RaceHost.Manager.garage_Ad_Loading!.ActiveInHierarchy, "the ad break never ended");
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+}
