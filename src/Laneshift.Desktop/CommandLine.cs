@@ -76,10 +76,15 @@ internal static class CommandLine
             format => AdShowcase.Formats.Contains(format, StringComparer.Ordinal) ? format : null);
         var frameLog = Switches.Text("--frame-log", "FILE", "Write one CSV row per frame: update, draw and present times, allocated bytes, draws.", "a file path", "none", path => path.Length > 0 ? path : null);
 
+        var replay = Switches.Text("--replay", "FILE", "Play a recorded race again (headless: print its end state's hash and the standings as JSON).", "a replay file", "none", path => path.Length > 0 ? path : null);
+        var exportSave = Switches.Text("--export-save", "FILE", "Write the save as a JSON document with a checksum, then exit.", "a file path", "none", path => path.Length > 0 ? path : null);
+        var importSave = Switches.Text("--import-save", "FILE", "Check a JSON document from --export-save and replace the save with it (after a backup), then exit.", "a file path", "none", path => path.Length > 0 ? path : null);
+
         var root = new RootCommand("Laneshift: a 3D arcade racer.")
         {
             width, height, fullscreen, scene, frames, screenshot, dataDir, offline, seed, headless, autoplay, steer, level, theme, car, press, key, fps, verbose, msaa, quality, frameLog, noBlur,
             adLatency, adFill, showAd,
+            replay, exportSave, importSave,
         };
 
         // Options that cannot go together, each refused with why. Presence only: a bad value has its own error.
@@ -93,6 +98,19 @@ internal static class CommandLine
             if (r.GetResult(steer) is not null && r.GetResult(autoplay) is null)
             {
                 r.AddError("--steer moves the autopilot's finger, so it needs --autoplay SECONDS.");
+            }
+
+            // A replay is the recorded race and nothing else: anything that would change it is refused.
+            if (r.GetResult(replay) is not null
+                && new Option[] { autoplay, level, theme, car, scene, press, key, seed, frames }.FirstOrDefault(o => r.GetResult(o) is not null) is { } clash)
+            {
+                r.AddError($"--replay plays the recorded race as it was, so it cannot be used with {clash.Name}.");
+            }
+
+            var jobs = new Option[] { replay, exportSave, importSave }.Where(o => r.GetResult(o) is not null).Select(o => o.Name).ToList();
+            if (jobs.Count > 1)
+            {
+                r.AddError($"{jobs[0]} and {jobs[1]} are separate jobs; give one at a time.");
             }
         });
 
@@ -121,6 +139,9 @@ internal static class CommandLine
                 ScriptedSteps = [.. parse.GetValue(press) ?? [], .. parse.GetValue(key) ?? []],
                 Msaa = parse.GetValue(msaa) is { } word ? Antialiasing.Parse(word) : null,
                 FrameLog = parse.GetValue(frameLog),
+                Replay = parse.GetValue(replay),
+                ExportSave = parse.GetValue(exportSave),
+                ImportSave = parse.GetValue(importSave),
                 Quality = parse.GetValue(quality) is { } qualityWord ? QualityChoice.Parse(qualityWord) : null,
                 NoBlur = parse.GetValue(noBlur),
                 AdLatency = parse.GetValue(adLatency) ?? LaunchOptions.DefaultAdLatency,

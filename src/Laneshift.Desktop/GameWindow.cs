@@ -39,6 +39,7 @@ internal sealed class GameWindow : IDisposable
     private bool _adCovering;
     private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
+    private readonly WindowBugReporter _reporter = new();
     private readonly WindowInput _input = new();
     private readonly FrameStats _stats = new();
     private readonly FrameOverlay _overlay = new();
@@ -66,6 +67,7 @@ internal sealed class GameWindow : IDisposable
         _host.Context.Services.Set(_ui.TextMeasurer);
         _host.Context.GetSystem<UiSystem>().TextMeasurer = _ui.TextMeasurer;
         _host.Draw = DrawFrame;
+        _host.Context.Services.Set<Laneshift.Engine.Platform.IBugReporter>(_reporter);
         StartupTimes.Mark("fonts and shaders");
     }
 
@@ -193,6 +195,8 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        // A race still running when the window closes is kept too.
+        _host.Context.Services.Find<Game.Race.RaceRecording>()?.Stop();
         _host.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
@@ -423,6 +427,37 @@ internal sealed class GameWindow : IDisposable
         _host.Log.Info($"Quality {QualityChoice.Name(picked)}, picked from the first frames' time (the settings panel changes it).");
     }
 
+    /// <summary>Writes a requested bug report with a picture of this frame (taken before the notice covers it).</summary>
+    private void WriteReport(GameHost host, int width, int height)
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"laneshift-report-shot-{Environment.ProcessId}.png");
+        var picture = Screenshots.Save(shot) is null ? shot : null;
+        var display = new System.Text.Json.Nodes.JsonObject
+        {
+            ["window"] = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}",
+            ["render"] = $"{width}x{height}",
+            ["monitor"] = $"{Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())}",
+            ["refreshHz"] = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()),
+            ["fullscreen"] = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen(),
+            ["glRenderer"] = GlInfo.Renderer(),
+        };
+        var path = BugReport.Write(host.Context, _dataDirectory, picture, display, out var why);
+        if (picture is not null)
+        {
+            File.Delete(picture);
+        }
+
+        _reporter.Done(path, why, host.Time.UnscaledTime);
+        if (path is null)
+        {
+            host.Log.Error($"Bug report could not be written: {why}");
+        }
+        else
+        {
+            host.Log.Info($"Bug report saved to {path}");
+        }
+    }
+
     private void DrawFrame(GameHost host)
     {
         var started = Stopwatch.GetTimestamp();
@@ -434,6 +469,11 @@ internal sealed class GameWindow : IDisposable
         }
 
         _toggleFullscreen |= input.GetActionDown(GameAction.Fullscreen);
+        if (input.GetKeyDown(Key.F9))
+        {
+            _reporter.Request();
+        }
+
         if (input.GetKeyDown(Key.F3))
         {
             _overlay.Visible = !_overlay.Visible;
@@ -469,6 +509,11 @@ internal sealed class GameWindow : IDisposable
         }
 
         _ui.Draw(host.Context, _renderer.LastView);
+        if (_reporter.Requested)
+        {
+            WriteReport(host, width, height);
+        }
+
         if (_ads is not null)
         {
             _adsPainter.Draw(_ads, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -477,6 +522,10 @@ internal sealed class GameWindow : IDisposable
         if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
         {
             _ui.DrawNotice(notice, width, height);
+        }
+        else if (_reporter.Notice is { } report && host.Time.UnscaledTime < report.Until)
+        {
+            _ui.DrawNotice(report.Text, width, height);
         }
 
         _overlay.Draw(_stats);

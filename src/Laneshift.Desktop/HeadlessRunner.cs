@@ -63,6 +63,7 @@ internal static class HeadlessRunner
             return Program.CrashExitCode;
         }
 
+        host.Context.Services.Find<Game.Race.RaceRecording>()?.Stop();
         host.Log.Info($"Ran {ran} frames without a window in scene '{host.ActiveScene.Name}'.");
         if (launch.Autoplay is not null)
         {

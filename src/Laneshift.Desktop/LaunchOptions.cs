@@ -64,6 +64,14 @@ internal sealed record LaunchOptions
     /// <summary>CSV file that gets one row of timings and allocations per frame.</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>A recorded race to play instead of the game.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Where to write the save as JSON; the program then exits.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>A JSON save to check and put in place of the save; the program then exits.</summary>
+    public string? ImportSave { get; init; }
     /// <summary>The window skips the focus-blur post-process.</summary>
     public bool NoBlur { get; init; }
 

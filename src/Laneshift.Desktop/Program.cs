@@ -4,6 +4,7 @@ using Laneshift.Engine.Platform;
 using Laneshift.Engine.Platform.Ads;
 using Laneshift.Engine.Platform.Consent;
 using Laneshift.Engine.Storage;
+using Laneshift.Game.Race;
 using Laneshift.Game.Scenes;
 
 namespace Laneshift.Desktop;
@@ -27,6 +28,16 @@ public static class Program
             return 1;
         }
 
+        if (launch.Replay is not null)
+        {
+            return ReplayCommand.Run(launch, dataDirectory);
+        }
+
+        if (launch.ExportSave is not null || launch.ImportSave is not null)
+        {
+            return SaveTransferCommand.Run(launch, dataDirectory);
+        }
+
         // A headless race prints its report on standard output, so its log goes to standard error.
         var toStdErr = launch.Headless && launch.Autoplay is not null;
         var options = new HostOptions
@@ -47,6 +58,7 @@ public static class Program
         // The opening picture is drawn on a worker while the window opens.
         _ = Game.Content.SplashArt.Drawing;
         options.Services.Set(TimeProvider.System);
+        options.Services.Set(new RaceRecording(dataDirectory));
         options.Services.Set<IConsentSdk>(new LocalConsentSdk(dataDirectory));
         // The system's own network state, with or without a window; --offline turns every ad off.
         options.Services.Set<INetworkReachability>(launch.Offline ? new FixedNetwork(false) : DesktopPlatform.CreateNetwork());

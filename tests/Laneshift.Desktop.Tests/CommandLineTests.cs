@@ -36,6 +36,10 @@ public sealed class CommandLineTests : IClassFixture<CommandLineTests.SavedFolde
     [InlineData("--quality ultra", "--quality", "low, medium, high or auto")]
     [InlineData("--bogus", "--bogus", "Unrecognized")]
     [InlineData("--width", "--width", "whole number")]
+    [InlineData("--replay r.lsreplay --autoplay 5", "--replay", "--autoplay")]
+    [InlineData("--replay r.lsreplay --export-save s.json", "--replay", "--export-save")]
+    [InlineData("--replay nowhere.lsreplay", "--replay", "cannot be read")]
+    [InlineData("--import-save nowhere.json", "--import-save", "cannot be read")]
     public void A_bad_command_line_is_one_line_naming_the_option_exit_code_2_and_the_save_untouched(string arguments, string option, string allowed)
     {
         var before = _saved.Fingerprint();

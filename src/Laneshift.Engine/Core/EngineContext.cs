@@ -10,6 +10,10 @@ public sealed class EngineContext
 {
     private readonly List<EngineSystem> _systems = [];
     private long _creationOrder;
+
+    // Far above any count a run reaches, so objects numbered apart still sort after the ones made before them.
+    private long _asideOrder = long.MaxValue / 2;
+    private int _asideDepth;
     private SettingsFile _settings = SettingsFile.InMemory();
 
     internal EngineContext(PlatformLog log, IKeyValueStore store, HostServices services, int? randomSeed)
@@ -45,6 +49,9 @@ public sealed class EngineContext
     public ErrorPolicy Errors { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>Sees (and during a replay, sets) each frame's length and raw input before the frame begins.</summary>
+    public Replays.IFrameTap? FrameTap { get; set; }
 
     /// <summary>The host's platform services (network, browser, web client, SDKs), one per type.</summary>
     public HostServices Services { get; }
@@ -151,5 +158,25 @@ public sealed class EngineContext
         return null;
     }
 
-    internal long NextCreationOrder() => ++_creationOrder;
+    internal long NextCreationOrder() => _asideDepth > 0 ? ++_asideOrder : ++_creationOrder;
+
+    /// <summary>
+    /// Objects made inside the returned scope (a pilot, a ghost: things a replay does not rebuild) are numbered
+    /// apart, so every object a replay does rebuild gets the number it had in the recorded race; effects seed
+    /// their random numbers from it.
+    /// </summary>
+    public OutsideReplayScope OutsideReplay()
+    {
+        _asideDepth++;
+        return new OutsideReplayScope(this);
+    }
+
+    internal void EndOutsideReplay() => _asideDepth--;
+
+    /// <summary>Objects made so far; a replay starts its count where the recorded race did.</summary>
+    internal long CreationCount
+    {
+        get => _creationOrder;
+        set => _creationOrder = value;
+    }
 }

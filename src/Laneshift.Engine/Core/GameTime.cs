@@ -74,4 +74,19 @@ public sealed class GameTime
     }
 
     internal void EndFixedStep() => InFixedStep = false;
+
+    internal Replays.TimeSnapshot Capture() =>
+        new(_timeScale, FixedDeltaTime, MaximumDeltaTime, _frameTime, FixedTime, UnscaledTime, FrameCount, _fixedAccumulator);
+
+    internal void Restore(in Replays.TimeSnapshot t)
+    {
+        _timeScale = t.TimeScale;
+        FixedDeltaTime = t.FixedDeltaTime;
+        MaximumDeltaTime = t.MaximumDeltaTime;
+        _frameTime = t.FrameTime;
+        FixedTime = t.FixedTime;
+        UnscaledTime = t.UnscaledTime;
+        FrameCount = t.FrameCount;
+        _fixedAccumulator = t.FixedAccumulator;
+    }
 }

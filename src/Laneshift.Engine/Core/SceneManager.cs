@@ -33,6 +33,9 @@ public sealed class SceneManager
     /// <summary>Raised before the old scene's objects are destroyed.</summary>
     public event Action<Scene>? SceneUnloading;
 
+    /// <summary>Raised with the new scene's name after the old scene is gone and before anything of the new one is built.</summary>
+    public event Action<string>? SceneBuilding;
+
     public void SetBuildList(IEnumerable<SceneDefinition> scenes)
     {
         _buildList.Clear();
@@ -180,6 +183,7 @@ public sealed class SceneManager
             return;
         }
 
+        SceneBuilding?.Invoke(definition.Name);
         var scene = new Scene(_context, definition.Name, index);
         ActiveScene = scene;
         using (_context.Lifecycle.Suspend())

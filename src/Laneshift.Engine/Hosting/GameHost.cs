@@ -284,6 +284,7 @@ public sealed partial class GameHost : IDisposable
         var lifecycle = Context.Lifecycle;
         var scheduler = Context.Scheduler;
 
+        Context.FrameTap?.BeforeFrame(ref dt, Context);
         time.BeginFrame(dt);
         Context.Scenes.UpdateBackgroundLoads();
         Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);

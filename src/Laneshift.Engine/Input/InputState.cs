@@ -10,7 +10,7 @@ namespace Laneshift.Engine.Input;
 /// finger is down while either is, and each moves it by its own movement, so handing over from one to the
 /// other never makes it jump.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly PressSet<Key> _keys = new();
     private readonly PressSet<PadButton> _pad = new();

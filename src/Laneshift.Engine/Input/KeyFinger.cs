@@ -19,6 +19,22 @@ internal sealed class KeyFinger
 
     public float GamepadStickX { get; set; }
 
+    public bool GamepadHold { get; set; }
+
+    public Vector2 Position => _position;
+
+    public bool Down => _down;
+
+    public bool MovedLastFrame => _movedLastFrame;
+
+    /// <summary>Puts back the finger of a recorded moment.</summary>
+    public void Restore(Vector2 position, bool down, bool moved)
+    {
+        _position = position;
+        _down = down;
+        _movedLastFrame = moved;
+    }
+
     /// <summary>Where the finger is this frame, or null when it is off the screen.</summary>
     /// <param name="menu">A menu control has the keys: the finger lifts and stays off.</param>
     public Vector2? Update(InputState input, float dt, Vector2 screenSize, bool menu = false)

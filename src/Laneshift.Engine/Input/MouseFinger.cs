@@ -87,4 +87,24 @@ internal sealed class MouseFinger
         Delta = Position - _last;
         _last = Position;
     }
+
+    internal (Vector2 Raw, bool RawDown, bool Tap) RawReports => (_raw, _rawDown, _tapSinceFrame);
+
+    internal void RestoreReports(Vector2 raw, bool down, bool tap)
+    {
+        _raw = raw;
+        _rawDown = down;
+        _tapSinceFrame = tap;
+    }
+
+    internal (FingerPhase Phase, Vector2 Position, Vector2 Press, Vector2 Last, bool ReleasePending) Carry => (Phase, Position, PressPosition, _last, _releasePending);
+
+    internal void RestoreCarry(FingerPhase phase, Vector2 position, Vector2 press, Vector2 last, bool releasePending)
+    {
+        Phase = phase;
+        Position = position;
+        PressPosition = press;
+        _last = last;
+        _releasePending = releasePending;
+    }
 }

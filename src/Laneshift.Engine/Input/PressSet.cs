@@ -84,4 +84,7 @@ internal sealed class PressSet<T> where T : notnull
             into.Add(item);
         }
     }
+
+    /// <summary>The reports since the last frame (held, pressed) and this frame's held items, for recording.</summary>
+    internal (HashSet<T> Held, HashSet<T> PressedSinceFrame, HashSet<T> FrameHeld) Raw => (_held, _pressedSinceFrame, _frameHeld);
 }

@@ -139,7 +139,9 @@ public sealed class ParticleEffect : Behaviour
         }
     }
 
-    protected internal override void Awake() => _random = new Random(Context.GetSystem<RenderSystem>().NextSeed());
+    // Seeded by the object, not by wake-up order: two effects woken by crashes in one physics step get the same
+    // particles whichever crash is reported first, so a replayed race looks and ends the same.
+    protected internal override void Awake() => _random = new Random(unchecked((int)(GameObject.CreationOrder * 2654435761L)));
 
     protected internal override void OnEnable()
     {

@@ -12,7 +12,6 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<BlobShadow> _blobs = [];
-    private int _nextSeed = 1;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
@@ -63,5 +62,4 @@ public sealed class RenderSystem : EngineSystem
     internal void Remove(ParticleEffect e) => _effects.Remove(e);
 
     /// <summary>Seeds for effects, so a run with the same steps looks the same without touching the game's random numbers.</summary>
-    internal int NextSeed() => _nextSeed++;
 }

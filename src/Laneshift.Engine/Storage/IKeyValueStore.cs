@@ -27,6 +27,9 @@ public interface IKeyValueStore : IDisposable
     /// </summary>
     bool Flush();
 
+    /// <summary>Every key held now with its kind and value, sorted by key (for exports, reports and replays).</summary>
+    IReadOnlyList<StoredValue> Entries() => [];
+
     /// <summary>Hands the frame's changes to storage without waiting; called once per frame.</summary>
     void EndFrame();
 }

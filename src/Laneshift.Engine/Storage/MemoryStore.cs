@@ -21,6 +21,16 @@ public sealed class MemoryStore : IKeyValueStore
 
     public StoreStatus Status => StoreStatus.Saving;
 
+    public IReadOnlyList<StoredValue> Entries()
+    {
+        var all = new List<StoredValue>(_ints.Count + _floats.Count + _strings.Count);
+        all.AddRange(_ints.Select(p => StoredValue.Of(p.Key, p.Value)));
+        all.AddRange(_floats.Select(p => StoredValue.Of(p.Key, p.Value)));
+        all.AddRange(_strings.Select(p => StoredValue.Of(p.Key, p.Value)));
+        all.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return all;
+    }
+
     public bool Flush() => true;
 
     public void EndFrame()

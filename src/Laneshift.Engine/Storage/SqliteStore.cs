@@ -134,6 +134,42 @@ public sealed partial class SqliteStore : IKeyValueStore
         return _db is null ? !_unsaved : WaitForCommit();
     }
 
+    public IReadOnlyList<StoredValue> Entries()
+    {
+        var all = new List<StoredValue>(_entries.Count);
+        foreach (var e in _entries.Values)
+        {
+            all.Add(new StoredValue(e.Key, e.Kind, e.Int, e.Float, e.Text));
+        }
+
+        all.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return all;
+    }
+
+    /// <summary>
+    /// Writes everything so far and then a consistent copy of the save to <paramref name="target"/> with SQLite's
+    /// online backup (a plain copy of a live WAL file can miss commits). Returns why not, or null when it worked.
+    /// </summary>
+    public string? BackupTo(string target)
+    {
+        if (!File.Exists(FilePath))
+        {
+            return "there is no save file yet";
+        }
+
+        Flush();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
+            StoreDatabase.Copy(FilePath, target);
+            return null;
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+    }
+
     private void Load(List<PendingWrite> rows)
     {
         foreach (var row in rows)

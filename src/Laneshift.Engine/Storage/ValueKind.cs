@@ -1,7 +1,7 @@
 namespace Laneshift.Engine.Storage;
 
 /// <summary>The kind a key holds; saved beside the value so a reload gives back the same kind.</summary>
-internal enum ValueKind
+public enum ValueKind
 {
     Int = 1,
     Float = 2,

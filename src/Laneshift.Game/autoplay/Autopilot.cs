@@ -11,7 +11,7 @@ namespace Laneshift.Game.Autoplay;
 /// Plays a race without a hand: starts it, then holds a finger on the screen through the real input path,
 /// so every steering and speed rule applies as for a player. Optionally drifts the finger sideways to change lane.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed class Autopilot : Behaviour, Engine.Replays.IOutsideReplay
 {
     /// <summary>Seconds of game time to race before <see cref="Finished"/> is set; 0 races on.</summary>
     public float Seconds;

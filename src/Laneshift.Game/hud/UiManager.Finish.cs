@@ -40,6 +40,9 @@ public sealed partial class UiManager
 
     private bool onlyonce;
 
+    /// <summary>The player has crossed the finish line in this race.</summary>
+    public bool Finished => onlyonce;
+
     /// <summary>The place the player crossed the line in. The standings keep sorting after it, and the
     /// rivals pass the car while it coasts to a stop, so the live rank no longer says who finished where.</summary>
     private int _finishPlacing;

@@ -26,6 +26,11 @@ public sealed class FloatKey : SavedKey
 
     public float Max { get; }
 
+    public override string? Refuse(StoredValue value) =>
+        value.Kind != ValueKind.Float ? $"should hold a number, not {KindName(value.Kind)}"
+        : value.Float >= Min && value.Float <= Max ? null
+        : string.Create(CultureInfo.InvariantCulture, $"is {value.Float}, outside its range {Min}..{Max}");
+
     public float Read(IKeyValueStore store, PlatformLog log)
     {
         var value = store.GetFloat(Text, Default);

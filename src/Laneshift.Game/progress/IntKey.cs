@@ -42,6 +42,11 @@ public sealed class IntKey : SavedKey
 
     public OutOfRange Repair { get; }
 
+    public override string? Refuse(StoredValue value) =>
+        value.Kind != ValueKind.Int ? $"should hold a whole number, not {KindName(value.Kind)}"
+        : value.Int == Default || (value.Int >= Min && value.Int <= Max) ? null
+        : string.Create(CultureInfo.InvariantCulture, $"is {value.Int}, outside its range {Min}..{Max}");
+
     public int Read(IKeyValueStore store, PlatformLog log) => ReadWithin(store, log, Max);
 
     /// <summary>

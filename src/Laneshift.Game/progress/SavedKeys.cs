@@ -88,6 +88,9 @@ public static partial class SavedKeys
     public static readonly IntKey Paint_Notselect = new("Paint_Notselect", 0, LastGarageItem);
     public static readonly TextKey GameId = new("GameId");
 
+    /// <summary>1 hides the ghost of the best finish; off by default, so ghosts race.</summary>
+    public static readonly IntKey GhostsOff = Flag("GhostsOff");
+
     /// <summary>The keys with a fixed text; the numbered families are in <see cref="OwnedCar"/> and its neighbours.</summary>
     public static IReadOnlyList<SavedKey> Fixed { get; } =
     [
@@ -97,7 +100,7 @@ public static partial class SavedKeys
         Once, UserName, Flagset, MusicVal, SoundVal, Item, Itemprogress,
         FirstDay, LastRewarded, Day, Dailyreward, FirstDay_Season, LastRewarded_Season, Day_Season, Progress,
         Reward, ConsentAd,
-        Start, NotPause, Notselect, Tyre_Notselect, Paint_Notselect, GameId,
+        Start, NotPause, Notselect, Tyre_Notselect, Paint_Notselect, GameId, GhostsOff,
     ];
 
     private static IntKey Flag(string text) => new(text, 0, 1);

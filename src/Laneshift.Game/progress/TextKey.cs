@@ -15,6 +15,8 @@ public sealed class TextKey : SavedKey
 
     public override SavedKind Kind => SavedKind.String;
 
+    public override string? Refuse(StoredValue value) => value.Kind != ValueKind.String ? $"should hold text, not {KindName(value.Kind)}" : null;
+
     public string Read(IKeyValueStore store) => store.GetString(Text);
 
     public void Write(IKeyValueStore store, string value) => store.SetString(Text, value);

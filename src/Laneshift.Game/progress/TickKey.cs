@@ -19,6 +19,11 @@ public sealed class TickKey : SavedKey
 
     public override SavedKind Kind => SavedKind.String;
 
+    public override string? Refuse(StoredValue value) =>
+        value.Kind != ValueKind.String ? $"should hold a time as text, not {KindName(value.Kind)}"
+        : value.Text is not { } t || t.Length == 0 || TickCount.Parse(t) != 0 || IsZero(t) ? null
+        : $"is \"{value.Text}\", which is not a time (decimal digits)";
+
     public ulong Read(IKeyValueStore store, PlatformLog log)
     {
         var text = store.GetString(Text);

@@ -70,6 +70,9 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
     {
         ApplyLaunchChoice(scene.Context);
 
+        // The race is recorded from the save as it stands now, with the launch choice in it.
+        scene.Context.Services.Find<RaceRecording>()?.RaceBuilding(scene);
+
         // The opening scene makes the run's ad manager; a race opened directly (--scene) makes its own.
         AdManagerBuilder.EnsureIn(scene);
         AdShowcase.AddIfAsked(scene, launch.ShowAd);
@@ -228,6 +231,8 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
             return;
         }
 
+        // The pilot drives through the input, which a replay plays back without it.
+        using var aside = scene.Context.OutsideReplay();
         var pilot = scene.CreateObject("Autopilot").AddComponent<Autopilot>();
         pilot.Seconds = seconds;
         if (launch.Steer is { } steer)

@@ -74,6 +74,35 @@ public class PausePanelTests
         Assert.False(after.PausePanel!.ActiveSelf);
     }
 
+    private sealed class CountingReporter : Laneshift.Engine.Platform.IBugReporter
+    {
+        public int Requests { get; private set; }
+
+        public string? LastReport => null;
+
+        public void Request() => Requests++;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_report_control_asks_for_a_bug_report_and_is_greyed_out_where_none_can_be_written(bool reporter)
+    {
+        using var host = Racing();
+        var reports = new CountingReporter();
+        if (reporter)
+        {
+            host.Context.Services.Set<Laneshift.Engine.Platform.IBugReporter>(reports);
+        }
+
+        host.ClickButton("PauseButton");
+        host.Step();
+
+        Assert.Equal(reporter, host.ClickButton("ReportBug"));
+        Assert.Equal(reporter ? 1 : 0, reports.Requests);
+        Assert.True(RaceHost.Manager.PausePanel!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

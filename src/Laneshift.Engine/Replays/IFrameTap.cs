@@ -1,0 +1,10 @@
+using Laneshift.Engine.Core;
+
+namespace Laneshift.Engine.Replays;
+
+/// <summary>Called at the top of every frame, before the clock and input move on.</summary>
+public interface IFrameTap
+{
+    /// <summary>Sees the frame's length and raw input; a replay replaces both with the recorded ones.</summary>
+    void BeforeFrame(ref float dt, EngineContext context);
+}
