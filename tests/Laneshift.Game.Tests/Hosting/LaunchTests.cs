@@ -10,6 +10,8 @@ public class LaunchTests
     [Fact]
     public void The_launch_choice_sets_the_first_race_only_and_a_value_out_of_range_never_reaches_the_save()
     {
+        // A new host is a new run: the flag an earlier test's finished race leaves behind starts clear.
+        Laneshift.Game.Hud.UiManager.AfterCompleteCome = false;
         var store = new MemoryStore();
         store.SetInt("CurrentLevel", 9);
         store.SetInt("MyCurrentPlayer", 2);
