@@ -85,6 +85,9 @@ public sealed class EngineContext
     /// <summary>True when no window is open: nothing is drawn or heard.</summary>
     public bool Headless { get; internal set; } = true;
 
+    /// <summary>The folder the save, log and analytics file live in; null when this run keeps them in memory.</summary>
+    public string? DataDirectory { get; internal set; }
+
     /// <summary>Size of the window's drawing area in pixels (the reference size when headless).</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
 

@@ -55,7 +55,7 @@ public sealed partial class GameHost : IDisposable
         var measurer = services.SetDefault<ITextMeasurer>(ApproximateTextMeasurer.Instance);
 
         var store = options.Store ?? (options.DataDirectory is { } d ? KeyValueStoreFactory.Open(d, log, clock) : new MemoryStore());
-        Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless };
+        Context = new EngineContext(log, store, services, options.RandomSeed) { Headless = headless, DataDirectory = options.DataDirectory };
         Context.Errors.RethrowComponentErrors = options.RethrowComponentErrors;
         if (options.DataDirectory is { } settingsDir)
         {

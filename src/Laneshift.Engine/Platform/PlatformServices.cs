@@ -12,11 +12,14 @@ public interface ISystemInfo
     int SystemMemoryMb { get; }
 }
 
-/// <summary>Opens an address in the player's browser.</summary>
+/// <summary>Opens an address in the player's browser, or a folder in the file manager.</summary>
 public interface IBrowser
 {
     /// <summary>Opens http and https addresses; anything else is refused. Returns whether it was opened.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>Opens an existing local folder, given by its absolute path; anything else is refused.</summary>
+    bool OpenFolder(string path);
 }
 
 /// <summary>The result of a plain web GET.</summary>

@@ -1,11 +1,25 @@
 namespace Laneshift.Engine.Platform;
 
-/// <summary>Opens nothing; remembers what it was asked to open. Refuses anything but http and https.</summary>
+/// <summary>Opens nothing; remembers what it was asked to open. Refuses anything but http and https, and missing folders.</summary>
 public sealed class RecordingBrowser : IBrowser
 {
     private readonly List<string> _opened = [];
+    private readonly List<string> _folders = [];
 
     public IReadOnlyList<string> Opened => _opened;
+
+    public IReadOnlyList<string> OpenedFolders => _folders;
+
+    public bool OpenFolder(string path)
+    {
+        if (!DesktopBrowser.IsOpenableFolder(path))
+        {
+            return false;
+        }
+
+        _folders.Add(path);
+        return true;
+    }
 
     public bool OpenUrl(string url)
     {

@@ -17,7 +17,14 @@ public sealed class FirebaseHandler : Behaviour
 
     public AnalyticsSettings Settings = AnalyticsSettings.Default;
 
+    /// <summary>How many of this run's events the player's data page can list; older ones drop off.</summary>
+    public const int RecentLimit = 40;
+
+    private readonly List<LoggedEvent> _recent = [];
     private IAnalyticsSdk? _sdk;
+
+    /// <summary>This run's latest events, newest last.</summary>
+    public IReadOnlyList<LoggedEvent> RecentEvents => _recent;
 
     /// <summary>The running dependency check's continuation, for tests that wait on it.</summary>
     internal Task? Continuation { get; private set; }
@@ -59,6 +66,12 @@ public sealed class FirebaseHandler : Behaviour
     public void LogEvent(string name)
     {
         _sdk?.LogEvent(name);
+        _recent.Add(new LoggedEvent(name, Context.Clock.GetUtcNow()));
+        if (_recent.Count > RecentLimit)
+        {
+            _recent.RemoveAt(0);
+        }
+
         Logging.Log(name);
     }
 

@@ -36,9 +36,11 @@ public sealed class RaceInterface
         PauseButton = PauseControl.Build(Hud.Root);
         Pause = PausePanelBuilder.Build(Root, () => Settings!.Root.SetActive(true));
         // Built after the pause panel, which opens it, so it draws above it; the controls page in turn above that.
-        Settings = SettingsPanelBuilder.Build(Root, CloseSettings, OpenControls);
+        Settings = SettingsPanelBuilder.Build(Root, CloseSettings, OpenControls, OpenData);
         Controls = ControlsPage.Build(Root);
         Controls.Page.GetComponent<Menus.ControlsPageController>()!.ReturnTo = Settings.Root;
+        Data = DataPage.Build(Root);
+        Data.Page.GetComponent<Menus.DataPageController>()!.ReturnTo = Settings.Root;
     }
 
     public GameObject Root { get; }
@@ -71,6 +73,8 @@ public sealed class RaceInterface
     public Button PauseButton { get; }
 
     public ControlsPageParts Controls { get; }
+
+    public DataPageParts Data { get; }
 
     public static RaceInterface Build(Scene scene)
     {
@@ -154,5 +158,11 @@ public sealed class RaceInterface
     {
         Settings.Root.SetActive(false);
         Controls.Page.SetActive(true);
+    }
+
+    private void OpenData()
+    {
+        Settings.Root.SetActive(false);
+        Data.Page.SetActive(true);
     }
 }

@@ -9,13 +9,13 @@ namespace Laneshift.Game.Scenes;
 
 /// <summary>
 /// The settings panel: sound and music volumes with speaker and note icons that show when they are off, the
-/// player's name, and the way to the controls and comfort page.
+/// player's name, and the ways to the controls and comfort page and to the player's data page.
 /// </summary>
 public static class SettingsPanelBuilder
 {
     public const int NameLimit = 16;
 
-    public static SettingsPanel Build(GameObject parent, Action close, Action openControls)
+    public static SettingsPanel Build(GameObject parent, Action close, Action openControls, Action openData)
     {
         var root = Screen(parent, "Setting_panel", new Color(0f, 0f, 0f, 0.65f));
         var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(900, 940));
@@ -39,8 +39,9 @@ public static class SettingsPanelBuilder
             qualityControl.Label.FontSize = 30f;
         }
 
-        Action(card.GameObject, "Controls", "CONTROLS", Bottom(), new Vector2(-180, -40), new Vector2(320, 96), UiBuilder.ButtonColor, "Controls", openControls);
-        var done = Action(card.GameObject, "Close", "DONE", Bottom(), new Vector2(180, -40), new Vector2(320, 96), Go, "CloseSettings", close);
+        Action(card.GameObject, "Controls", "CONTROLS", Bottom(), new Vector2(-280, -40), new Vector2(260, 96), UiBuilder.ButtonColor, "Controls", openControls);
+        Action(card.GameObject, "YourData", "YOUR DATA", Bottom(), new Vector2(0, -40), new Vector2(260, 96), UiBuilder.ButtonColor, "YourData", openData);
+        var done = Action(card.GameObject, "Close", "DONE", Bottom(), new Vector2(280, -40), new Vector2(260, 96), Go, "CloseSettings", close);
         return new SettingsPanel(root, sound, soundOn, soundOff, music, musicOn, musicOff, name, done);
     }
 

@@ -65,6 +65,24 @@ public class DesktopPlatformTests
         Assert.Contains(lines.Lines, l => l.Contains("No such file", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_folder_opens_as_one_argument_only_when_it_is_an_existing_absolute_path()
+    {
+        var (browser, lines, started) = Browser(_ => null);
+        var here = Path.GetFullPath(AppContext.BaseDirectory);
+
+        Assert.False(browser.OpenFolder("relative/folder"));
+        Assert.False(browser.OpenFolder(Path.Combine(here, "no-such-folder")));
+        Assert.False(browser.OpenFolder("file:///etc"));
+        Assert.Empty(started);
+        Assert.Equal(3, lines.Lines.Count(l => l.Contains("refused to open the folder", StringComparison.Ordinal)));
+
+        browser.OpenFolder(here);
+        var info = Assert.Single(started);
+        Assert.Equal([here], info.ArgumentList);
+        Assert.False(info.UseShellExecute);
+    }
+
     [Theory]
     [InlineData("MemTotal:       16318236 kB\nMemFree: 1 kB\n", 15935)]
     [InlineData("MemFree:  1 kB\nMemTotal: 2048 kB", 2)]
