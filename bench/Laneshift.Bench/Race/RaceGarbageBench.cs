@@ -10,8 +10,8 @@ namespace Laneshift.Bench.Race;
 
 /// <summary>
 /// Garbage of a steady headless race: a second (60 frames) of seven looping cars, counted on this thread.
-/// The goal is 0 B; the run fails when a second of driving allocates although no race event was under way in it
-/// (a crash runs respawn routines for a few seconds, which may allocate; those seconds are counted apart).
+/// The goal is 0 B in every second, crashes and respawns included; the run fails on the first second that
+/// allocates. Seconds with a crash or respawn under way are counted apart, to show both kinds were measured.
 /// </summary>
 [MemoryDiagnoser]
 public class RaceGarbageBench
@@ -53,22 +53,25 @@ public class RaceGarbageBench
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (Events() != events || Busy())
+        var crashing = Events() != events || Busy();
+        if (crashing)
         {
             _crashing++;
-            return allocated;
+        }
+        else
+        {
+            _quiet++;
         }
 
-        _quiet++;
         if (allocated != 0)
         {
-            throw new InvalidOperationException($"A second of steady racing allocated {allocated} B.");
+            throw new InvalidOperationException($"A second of racing {(crashing ? "with a crash or respawn under way" : "without a race event")} allocated {allocated} B.");
         }
 
         return allocated;
     }
 
-    // Crashes, respawns and the other race events run as routines and delayed calls: a second with one going is not steady.
+    // Crashes, respawns and the other race events run as routines and delayed calls.
     private long Events() => Busy() ? -1 : _race.Context.Scheduler.StartedCount;
 
     private bool Busy() => _race.Context.Scheduler.RunningCount > 0 || _race.Context.Scheduler.PendingCallCount > 0;

@@ -56,8 +56,9 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
     /// <summary>Drops every record of a collider leaving the world, so that coming back counts as a new entry.</summary>
     public void Forget(Collider collider)
     {
-        _triggersNow.RemoveWhere(p => p.Involves(collider));
-        _triggersBefore.RemoveWhere(p => p.Involves(collider));
+        // Through one reused list, in the sets' own order: a wall switched off mid-race makes no garbage.
+        RemoveTriggers(_triggersNow, collider);
+        RemoveTriggers(_triggersBefore, collider);
         RemoveTouches(_touchesNow, collider);
         RemoveTouches(_touchesBefore, collider);
     }
@@ -120,11 +121,41 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
     private bool Pairable(Collider a, Collider b) =>
         (a.AttachedRigidbody is null || a.AttachedRigidbody != b.AttachedRigidbody) && system.LayersCollide(a, b);
 
-    private static void RemoveTouches(Dictionary<ColliderPair, TouchRecord> touches, Collider collider)
+    private readonly List<ColliderPair> _forgotten = [];
+
+    private void RemoveTriggers(HashSet<ColliderPair> triggers, Collider collider)
     {
-        foreach (var pair in touches.Keys.Where(p => p.Involves(collider)).ToList())
+        foreach (var pair in triggers)
+        {
+            if (pair.Involves(collider))
+            {
+                _forgotten.Add(pair);
+            }
+        }
+
+        foreach (var pair in _forgotten)
+        {
+            triggers.Remove(pair);
+        }
+
+        _forgotten.Clear();
+    }
+
+    private void RemoveTouches<T>(Dictionary<ColliderPair, T> touches, Collider collider)
+    {
+        foreach (var pair in touches.Keys)
+        {
+            if (pair.Involves(collider))
+            {
+                _forgotten.Add(pair);
+            }
+        }
+
+        foreach (var pair in _forgotten)
         {
             touches.Remove(pair);
         }
+
+        _forgotten.Clear();
     }
 }
