@@ -14,7 +14,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, float, float> Screens()
     {
         var data = new TheoryData<string, float, float>();
-        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize" })
+        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings" })
         {
             data.Add(screen, 1280, 720);
             data.Add(screen, 1920, 1080);
@@ -60,6 +60,12 @@ public sealed class ScreenLayoutTests
                 host.RunSeconds(0.5f);
                 WaitOutAdBreaks(host);
                 Assert.True(presses.Press("UpgradeOpen"));
+                break;
+            case "store":
+                Assert.True(presses.Press("Store_Open"));
+                break;
+            case "settings":
+                Assert.True(presses.Press("Setting_Open"));
                 break;
             case "menu":
                 break;
