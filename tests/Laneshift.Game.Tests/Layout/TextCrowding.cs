@@ -77,6 +77,12 @@ internal static class TextCrowding
     {
         for (var at = o.Parent; at is not null; at = at.Parent)
         {
+            // A scrolling list clips what lies past its edge; those words are not drawn.
+            if (at.GetComponent<ScrollView>() is not null)
+            {
+                return null;
+            }
+
             if (at.Name == "Card" && at.GetComponent<Image>() is { } card)
             {
                 return card;
