@@ -41,7 +41,7 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameLog? _frameLog;
     private readonly WindowBugReporter _reporter;
     private readonly Task _firstScene;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly FrameStats _stats = new();
     private readonly FrameOverlay _overlay = new();
     private bool _toggleFullscreen;
@@ -65,6 +65,7 @@ internal sealed class GameWindow : IDisposable
         _ui = new UiPainter(AssetPath("fonts"));
         _adsPainter = new HouseAdsPainter(_ui.Fonts);
         _ads = host.Context.Services.Find<IAdsSdk>() as HouseAdsSdk;
+        _input = new WindowInput(host.Log);
 
         StartupTimes.Mark("fonts and shaders");
     }
@@ -216,6 +217,7 @@ internal sealed class GameWindow : IDisposable
         _renderer.Dispose();
         _blur.Dispose();
         _bloom.Dispose();
+        _input.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);
