@@ -68,6 +68,14 @@ public sealed class ReplayPlayer : IFrameTap
         c.ScreenSize = new System.Numerics.Vector2(h.ScreenWidth, h.ScreenHeight);
     }
 
+    public void OutsideAhead(EngineContext context, string what)
+    {
+        if (_started && EndHash is null && context.Scenes.ActiveScene.Name == _file.Header.Scene)
+        {
+            EndHash = StateHash.Of(context.Scenes.ActiveScene, context);
+        }
+    }
+
     private void OnUnloading(Scene scene)
     {
         if (_started && EndHash is null && scene.Name == _file.Header.Scene && _context is { } c)
