@@ -16,16 +16,19 @@ namespace Laneshift.Engine.Physics;
 internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, IBroadPhaseFilter
 {
     private readonly TriangleEdgeCollisionFilter _edges = new();
-    private HashSet<ColliderPair> _triggersNow = [];
-    private HashSet<ColliderPair> _triggersBefore = [];
-    private Dictionary<ColliderPair, Touch> _touchesNow = [];
-    private Dictionary<ColliderPair, Touch> _touchesBefore = [];
+    // Sized for a crowded race at the start: growing one mid-race is a frame's worth of garbage at once.
+    private const int ExpectedPairs = 256;
+
+    private HashSet<ColliderPair> _triggersNow = new(ExpectedPairs);
+    private HashSet<ColliderPair> _triggersBefore = new(ExpectedPairs);
+    private Dictionary<ColliderPair, Touch> _touchesNow = new(ExpectedPairs);
+    private Dictionary<ColliderPair, Touch> _touchesBefore = new(ExpectedPairs);
 
     /// <summary>Trigger pairs that began overlapping in the last step.</summary>
-    public List<ColliderPair> NewTriggers { get; } = [];
+    public List<ColliderPair> NewTriggers { get; } = new(ExpectedPairs);
 
     /// <summary>Solid pairs that began touching in the last step.</summary>
-    public List<(ColliderPair Pair, TouchRecord Touch)> NewTouches { get; } = [];
+    public List<(ColliderPair Pair, TouchRecord Touch)> NewTouches { get; } = new(ExpectedPairs);
 
     public void BeginStep()
     {
