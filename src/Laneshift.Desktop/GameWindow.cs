@@ -481,6 +481,7 @@ internal sealed class GameWindow : IDisposable
 
         var reducedMotion = host.Context.Settings.Current.ReducedMotion;
         Raylib.BeginDrawing();
+        GpuPhases.Begin();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
@@ -496,6 +497,7 @@ internal sealed class GameWindow : IDisposable
             _renderer.Draw(host.Context, width, height, _look);
             var sky = bloom ? _renderer.LastSky : null;
             _blur.End(focusBlur ? blur : null, sky is null ? null : _bloom, sky?.BloomThreshold ?? 1f, sky?.BloomStrength ?? 0f);
+            GpuPhases.Mark(GpuPhase.Post);
         }
 
         else
@@ -506,6 +508,7 @@ internal sealed class GameWindow : IDisposable
         if (!reducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
         {
             Rendering.SpeedLinesPainter.Draw(lines, width, height);
+            GpuPhases.Mark(GpuPhase.Lines);
         }
 
         _ui.Draw(host.Context, _renderer.LastView);
@@ -545,9 +548,12 @@ internal sealed class GameWindow : IDisposable
             }
         }
 
+        GpuPhases.Mark(GpuPhase.Interface);
+
         var presenting = Stopwatch.GetTimestamp();
         _drawTicks = presenting - started;
         Raylib.EndDrawing();
         _presentTicks = Stopwatch.GetTimestamp() - presenting;
+        GpuPhases.End();
     }
 }

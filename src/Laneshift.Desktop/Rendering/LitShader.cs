@@ -12,7 +12,7 @@ internal sealed class LitShader : IDisposable
         MaterialColor = Raylib.GetShaderLocation(Shader, "materialColor");
         Emission = Raylib.GetShaderLocation(Shader, "emission");
         Unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        SunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        ToSun = Raylib.GetShaderLocation(Shader, "toSun");
         SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         AmbientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         GroundColor = Raylib.GetShaderLocation(Shader, "groundColor");
@@ -39,7 +39,8 @@ internal sealed class LitShader : IDisposable
 
     public int Unlit { get; }
 
-    public int SunDirection { get; }
+    /// <summary>Unit vector towards the sun, in raylib's space.</summary>
+    public int ToSun { get; }
 
     public int SunColor { get; }
 

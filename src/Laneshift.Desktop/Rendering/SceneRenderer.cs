@@ -7,9 +7,9 @@ using Camera = Laneshift.Engine.Rendering.Camera;
 namespace Laneshift.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D side of a frame: the sky, the enabled mesh renderers in the main camera's view and nearer than
-/// the fog's end with the lit shader (opaque first, then see-through ones without writing depth), the cars'
-/// shadows (a shadow map, or blobs on the low setting), and the effect particles.
+/// Draws the 3D side of a frame: the enabled mesh renderers in the main camera's view and nearer than the fog's
+/// end with the lit shader (opaque first, nearest first), the sky behind them, then the see-through ones without
+/// writing depth, the cars' shadows (a shadow map, or blobs on the low setting), and the effect particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -52,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Render(context.GetSystem<RenderSystem>().Renderers, _meshes, sky, camera, look.ShadowReach, look.ShadowMapSize);
         _shadowTaps = look.ShadowTaps;
         _shadowReady = true;
+        GpuPhases.Mark(GpuPhase.Shadow);
     }
 
     public void Draw(EngineContext context, int width, int height, LookOptions look)
@@ -73,7 +74,6 @@ internal sealed class SceneRenderer : IDisposable
         LastView = view;
         LastSky = sky;
         Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
-        _sky.Draw(sky, view);
 
         var cam3d = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(cam3d);
@@ -90,19 +90,26 @@ internal sealed class SceneRenderer : IDisposable
         Triangles = _drawList.Triangles;
         DrawRenderers(_drawList.Opaque);
         Rlgl.DrawRenderBatchActive();
+        GpuPhases.Mark(GpuPhase.Opaque);
+        _sky.Draw(sky, view);
+        GpuPhases.Mark(GpuPhase.Sky);
         if (!_shadowReady)
         {
             _blobs.Draw(context.GetSystem<RenderSystem>().BlobShadows, sky.SunDirection);
+            GpuPhases.Mark(GpuPhase.Blobs);
         }
 
         Rlgl.DisableDepthMask();
         DrawRenderers(_drawList.Transparent);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        GpuPhases.Mark(GpuPhase.Transparent);
 
         _particles.Draw(context.GetSystem<RenderSystem>().Effects, view, flashes: !look.ReducedMotion);
+        GpuPhases.Mark(GpuPhase.Particles);
         Raylib.EndMode3D();
         DrawInsets(context, sky, width, height);
+        GpuPhases.Mark(GpuPhase.Insets);
     }
 
     /// <summary>Cameras that draw into part of the window (an overhead inset), over the main view, lowest depth first.</summary>
@@ -156,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SetFrameUniforms(SkyMaterial sky, in RenderView view)
     {
-        _lit.Set(_lit.SunDirection, WorldSpace.ToGl(sky.SunDirection));
+        _lit.Set(_lit.ToSun, -Vector3.Normalize(WorldSpace.ToGl(sky.SunDirection)));
         _lit.Set(_lit.SunColor, SkyPainter.Rgb(sky.SunColor));
         // The sky half of the ambient leans towards the sky's own colour, so shade is blue under a blue sky
         // and violet under the neon one.

@@ -34,7 +34,7 @@ internal static class Shaders
         uniform vec4 materialColor;
         uniform vec3 emission;
         uniform int unlit;
-        uniform vec3 sunDirection;
+        uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 groundColor;
@@ -76,24 +76,22 @@ internal static class Shaders
                 return;
             }
             vec3 n = normalize(fragNormal);
-            vec3 toSun = -normalize(sunDirection);
             float facing = dot(n, toSun);
             float wrap = max((facing + 0.3) / 1.3, 0.0);
             float sun = sunVisible(n, facing + 0.3);
             vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5) * (0.7 + 0.3 * sun);
-            vec3 viewDir = normalize(cameraPosition - fragPosition);
-            float rim = pow(1.0 - max(dot(n, viewDir), 0.0), 3.0) * 0.12;
+            vec3 toEye = cameraPosition - fragPosition;
+            float d = length(toEye);
+            float edgeOn = 1.0 - max(dot(n, toEye) / max(d, 1e-4), 0.0);
+            float rim = edgeOn * edgeOn * edgeOn * 0.12;
             vec3 c = base.rgb * (ambient + sunColor * wrap * sun * 0.85) + ambientColor * rim;
             // Soft shoulder instead of a hard clip keeps bright faces from washing out to white; light given off
             // comes after it, so only emissive parts reach full brightness and the glow can pick them out.
             c = c / (1.0 + max(c - 0.8, 0.0)) + emission;
-            float d = distance(fragPosition, cameraPosition);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), base.a);
         }
         """;
-
-    public const string DepthVertex = SkyVertex;
 
     // Only depth matters in the shadow map; the colour is thrown away.
     public const string DepthFragment = """
@@ -105,7 +103,7 @@ internal static class Shaders
         }
         """;
 
-    public const string SkyVertex = """
+    public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
@@ -115,30 +113,43 @@ internal static class Shaders
         }
         """;
 
-    public const string SkyFragment = """
+    // The sky is one quad over the whole view at the far end of depth, drawn after the opaque scene: only the
+    // pixels nothing covers pass the depth test and get shaded. The view ray is linear across the screen, so it
+    // is worked out at the corners and interpolated.
+    public const string SkyVertex = """
         #version 330
-        uniform vec2 screenSize;
+        in vec3 vertexPosition;
         uniform vec3 camRight;
         uniform vec3 camUp;
         uniform vec3 camForward;
-        uniform float tanHalfFov;
+        uniform vec2 halfExtent;
+        out vec3 ray;
+        void main()
+        {
+            ray = camForward + camRight * (vertexPosition.x * halfExtent.x) + camUp * (vertexPosition.y * halfExtent.y);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 ray;
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 bottomColor;
-        uniform vec3 sunDirection;
+        uniform vec3 toSun;
         uniform vec3 sunColor;
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-            float aspect = screenSize.x / screenSize.y;
-            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalfFov * aspect + camUp * ndc.y * tanHalfFov);
+            vec3 dir = normalize(ray);
             float y = dir.y;
             vec3 c = y >= 0.0
                 ? mix(horizonColor, topColor, pow(smoothstep(0.0, 1.0, y), 0.55))
                 : mix(horizonColor, bottomColor, smoothstep(0.0, 0.2, -y));
-            float s = max(dot(dir, -normalize(sunDirection)), 0.0);
-            c += sunColor * (pow(s, 600.0) * 1.2 + pow(s, 24.0) * 0.18);
+            float s = dot(dir, toSun);
+            // Both terms are below a thousandth of a step of colour under 0.6, so most of the sky skips them.
+            if (s > 0.6) { c += sunColor * (pow(s, 600.0) * 1.2 + pow(s, 24.0) * 0.18); }
             finalColor = vec4(c, 1.0);
         }
         """;
