@@ -15,7 +15,7 @@ internal static unsafe class GpuPhases
     public const string Variable = "LANESHIFT_GPU_PHASES";
 
     private static readonly string[] Names =
-        ["shadow", "opaque", "sky", "blobs", "transparent", "particles", "insets", "post", "lines", "interface", "present"];
+        ["shadow", "opaque", "sky", "blobs", "transparent", "particles", "insets", "copy", "glow", "blur", "post", "lines", "interface", "present"];
 
     private static readonly TextWriter? Writer = Open();
     private static readonly double[] Times = new double[Names.Length];

@@ -13,15 +13,24 @@ namespace Laneshift.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _lit = new();
+    private readonly LitShader _litPlain = new(0, unlit: false);
+    private readonly LitShader _litShadowed = new(1, unlit: false);
+    private readonly LitShader _litSoftShadowed = new(4, unlit: false);
+    private readonly LitShader _unlit = new(0, unlit: true);
     private readonly SkyPainter _sky = new();
     private readonly ParticlePainter _particles = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneDrawList _drawList = new();
     private readonly ShadowPass _shadows = new();
     private readonly BlobShadowPainter _blobs = new();
+    private LitShader _lit;
     private bool _shadowReady;
     private int _shadowTaps = 1;
+
+    public SceneRenderer()
+    {
+        _lit = _litPlain;
+    }
 
     /// <summary>The view of the last frame drawn, for projecting 3D labels; null when no camera was active.</summary>
     public RenderView? LastView { get; private set; }
@@ -80,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // BeginMode3D fixes its own clip planes; the camera's near and far replace them.
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathX.Deg2Rad, view.Width / (double)view.Height, view.Near, view.Far));
+        _lit = !_shadowReady ? _litPlain : _shadowTaps >= 4 ? _litSoftShadowed : _litShadowed;
         SetFrameUniforms(sky, view);
 
         // Past the fog's end everything is fog colour, so nothing wholly beyond it needs drawing.
@@ -156,7 +166,10 @@ internal sealed class SceneRenderer : IDisposable
         _blobs.Dispose();
         _particles.Dispose();
         _sky.Dispose();
-        _lit.Dispose();
+        _litPlain.Dispose();
+        _litShadowed.Dispose();
+        _litSoftShadowed.Dispose();
+        _unlit.Dispose();
     }
 
     internal static Raylib_cs.Color ToRaylib(Laneshift.Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -173,12 +186,10 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set(_lit.FogColor, SkyPainter.Rgb(sky.FogColor));
         _lit.Set(_lit.FogRange, new Vector2(sky.FogStart, sky.FogEnd));
         _lit.Set(_lit.CameraPosition, view.Position);
-        _lit.Set(_lit.ShadowOn, _shadowReady ? 1 : 0);
         if (_shadowReady)
         {
             _lit.Set(_lit.LightViewProjection, _shadows.LightViewProjection);
             _lit.Set(_lit.ShadowTexel, 1f / _shadows.Size);
-            _lit.Set(_lit.ShadowTaps, _shadowTaps);
             Rlgl.ActiveTextureSlot(ShadowPass.TextureSlot);
             Rlgl.EnableTexture(_shadows.DepthTexture);
             _lit.Set(_lit.ShadowMap, ShadowPass.TextureSlot);
@@ -192,12 +203,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var material = r.Material;
+            var shader = material is { Unlit: true } ? _unlit : _lit;
             var color = material?.Color ?? Laneshift.Engine.Rendering.Color.White;
-            _lit.Set(_lit.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
+            shader.Set(shader.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
             var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;
-            _lit.Set(_lit.Emission, new Vector3(emission.R, emission.G, emission.B));
-            _lit.Set(_lit.Unlit, material is { Unlit: true } ? 1 : 0);
-            Raylib.DrawMesh(_meshes.Get(r.Mesh!), _lit.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
+            shader.Set(shader.Emission, new Vector3(emission.R, emission.G, emission.B));
+            Raylib.DrawMesh(_meshes.Get(r.Mesh!), shader.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
         }
     }
 }

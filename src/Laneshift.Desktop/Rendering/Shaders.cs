@@ -23,17 +23,23 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The surface shader's fragment stage built for one case: unlit (colour plus emission), or lit with no shadow
+    /// map, one read of it or four. A software rasteriser runs both sides of every branch, so each case gets its
+    /// own program instead of a switch tested per pixel.
+    /// </summary>
+    public static string LitFragment(int shadowTaps, bool unlit) =>
+        "#version 330\n#define SHADOW_TAPS " + shadowTaps + "\n#define UNLIT " + (unlit ? 1 : 0) + "\n" + LitFragmentBody;
+
     // Wrapped diffuse plus a sky/ground ambient keeps faces turned from the sun readable instead of black,
     // which is most of what makes flat-shaded low-poly shapes look soft. The shadow map darkens the sun's share
     // and a little of the sky's, so shade under a car reads even by moonlight.
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform vec4 materialColor;
         uniform vec3 emission;
-        uniform int unlit;
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -41,40 +47,43 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
-        uniform int shadowOn;
         uniform mat4 lightViewProjection;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
-        uniform int shadowTaps;
         out vec4 finalColor;
 
         float sunVisible(vec3 n, float facing)
         {
-            if (shadowOn == 0 || facing <= 0.0) { return 1.0; }
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
             vec4 l = lightViewProjection * vec4(fragPosition + n * 0.06, 1.0);
             vec3 p = l.xyz / l.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) { return 1.0; }
+            // Faces turned from the sun and points outside the map are lit by the map's reckoning.
+            float outside = (facing <= 0.0 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) ? 1.0 : 0.0;
             // The map spans a thousand units of depth, so this bias is five centimetres.
-            if (shadowTaps == 1) { return step(p.z - 0.00005, texture(shadowMap, p.xy).r); }
-            float lit = 0.0;
+        #if SHADOW_TAPS == 1
+            float lit = step(p.z - 0.00005, texture(shadowMap, p.xy).r);
+        #else
             vec2 o = vec2(shadowTexel * 0.75);
-            lit += step(p.z - 0.00005, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r);
-            lit += step(p.z - 0.00005, texture(shadowMap, p.xy + vec2( o.x, -o.y)).r);
-            lit += step(p.z - 0.00005, texture(shadowMap, p.xy + vec2(-o.x,  o.y)).r);
-            lit += step(p.z - 0.00005, texture(shadowMap, p.xy + vec2( o.x,  o.y)).r);
+            float taps = step(p.z - 0.00005, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r)
+                + step(p.z - 0.00005, texture(shadowMap, p.xy + vec2( o.x, -o.y)).r)
+                + step(p.z - 0.00005, texture(shadowMap, p.xy + vec2(-o.x,  o.y)).r)
+                + step(p.z - 0.00005, texture(shadowMap, p.xy + vec2( o.x,  o.y)).r);
             // Fade out towards the map's edge, so the end of the shadowed area is not a line across the road.
             vec2 edge = min(p.xy, 1.0 - p.xy);
-            return mix(1.0, lit * 0.25, smoothstep(0.0, 0.08, min(edge.x, edge.y)));
+            float lit = mix(1.0, taps * 0.25, smoothstep(0.0, 0.08, min(edge.x, edge.y)));
+        #endif
+            return max(lit, outside);
+        #endif
         }
 
         void main()
         {
             vec4 base = materialColor * fragColor;
-            if (unlit == 1)
-            {
-                finalColor = vec4(base.rgb + emission, base.a);
-                return;
-            }
+        #if UNLIT
+            finalColor = vec4(base.rgb + emission, base.a);
+        #else
             vec3 n = normalize(fragNormal);
             float facing = dot(n, toSun);
             float wrap = max((facing + 0.3) / 1.3, 0.0);
@@ -90,6 +99,7 @@ internal static class Shaders
             c = c / (1.0 + max(c - 0.8, 0.0)) + emission;
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), base.a);
+        #endif
         }
         """;
 
@@ -147,9 +157,13 @@ internal static class Shaders
             vec3 c = y >= 0.0
                 ? mix(horizonColor, topColor, pow(smoothstep(0.0, 1.0, y), 0.55))
                 : mix(horizonColor, bottomColor, smoothstep(0.0, 0.2, -y));
-            float s = dot(dir, toSun);
-            // Both terms are below a thousandth of a step of colour under 0.6, so most of the sky skips them.
-            if (s > 0.6) { c += sunColor * (pow(s, 600.0) * 1.2 + pow(s, 24.0) * 0.18); }
+            // The sun's disc (s^600) and halo (s^24) by repeated squaring: two pows cost more per pixel.
+            float s = max(dot(dir, toSun), 0.0);
+            float s8 = s * s; s8 *= s8; s8 *= s8;
+            float s16 = s8 * s8;
+            float s64 = s16 * s16; s64 *= s64;
+            float s512 = s64 * s64; s512 *= s512; s512 *= s512;
+            c += sunColor * (s512 * s64 * s16 * s8 * 1.2 + s16 * s8 * 0.18);
             finalColor = vec4(c, 1.0);
         }
         """;

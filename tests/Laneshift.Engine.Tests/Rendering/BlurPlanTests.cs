@@ -1,0 +1,46 @@
+using Laneshift.Engine.Rendering;
+
+namespace Laneshift.Engine.Tests.Rendering;
+
+public class BlurPlanTests
+{
+    // A mild blur is made at half size; a wide one shrinks further instead of spacing its taps out past the
+    // point where edges show twice; nothing ever shrinks past an eighth.
+    [Theory]
+    [InlineData(0f, 2)]
+    [InlineData(1f, 2)]
+    [InlineData(1.5f, 2)]
+    [InlineData(4f, 4)]
+    [InlineData(6f, 8)]
+    [InlineData(100f, 8)]
+    public void The_picture_shrinks_with_the_blur_and_taps_stay_close(float strengthPixels, int downscale)
+    {
+        var plan = BlurPlan.For(strengthPixels);
+
+        Assert.Equal(downscale, plan.Downscale);
+        Assert.InRange(plan.Step, 0f, 1.6f);
+    }
+
+    [Fact]
+    public void The_blur_keeps_its_width_on_screen_whatever_the_size_it_is_made_at()
+    {
+        // Spread on screen = taps apart × small texel size; it must follow the strength until the cap.
+        float OnScreen(float strength)
+        {
+            var plan = BlurPlan.For(strength);
+            return plan.Step * plan.Downscale;
+        }
+
+        Assert.Equal(OnScreen(1f) * 2f, OnScreen(2f), 3);
+        Assert.Equal(OnScreen(1f) * 4f, OnScreen(4f), 3);
+        Assert.Equal(0f, BlurPlan.For(-3f).Step);
+    }
+
+    [Theory]
+    [InlineData(2, 1280, 640)]
+    [InlineData(2, 1281, 641)]
+    [InlineData(4, 1080, 270)]
+    [InlineData(8, 3, 1)]
+    public void Small_sizes_round_up_and_never_vanish(int downscale, int pixels, int expected) =>
+        Assert.Equal(expected, new BlurPlan(downscale, 1f).Shrink(pixels));
+}
