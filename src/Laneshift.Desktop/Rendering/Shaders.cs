@@ -3,64 +3,87 @@ namespace Laneshift.Desktop.Rendering;
 /// <summary>GLSL 330 sources for the lit surfaces and the sky.</summary>
 internal static class Shaders
 {
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     /// <summary>
-    /// The surface shader's fragment stage built for one case: unlit (colour plus emission), or lit with no shadow
-    /// map, one read of it or four. A software rasteriser runs both sides of every branch, so each case gets its
-    /// own program instead of a switch tested per pixel.
+    /// The surface shader built for one case: unlit (colour plus emission), or lit with no shadow map, one read of
+    /// it or four. A software rasteriser runs both sides of every branch, so each case gets its own program
+    /// instead of a switch tested per pixel.
     /// </summary>
+    public static string LitVertex(int shadowTaps) => "#version 330\n#define SHADOW_TAPS " + shadowTaps + "\n" + LitVertexBody;
+
+    /// <inheritdoc cref="LitVertex"/>
     public static string LitFragment(int shadowTaps, bool unlit) =>
         "#version 330\n#define SHADOW_TAPS " + shadowTaps + "\n#define UNLIT " + (unlit ? 1 : 0) + "\n" + LitFragmentBody;
 
     // Wrapped diffuse plus a sky/ground ambient keeps faces turned from the sun readable instead of black,
     // which is most of what makes flat-shaded low-poly shapes look soft. The shadow map darkens the sun's share
     // and a little of the sky's, so shade under a car reads even by moonlight.
-    private const string LitFragmentBody = """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
+    // The faces are flat, so everything that hangs on the normal alone is worked out per corner; what hangs on
+    // the point (towards the eye, the place in the shadow map) is linear across a flat face, so it interpolates
+    // exactly and only the lengths and the fog are left per pixel.
+    private const string LitVertexBody = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
         uniform vec4 materialColor;
-        uniform vec3 emission;
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 groundColor;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec3 cameraPosition;
         uniform mat4 lightViewProjection;
+        out vec4 fragBase;
+        out vec3 fragToEye;
+        out float fragFacingEye;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out vec4 fragShadow;
+        void main()
+        {
+            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragBase = materialColor * vertexColor;
+            fragToEye = cameraPosition - p;
+            fragFacingEye = dot(n, fragToEye);
+            float facing = dot(n, toSun);
+            fragAmbient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
+            fragSun = sunColor * (max((facing + 0.3) / 1.3, 0.0) * 0.85);
+        #if SHADOW_TAPS > 0
+            // xyz: the point in the map (its light is orthographic, so this is linear too); w: 1 on faces turned
+            // from the sun, which the map never darkens.
+            vec4 l = lightViewProjection * vec4(p + n * 0.06, 1.0);
+            fragShadow = vec4(l.xyz / l.w * 0.5 + 0.5, facing + 0.3 <= 0.0 ? 1.0 : 0.0);
+        #else
+            fragShadow = vec4(0.0);
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string LitFragmentBody = """
+        in vec4 fragBase;
+        in vec3 fragToEye;
+        in float fragFacingEye;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec4 fragShadow;
+        uniform vec3 emission;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        float sunVisible(vec3 n, float facing)
+        float sunVisible()
         {
         #if SHADOW_TAPS == 0
             return 1.0;
         #else
-            vec4 l = lightViewProjection * vec4(fragPosition + n * 0.06, 1.0);
-            vec3 p = l.xyz / l.w * 0.5 + 0.5;
-            // Faces turned from the sun and points outside the map are lit by the map's reckoning.
-            float outside = (facing <= 0.0 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) ? 1.0 : 0.0;
+            vec3 p = fragShadow.xyz;
+            float outside = (fragShadow.w > 0.5 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) ? 1.0 : 0.0;
             // The map spans a thousand units of depth, so this bias is five centimetres.
         #if SHADOW_TAPS == 1
             float lit = step(p.z - 0.00005, texture(shadowMap, p.xy).r);
@@ -80,20 +103,19 @@ internal static class Shaders
 
         void main()
         {
-            vec4 base = materialColor * fragColor;
+            vec4 base = fragBase;
         #if UNLIT
             finalColor = vec4(base.rgb + emission, base.a);
         #else
-            vec3 n = normalize(fragNormal);
-            float facing = dot(n, toSun);
-            float wrap = max((facing + 0.3) / 1.3, 0.0);
-            float sun = sunVisible(n, facing + 0.3);
-            vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5) * (0.7 + 0.3 * sun);
-            vec3 toEye = cameraPosition - fragPosition;
-            float d = length(toEye);
-            float edgeOn = 1.0 - max(dot(n, toEye) / max(d, 1e-4), 0.0);
+            float sun = sunVisible();
+            float d = length(fragToEye);
+            float edgeOn = 1.0 - max(fragFacingEye / max(d, 1e-4), 0.0);
             float rim = edgeOn * edgeOn * edgeOn * 0.12;
-            vec3 c = base.rgb * (ambient + sunColor * wrap * sun * 0.85) + ambientColor * rim;
+        #if SHADOW_TAPS == 0
+            vec3 c = base.rgb * (fragAmbient + fragSun) + ambientColor * rim;
+        #else
+            vec3 c = base.rgb * (fragAmbient * (0.7 + 0.3 * sun) + fragSun * sun) + ambientColor * rim;
+        #endif
             // Soft shoulder instead of a hard clip keeps bright faces from washing out to white; light given off
             // comes after it, so only emissive parts reach full brightness and the glow can pick them out.
             c = c / (1.0 + max(c - 0.8, 0.0)) + emission;
