@@ -21,7 +21,8 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     // Average distance of the old twelve-tap lens's rings from their centre, in ring steps: (6×1 + 6×2) / 13.
     private const float MeanRing = 18f / 13f;
 
-    // One bilinear tap at the middle of each 2×2 block for half size; four such taps for quarter size and smaller.
+    // Shrinks the view: at half size, five bilinear taps (the middle and four corners, each a 2×2 average) blur it
+    // in the same pass; at quarter size and smaller, four taps average each block and two blur passes follow.
     // A software rasteriser runs both sides of a branch, so each case is its own program.
     private const string ShrinkBody = """
         in vec2 fragTexCoord;
@@ -31,13 +32,13 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         out vec4 finalColor;
         void main()
         {
-        #if FOUR_TAPS
             vec2 o = texel * spread;
             vec3 c = texture(texture0, fragTexCoord + vec2(-o.x, -o.y)).rgb + texture(texture0, fragTexCoord + vec2(o.x, -o.y)).rgb
                 + texture(texture0, fragTexCoord + vec2(-o.x, o.y)).rgb + texture(texture0, fragTexCoord + vec2(o.x, o.y)).rgb;
-            finalColor = vec4(c * 0.25, 1.0);
+        #if MIDDLE_TAP
+            finalColor = vec4((c + texture(texture0, fragTexCoord).rgb) * 0.2, 1.0);
         #else
-            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+            finalColor = vec4(c * 0.25, 1.0);
         #endif
         }
         """;
@@ -76,8 +77,8 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> _blit =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GlInfo.Procedure("glBlitFramebuffer");
 
-    private readonly Program _halve = new(ShrinkBody, "#define FOUR_TAPS 0\n");
-    private readonly Program _quarter = new(ShrinkBody, "#define FOUR_TAPS 1\n");
+    private readonly Program _halve = new(ShrinkBody, "#define MIDDLE_TAP 1\n");
+    private readonly Program _quarter = new(ShrinkBody, "#define MIDDLE_TAP 0\n");
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BloomPass.BlurFragment);
 
     // By what they lay over the view: the lens blur (1), the glow (2), or both.
@@ -228,20 +229,23 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         Raylib.DrawRectangle(x1, y0, _width - x1, y1 - y0, Raylib_cs.Color.White);
     }
 
-    /// <summary>Shrinks the copy and blurs it both ways; the result is in <see cref="_a"/>.</summary>
+    /// <summary>Shrinks the copy and blurs it; the result is in <see cref="_a"/>.</summary>
     private void MakeBlur(BlurPlan plan)
     {
         EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
-        var shrink = plan.Downscale <= 2 ? _halve : _quarter;
+        var shrink = plan.OnePass ? _halve : _quarter;
         Raylib.BeginTextureMode(_a);
         shrink.Set(shrink.Texel, new Vector2(1f / _width, 1f / _height));
-        shrink.Set(shrink.Spread, plan.Downscale / 4f);
+        shrink.Set(shrink.Spread, plan.OnePass ? plan.TapOffset : plan.Downscale / 4f);
         Raylib.BeginShaderMode(shrink.Shader);
         Raylib.DrawTexturePro(_copy.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _smallWidth, _smallHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
-        BloomPass.Blur(_blur, _blurStep, _a, _b, new Vector2(plan.Step / _smallWidth, 0f), _smallWidth, _smallHeight);
-        BloomPass.Blur(_blur, _blurStep, _b, _a, new Vector2(0f, plan.Step / _smallHeight), _smallWidth, _smallHeight);
+        if (!plan.OnePass)
+        {
+            BloomPass.Blur(_blur, _blurStep, _a, _b, new Vector2(plan.Step / _smallWidth, 0f), _smallWidth, _smallHeight);
+            BloomPass.Blur(_blur, _blurStep, _b, _a, new Vector2(0f, plan.Step / _smallHeight), _smallWidth, _smallHeight);
+        }
     }
 
     private void EnsureSmall(int width, int height)

@@ -19,6 +19,18 @@ public class BlurPlanTests
 
         Assert.Equal(downscale, plan.Downscale);
         Assert.InRange(plan.Step, 0f, 1.6f);
+        Assert.Equal(downscale == 2, plan.OnePass);
+    }
+
+    [Fact]
+    public void The_one_pass_blur_spreads_as_far_as_the_lens_it_stands_for()
+    {
+        // Five taps, four of them ±offset away, plus 0.92 px² from the 2×2 averages and the upscale.
+        static float Spread(BlurPlan p) => MathF.Sqrt((0.8f * p.TapOffset * p.TapOffset) + 0.92f);
+
+        Assert.Equal(BlurPlan.SpreadPerStrength, Spread(BlurPlan.For(1f)), 2);
+        Assert.Equal(1.5f * BlurPlan.SpreadPerStrength, Spread(BlurPlan.For(1.5f)), 2);
+        Assert.Equal(0f, BlurPlan.For(0.1f).TapOffset);
     }
 
     [Fact]
