@@ -21,7 +21,7 @@ public readonly record struct BlurPlan(int Downscale, float Step, float TapOffse
     {
         var spread = MathF.Max(0f, strengthPixels) * SpreadPerStrength;
         var downscale = 2;
-        while (downscale < 8 && spread / downscale / KernelSpread > MaxStep)
+        while (downscale < 4 && spread / downscale / KernelSpread > MaxStep)
         {
             downscale *= 2;
         }

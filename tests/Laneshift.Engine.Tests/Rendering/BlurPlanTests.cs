@@ -5,14 +5,14 @@ namespace Laneshift.Engine.Tests.Rendering;
 public class BlurPlanTests
 {
     // A mild blur is made at half size; a wide one shrinks further instead of spacing its taps out past the
-    // point where edges show twice; nothing ever shrinks past an eighth.
+    // point where edges show twice; nothing shrinks past a quarter (a nitro blur would shimmer).
     [Theory]
     [InlineData(0f, 2)]
     [InlineData(1f, 2)]
     [InlineData(1.5f, 2)]
+    [InlineData(3f, 4)]
     [InlineData(4f, 4)]
-    [InlineData(6f, 8)]
-    [InlineData(100f, 8)]
+    [InlineData(100f, 4)]
     public void The_picture_shrinks_with_the_blur_and_taps_stay_close(float strengthPixels, int downscale)
     {
         var plan = BlurPlan.For(strengthPixels);
@@ -44,7 +44,7 @@ public class BlurPlanTests
         }
 
         Assert.Equal(OnScreen(1f) * 2f, OnScreen(2f), 3);
-        Assert.Equal(OnScreen(1f) * 4f, OnScreen(4f), 3);
+        Assert.Equal(OnScreen(1f) * 3f, OnScreen(3f), 3);
         Assert.Equal(0f, BlurPlan.For(-3f).Step);
     }
 
