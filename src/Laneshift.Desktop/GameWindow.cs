@@ -514,6 +514,7 @@ internal sealed class GameWindow : IDisposable
 
         var reducedMotion = host.Context.Settings.Current.ReducedMotion;
         Raylib.BeginDrawing();
+        GpuPhases.Begin();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
@@ -531,6 +532,7 @@ internal sealed class GameWindow : IDisposable
             _renderer.Draw(host.Context, width, height, _look);
             var sky = bloom ? _renderer.LastSky : null;
             _blur.End(focusBlur ? blur : null, sky is null ? null : _bloom, sky?.BloomThreshold ?? 1f, sky?.BloomStrength ?? 0f);
+            GpuPhases.Mark(GpuPhase.Post);
         }
 
         else
@@ -542,6 +544,7 @@ internal sealed class GameWindow : IDisposable
         if (!reducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
         {
             Rendering.SpeedLinesPainter.Draw(lines, width, height);
+            GpuPhases.Mark(GpuPhase.Lines);
         }
 
         FrameProbe.Mark(5, "speed lines");
@@ -587,6 +590,8 @@ internal sealed class GameWindow : IDisposable
             }
         }
 
+        GpuPhases.Mark(GpuPhase.Interface);
+
         FrameProbe.Mark(9, "overlay+shot");
         FrameProbe.Finish();
         FrameProbe.Mark(10, "raster (finish)");
@@ -595,5 +600,6 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         FrameProbe.Mark(11, "swap");
         _presentTicks = Stopwatch.GetTimestamp() - presenting;
+        GpuPhases.End();
     }
 }
