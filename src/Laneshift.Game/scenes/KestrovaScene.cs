@@ -63,7 +63,7 @@ public sealed class KestrovaScene : SceneDefinition
         canvas.GameObject.AddComponent<UICompatibility>();
         var saved = SavedKeys.CurrentLevel.Read(scene.Context.Store, scene.Context.Log);
         var track = KestrovaSettings.Tracks[saved >= 0 && saved < KestrovaSettings.Tracks.Count ? saved : 0];
-        KestrovaPanelBuilder.Build(canvas.GameObject, levels, loader, track.Name);
+        KestrovaPanelBuilder.Build(canvas.GameObject, levels, loader, track.Name, saved is 0 or 1, inset.Viewport);
     }
 
     /// <summary>The free run has no race manager to give the car its theme's speed limits, so it takes the Neon row's.</summary>
