@@ -40,7 +40,7 @@ internal sealed class GameWindow : IDisposable
     private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
     private readonly WindowBugReporter _reporter = new();
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly FrameStats _stats = new();
     private readonly FrameOverlay _overlay = new();
     private bool _toggleFullscreen;
@@ -62,6 +62,7 @@ internal sealed class GameWindow : IDisposable
         _ui = new UiPainter(AssetPath("fonts"));
         _adsPainter = new HouseAdsPainter(_ui.Fonts);
         _ads = host.Context.Services.Find<IAdsSdk>() as HouseAdsSdk;
+        _input = new WindowInput(host.Log);
 
         // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
         _host.Context.Services.Set(_ui.TextMeasurer);
@@ -202,6 +203,7 @@ internal sealed class GameWindow : IDisposable
         _renderer.Dispose();
         _blur.Dispose();
         _bloom.Dispose();
+        _input.Dispose();
     }
 
     private static string AssetPath(string folder) => Path.Combine(AppContext.BaseDirectory, "assets", folder);

@@ -63,6 +63,43 @@ public class WindowEndToEndTests
         }
     }
 
+    /// <summary>
+    /// Clicks sent as one burst (press and release back to back) land inside one poll of the window's events, where the
+    /// window library's button state never changes. Ticks the opening dialog's box, presses OK, then Consent, each
+    /// with such a click, at the dialog's places in a 1280x720 window.
+    /// </summary>
+    private const string QuickClicks = """
+        dotnet "$1" --data-dir "$2" --fps 30 > "$2.out" 2>&1 & game=$!
+        for i in $(seq 120); do grep -q "Scene 'Opening' loaded" "$2.out" && break; sleep 0.5; done
+        sleep 2
+        xdotool mousemove 334 428 mousedown 1 mouseup 1; sleep 1
+        xdotool mousemove 873 528 mousedown 1 mouseup 1; sleep 1.5
+        xdotool mousemove 473 493 mousedown 1 mouseup 1
+        for i in $(seq 40); do grep -q "Consent: answer kept" "$2.out" && break; sleep 0.5; done
+        kill $game; wait $game
+        cat "$2.out"
+        """;
+
+    [XvfbFact("xdotool")]
+    public void A_click_that_goes_down_and_up_inside_one_poll_presses_the_button_under_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("laneshift-quickclick-");
+        try
+        {
+            var (_, output) = DesktopProgram.Run("xvfb-run",
+            [
+                "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", QuickClicks, "quickclicks", DesktopProgram.DllPath, Path.Combine(dir.FullName, "data"),
+            ]);
+
+            Assert.Contains("Scene 'Opening' loaded", output, StringComparison.Ordinal);
+            Assert.True(output.Contains("Consent: answer kept (personalised ads).", StringComparison.Ordinal), $"the quick clicks did not get through the dialog:\n{output}");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     [XvfbFact]
     public void With_no_sound_device_the_terminal_gets_one_line_and_the_log_the_detail()
     {

@@ -1,3 +1,4 @@
+using Laneshift.Engine.Core;
 using Laneshift.Engine.Input;
 using Raylib_cs;
 
@@ -6,9 +7,10 @@ namespace Laneshift.Desktop.Input;
 /// <summary>
 /// Feeds the window's mouse (the left button is the finger, the wheel scrolls), keys and gamepad into the game's input. Called
 /// after every poll of the window's events, not once a frame, so presses shorter than a frame reach the game:
-/// the game counts them as events between frames.
+/// the game counts them as events between frames. On X11 the left button's presses come from raw input events as
+/// well, so even a click that went down and up inside one poll is counted.
 /// </summary>
-internal sealed class WindowInput
+internal sealed class WindowInput : IDisposable
 {
     private static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =
     [
@@ -29,27 +31,37 @@ internal sealed class WindowInput
     private const int MaxPads = 4;
 
     private readonly HashSet<PadButton> _padDown = [];
+    private readonly X11RawButtons? _raw;
+    private readonly RawButtonMerge _left;
+    private readonly List<bool> _rawEvents = [];
+    private readonly PlatformLog _log;
     private int _pad = -1;
+
+    public WindowInput(PlatformLog log)
+    {
+        _log = log;
+        _raw = X11RawButtons.Open(out var why);
+        _left = new RawButtonMerge(_raw is not null);
+        if (_raw is null)
+        {
+            log.Info($"Mouse: raw button events unavailable ({why}); a click shorter than one poll of the window's events may be lost.");
+        }
+    }
+
+    public void Dispose() => _raw?.Dispose();
 
     public void Feed(InputState input)
     {
         var mouse = Raylib.GetMousePosition();
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         // A mouse that lies still says nothing, so a finger the game drives itself (autoplay) is not pulled back.
         var delta = Raylib.GetMouseDelta();
-        if (delta.X != 0f || delta.Y != 0f || Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (delta.X != 0f || delta.Y != 0f || held || _left.Down)
         {
             input.ReportPointer(mouse);
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.ReportPointerDown(mouse);
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.ReportPointerUp();
-        }
+        FeedLeftButton(input, mouse, held);
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
@@ -85,6 +97,31 @@ internal sealed class WindowInput
         }
 
         FeedGamepad(input);
+    }
+
+    private void FeedLeftButton(InputState input, System.Numerics.Vector2 mouse, bool held)
+    {
+        _rawEvents.Clear();
+        if (_left.RawLive)
+        {
+            _raw!.Drain(_rawEvents);
+        }
+
+        var inside = Raylib.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        var wasLive = _left.RawLive;
+        _left.Poll(
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_rawEvents),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            held,
+            Raylib.IsWindowFocused(),
+            inside,
+            mouse,
+            input);
+        if (wasLive && _left.RawGaveOut)
+        {
+            _log.Warning("Mouse: raw button events stopped arriving; using the window's own button state.");
+        }
     }
 
     /// <summary>The first connected pad, looked for every poll, so one plugged in mid-race works at once.</summary>
