@@ -155,4 +155,17 @@ public class KestrovaTests
         Assert.Equal(v.W * height, r.Height, 1f);
         Assert.All(frame.GetComponentsInChildren<Engine.UI.Graphic>(), g => Assert.False(g.RaycastTarget, g.GameObject.Name));
     }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(10, -1)]
+    public void The_free_run_car_wears_the_paint_chosen_in_the_garage(int paint, int colour)
+    {
+        SavedKeys.MyCurrentPaint.Write(_store, paint);
+        using var host = Start(0, car: 2);
+        var body = Race_LevelManager.ins!.CurrentPlayer!.FindChild("Body")!.FindChild("Paint")!.GetComponent<MeshRenderer>()!.Material!;
+
+        var expected = colour < 0 ? Content.CarDesigns.Player[2].Paint : GarageContent.Settings.PaintColours[colour];
+        Assert.Equal(expected, body.Color);
+    }
 }
