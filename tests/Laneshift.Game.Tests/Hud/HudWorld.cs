@@ -33,6 +33,9 @@ internal static class HudWorld
         throw new InvalidOperationException("no hurdle on this level blocks two lanes");
     }
 
+    /// <summary>A special prize box has paid: its "you won" card is up.</summary>
+    public static bool PrizeClaimed() => Laneshift.Game.Hud.UiManager.ins?.Rewardpanel is { ActiveInHierarchy: true };
+
     public static Collider FinishLine => Tagged("Finishline").First();
 
     public static Button ButtonOf(GameObject? go) => go!.GetComponent<Button>()!;
