@@ -14,7 +14,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, float, float> Screens()
     {
         var data = new TheoryData<string, float, float>();
-        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season" })
+        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season", "shield offer" })
         {
             data.Add(screen, 1280, 720);
             data.Add(screen, 1920, 1080);
@@ -44,7 +44,7 @@ public sealed class ScreenLayoutTests
     {
         var host = RaceHost.Start(s =>
         {
-            SavedKeys.CurrentLevel.Write(s, 4);
+            SavedKeys.CurrentLevel.Write(s, screen == "shield offer" ? 1 : 4);
             SavedKeys.ModeCategory.Write(s, screen == "special prize" ? 3 : 1);
             SavedKeys.TotalEarnig.Write(s, 2_000_000);
         }, showMenu: true);
@@ -72,6 +72,9 @@ public sealed class ScreenLayoutTests
                 break;
             case "season":
                 Assert.True(presses.Press("Season_Open"));
+                break;
+            case "shield offer":
+                Assert.True(presses.Press("ShieldNitro_On"));
                 break;
             case "menu":
                 break;
