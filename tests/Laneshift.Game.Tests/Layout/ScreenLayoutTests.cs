@@ -14,7 +14,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, float, float> Screens()
     {
         var data = new TheoryData<string, float, float>();
-        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season", "shield offer" })
+        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season", "shield offer", "forced shield" })
         {
             data.Add(screen, 1280, 720);
             data.Add(screen, 1920, 1080);
@@ -76,6 +76,18 @@ public sealed class ScreenLayoutTests
             case "shield offer":
                 Assert.True(presses.Press("ShieldNitro_On"));
                 break;
+            case "forced shield":
+                Assert.True(presses.Press("StartRace"));
+                host.RunSeconds(1f);
+                for (var hurdle = 0; hurdle < 3; hurdle++)
+                {
+                    Hit(HurdleWall(hurdle));
+                    host.RunSeconds(2f);
+                    WaitOutAdBreaks(host);
+                }
+
+                Assert.True(RaceHost.Hud.ForcllyShield!.ActiveInHierarchy, "no shield offer after three walls");
+                return host;
             case "menu":
                 break;
             default:
