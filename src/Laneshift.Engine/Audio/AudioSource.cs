@@ -125,6 +125,8 @@ public sealed class AudioSource : Behaviour
         _oneShots.Clear();
     }
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void UpdateVoices()
     {
         if (_voice is not null)

@@ -21,6 +21,8 @@ public sealed class CameraBrain : Behaviour
         Context.GetSystem<CameraSystem>().Remove(this);
     }
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void Apply()
     {
         VirtualCamera? best = null;

@@ -33,6 +33,8 @@ internal sealed class CameraSystem : EngineSystem
 
     public void Remove(SmoothFollowCamera rig) => _smoothFollowers.Remove(rig);
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void AfterLateUpdate()
     {
         var dt = Context.Time.FrameDeltaTime;

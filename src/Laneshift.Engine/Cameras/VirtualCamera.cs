@@ -49,6 +49,7 @@ public sealed class VirtualCamera : Behaviour
 
     protected internal override void OnDisable() => Context.GetSystem<CameraSystem>().Remove(this);
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void UpdateState(float dt)
     {
         if (Follow is { } follow)
@@ -72,6 +73,8 @@ public sealed class VirtualCamera : Behaviour
         ApplyNoise(dt);
     }
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void TrackFollow(Transform follow, float dt)
     {
         var frame = follow.Rotation;
@@ -113,6 +116,7 @@ public sealed class VirtualCamera : Behaviour
         return steady + ((gap - steady) * MathF.Exp(-dt / damping));
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void ApplyNoise(float dt)
     {
         // Reduced motion: no shake and none of the roll the shake brings.

@@ -292,6 +292,8 @@ public sealed class Lifecycle
     }
 
     /// <summary>One lifecycle call, under the error policy: a throw switches that behaviour off and the frame goes on.</summary>
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Call(Behaviour b, Hook hook)
     {
         try

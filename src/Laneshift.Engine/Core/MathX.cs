@@ -38,6 +38,8 @@ public static class MathX
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);

@@ -191,6 +191,7 @@ public sealed class Scheduler
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void RunStep(in DelayedCall call)
     {
         try
@@ -207,6 +208,8 @@ public sealed class Scheduler
     /// Moves the calls due by <paramref name="now"/> into the due list, earliest first and in the order they were
     /// asked for on a tie. Written as plain loops: a lambda capturing the time would allocate every frame.
     /// </summary>
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void CollectDueCalls(double now)
     {
         var kept = 0;

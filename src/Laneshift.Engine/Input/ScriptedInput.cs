@@ -86,6 +86,8 @@ public sealed class ScriptedInput : EngineSystem
         return null;
     }
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void BeginFrame()
     {
         if (_release is { } release)

@@ -30,6 +30,8 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
     /// <summary>Solid pairs that began touching in the last step.</summary>
     public List<(ColliderPair Pair, TouchRecord Touch)> NewTouches { get; } = new(ExpectedPairs);
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void BeginStep()
     {
         (_triggersBefore, _triggersNow) = (_triggersNow, _triggersBefore);
@@ -40,6 +42,7 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
         NewTouches.Clear();
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void EndStep()
     {
         foreach (var pair in _triggersNow)

@@ -174,6 +174,8 @@ public sealed class Rigidbody : Component
     /// <summary>Dynamic, in the world and on an active object: the bodies that forces move.</summary>
     internal bool IsSimulated => _body is not null && !_isKinematic && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!IsSimulated)
@@ -199,6 +201,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>A force at a world point: the push of <see cref="AddForce"/> plus the turn it gives about the centre of mass.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (!IsSimulated)
@@ -218,6 +221,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Torque in newton-metres about the world axes (an angular impulse for the instant modes).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!IsSimulated)
@@ -409,6 +413,7 @@ public sealed class Rigidbody : Component
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void PushPose()
     {
         var rotation = Transform.Rotation;

@@ -23,6 +23,8 @@ internal sealed class FrameWriter(int capacity)
         _previous = new InputFrame(0f, 0f, 0f, InputFrameFlags.None, 0, 0, 0, 0f, 0f, screenWidth, screenHeight, null);
     }
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Add(in InputFrame f)
     {
         Count++;

@@ -191,6 +191,8 @@ public abstract class SplineFollowerBase : Behaviour
     }
 
     /// <summary>Puts the current sample onto the transform: position with the offset, then rotation, each axis by its switch.</summary>
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void ApplyNow()
     {
         if (_spline is null)
@@ -264,6 +266,7 @@ public abstract class SplineFollowerBase : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Tick()
     {
         if (_spline is null || !follow)
@@ -287,6 +290,7 @@ public abstract class SplineFollowerBase : Behaviour
     }
 
     /// <summary>Triggers and end events go off once the follower stands at its new place, in the order they were met.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void RaisePassed()
     {
         if (_passed.Count == 0 && _ends.Count == 0)

@@ -151,6 +151,8 @@ public sealed class TrackSpline : Component
     /// (a negative distance goes the other way), stopping at either end. <paramref name="moved"/> is the distance
     /// actually covered, less than asked when an end was reached; wrapping is the caller's business.
     /// </summary>
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public double Travel(double fromPercent, float distance, Spline.Direction direction, out float moved)
     {
         EnsureBuilt();
@@ -170,6 +172,7 @@ public sealed class TrackSpline : Component
     /// The nearest point of the spline between percents <paramref name="from"/> and <paramref name="to"/>:
     /// a coarse search over the cached samples, then four rounds of subdividing around the best one.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public SplineSample Project(Vector3 worldPoint, double from = 0, double to = 1)
     {
         EnsureBuilt();
@@ -220,6 +223,7 @@ public sealed class TrackSpline : Component
     }
 
     /// <summary>Adds to <paramref name="passed"/>, in the order met, the triggers passed travelling from one percent to another (the start excluded, the end included).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void CollectTriggers(double from, double to, List<SplineTrigger> passed)
     {
         if (_triggers.Count == 0 || from == to)
@@ -262,6 +266,7 @@ public sealed class TrackSpline : Component
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private int NearestSample(Vector3 p, double minDist, double maxDist)
     {
         var best = -1;
@@ -315,6 +320,7 @@ public sealed class TrackSpline : Component
     }
 
     /// <summary>Curve parameter (segment index plus fraction) at a distance, through the table; <paramref name="index"/> is the sample before it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private double ParamAtDistance(double distance, out int index)
     {
         var dist = _sampleDist;

@@ -33,6 +33,7 @@ public sealed class Autopilot : Behaviour, Engine.Replays.IOutsideReplay
     private HazardMap? _hazards;
 
     /// <summary>How far to slide the finger this frame to bring the steering target to a clear line ahead.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private float DodgePixels(Game_Manager manager)
     {
         if (manager.CurrentPlayer?.GetComponent<Easy>() is not { Enabled: true } easy
@@ -106,6 +107,8 @@ public sealed class Autopilot : Behaviour, Engine.Replays.IOutsideReplay
         }
     }
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (Game_Manager.ins is not { } manager || _run is null || _run.Done)
@@ -255,6 +258,7 @@ public sealed class Autopilot : Behaviour, Engine.Replays.IOutsideReplay
     }
 
     /// <summary>With the dodging pilot: nitro whenever there is a charge, a shield before a wall from level 3 on, through their keys.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void UseBoosts(Game_Manager manager, UiManager hud)
     {
         if (Presses.Busy || manager.Active_Splines is not { } spline || manager.ActiveLevel is null

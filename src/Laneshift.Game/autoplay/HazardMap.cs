@@ -41,6 +41,8 @@ internal sealed class HazardMap
     }
 
     /// <summary>Whether a car centred <paramref name="x"/> across the track meets a wall or a hole between two distances.</summary>
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public bool Blocked(float x, double from, double to)
     {
         const float carHalfWidth = 1.3f;

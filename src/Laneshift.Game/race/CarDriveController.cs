@@ -82,6 +82,8 @@ public sealed class CarDriveController : Behaviour
     }
 
     /// <summary>One drive step from the steering (−1 … 1), accelerator, foot brake and handbrake inputs.</summary>
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Move(float steering, float accel, float footbrake, float handbrake)
     {
         for (var i = 0; i < 4; i++)
@@ -121,6 +123,7 @@ public sealed class CarDriveController : Behaviour
         TractionControl();
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void SteerHelper()
     {
         for (var i = 0; i < 4; i++)
@@ -150,6 +153,7 @@ public sealed class CarDriveController : Behaviour
         m_OldRotation = heading;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void ApplyDrive(float accel, float footbrake)
     {
         switch (m_CarDriveType)
@@ -190,6 +194,7 @@ public sealed class CarDriveController : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void CapSpeed()
     {
         if (m_Rigidbody is null)
@@ -206,6 +211,7 @@ public sealed class CarDriveController : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void CalculateRevs()
     {
         var gearNumFactor = m_GearNum / (float)NoOfGears;
@@ -215,6 +221,7 @@ public sealed class CarDriveController : Behaviour
         Revs = ULerp(revRangeMin, revRangeMax, m_GearFactor);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void CalculateGearFactor()
     {
         var f = 1f / NoOfGears;
@@ -223,6 +230,7 @@ public sealed class CarDriveController : Behaviour
         m_GearFactor = MathX.Lerp(m_GearFactor, target, Time.DeltaTime * 5f);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void GearChanging()
     {
         var f = MaxSpeed == 0f ? 0f : MathF.Abs(CurrentSpeed / MaxSpeed);
@@ -240,6 +248,7 @@ public sealed class CarDriveController : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void AddDownForce()
     {
         var reference = m_WheelColliders[0]?.AttachedRigidbody;
@@ -255,6 +264,7 @@ public sealed class CarDriveController : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void CheckForWheelSpin()
     {
         for (var i = 0; i < 4; i++)
@@ -298,6 +308,7 @@ public sealed class CarDriveController : Behaviour
         return false;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void TractionControl()
     {
         switch (m_CarDriveType)
@@ -320,6 +331,7 @@ public sealed class CarDriveController : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void AdjustTorqueFor(int wheel)
     {
         if (m_WheelColliders[wheel] is not { } collider)

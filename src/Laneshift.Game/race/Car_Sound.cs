@@ -22,6 +22,8 @@ public sealed class Car_Sound : Behaviour
         carRB = GetComponent<Rigidbody>();
     }
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (CarAudio is null || carRB is null)

@@ -22,6 +22,8 @@ public sealed class DistanceCounter : Behaviour
 
     protected override void Awake() => _follower = GetComponent<SplineFollower>();
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (_follower is null)

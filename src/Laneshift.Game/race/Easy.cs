@@ -114,6 +114,8 @@ public sealed class Easy : Behaviour
         }
     }
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         var dt = Time.DeltaTime;

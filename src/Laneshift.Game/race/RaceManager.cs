@@ -18,6 +18,7 @@ public sealed class RaceManager : Behaviour
     private bool _reportedGap;
 
     /// <summary>Sorts in place, descending by distance; only a strictly smaller distance swaps, so ties keep their order.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void BubbleSort(DistanceCounter?[] table)
     {
         for (var i = table.Length - 2; i >= 0; i--)
@@ -40,6 +41,8 @@ public sealed class RaceManager : Behaviour
     protected override void Start() => canSort = true;
 
     // Sorting after every counter's frame step means a car shows its new place in the same frame its counter shows it ahead.
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void LateUpdate()
     {
         if (!canSort)

@@ -68,6 +68,8 @@ public sealed class SkidMarks : Behaviour
     /// <summary>How strong the mark made <paramref name="age"/> seconds ago is, 1 to 0.</summary>
     public static float Strength(float age) => Math.Clamp(1f - ((age - HoldSeconds) / FadeSeconds), 0f, 1f);
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void LateUpdate()
     {
         _now += Time.DeltaTime;

@@ -71,6 +71,8 @@ public class SplineFollower : SplineFollowerBase
     private GameObject? _playerCarOfCache;
     private SplineFollower? _playerFollower;
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Follow()
     {
         if (followMode != FollowMode.Uniform)
@@ -113,6 +115,7 @@ public class SplineFollower : SplineFollowerBase
     }
 
     /// <summary>Travels <paramref name="distance"/> world units along the spline, then records progress and applies the catch-up rule.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public override void Move(float distance)
     {
         base.Move(distance);
@@ -197,6 +200,7 @@ public class SplineFollower : SplineFollowerBase
     /// Keeps the body's horizontal velocity equal to the motion along the track, so the wheels roll, the engine
     /// sound follows the race speed and a crashed car flies on at the speed it had.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void CarryBody()
     {
         // Measured from where this follower last put the car, not from where physics has since moved it,
@@ -222,6 +226,7 @@ public class SplineFollower : SplineFollowerBase
 
     private Rigidbody? Body => _body ??= GetComponent<Rigidbody>();
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private SplineFollower? PlayerFollower()
     {
         if (Playercar != _playerCarOfCache)

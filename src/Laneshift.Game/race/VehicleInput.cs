@@ -9,6 +9,8 @@ public sealed class VehicleInput : Behaviour
 
     protected override void Awake() => _drive = GetComponent<CarDriveController>();
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         if (_drive is null)

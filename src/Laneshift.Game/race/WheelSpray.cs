@@ -21,6 +21,8 @@ public sealed class WheelSpray : Behaviour
     private int _theme = -1;
     private double _nextSearch;
 
+    // Runs every race step: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (Wheel is null || Spray is null)
