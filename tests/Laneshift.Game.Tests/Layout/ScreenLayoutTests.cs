@@ -14,7 +14,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, float, float> Screens()
     {
         var data = new TheoryData<string, float, float>();
-        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season", "shield offer", "forced shield", "not enough cash" })
+        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season", "shield offer", "forced shield", "not enough cash", "upgraded" })
         {
             data.Add(screen, 1280, 720);
             data.Add(screen, 1920, 1080);
@@ -55,6 +55,16 @@ public sealed class ScreenLayoutTests
             case "garage":
                 Assert.True(presses.Press("Garage_Open"));
                 break;
+            case "upgraded":
+                Assert.True(presses.Press("Garage_Open"));
+                host.RunSeconds(0.5f);
+                WaitOutAdBreaks(host);
+                Assert.True(presses.Press("UpgradeOpen"));
+                host.RunSeconds(1f);
+                Assert.True(presses.Press("Buy_SpeedCar"));
+                host.RunFrames(6);
+                Assert.True(host.FindAll<Laneshift.Engine.UI.Text>().Any(t => t.Value == "UPGRADED!" && t.GameObject.ActiveInHierarchy), "no upgrade was made");
+                return host;
             case "upgrade":
                 Assert.True(presses.Press("Garage_Open"));
                 host.RunSeconds(0.5f);
