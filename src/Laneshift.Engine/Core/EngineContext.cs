@@ -53,6 +53,9 @@ public sealed class EngineContext
     /// <summary>Sees (and during a replay, sets) each frame's length and raw input before the frame begins.</summary>
     public Replays.IFrameTap? FrameTap { get; set; }
 
+    /// <summary>Tells a recording or replay under way that the game now acts on the outside world (see <see cref="Replays.IFrameTap.OutsideAhead"/>).</summary>
+    public void OutsideAhead(string what) => FrameTap?.OutsideAhead(this, what);
+
     /// <summary>The host's platform services (network, browser, web client, SDKs), one per type.</summary>
     public HostServices Services { get; }
 

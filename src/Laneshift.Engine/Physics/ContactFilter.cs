@@ -9,14 +9,17 @@ namespace Laneshift.Engine.Physics;
 /// Sits in Jitter's collision pipeline: drops pairs on ignored layers or on one body, turns trigger overlaps into
 /// records instead of contacts, and notes which solid colliders touch during the step.
 /// Runs on the stepping thread; the world is stepped single-threaded, so no locking is needed.
+/// Jitter meets pairs in the order of a table keyed by a hash seeded per process, so nothing here may depend on the
+/// order of calls: a pair keeps its deepest contact (ties go to the lower shape ids), and new pairs are reported
+/// sorted by collider id.
 /// </summary>
 internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, IBroadPhaseFilter
 {
     private readonly TriangleEdgeCollisionFilter _edges = new();
     private HashSet<ColliderPair> _triggersNow = [];
     private HashSet<ColliderPair> _triggersBefore = [];
-    private Dictionary<ColliderPair, TouchRecord> _touchesNow = [];
-    private Dictionary<ColliderPair, TouchRecord> _touchesBefore = [];
+    private Dictionary<ColliderPair, Touch> _touchesNow = [];
+    private Dictionary<ColliderPair, Touch> _touchesBefore = [];
 
     /// <summary>Trigger pairs that began overlapping in the last step.</summary>
     public List<ColliderPair> NewTriggers { get; } = [];
@@ -48,9 +51,21 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
         {
             if (!_touchesBefore.ContainsKey(pair))
             {
-                NewTouches.Add((pair, touch));
+                NewTouches.Add((pair, touch.Record));
             }
         }
+
+        NewTriggers.Sort(ByIds);
+        NewTouches.Sort(ByPairIds);
+    }
+
+    private static readonly Comparison<ColliderPair> ByIds = Compare;
+    private static readonly Comparison<(ColliderPair Pair, TouchRecord Touch)> ByPairIds = (x, y) => Compare(x.Pair, y.Pair);
+
+    private static int Compare(ColliderPair x, ColliderPair y)
+    {
+        var a = x.A.Id.CompareTo(y.A.Id);
+        return a != 0 ? a : x.B.Id.CompareTo(y.B.Id);
     }
 
     /// <summary>Drops every record of a collider leaving the world, so that coming back counts as a new entry.</summary>
@@ -103,16 +118,36 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
         }
 
         var pair = new ColliderPair(a, b);
-        if (!_touchesNow.ContainsKey(pair))
+        var shapes = ShapeKey.Of(shapeA, shapeB);
+        if (!_touchesNow.TryGetValue(pair, out var kept) || Deeper(penetration, shapes, kept))
         {
             // Jitter pushes shape B along the normal; store it as seen by the pair's second collider.
             Vector3 n = normal;
             var point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
             var relative = PointVelocity(pair.B, point) - PointVelocity(pair.A, point);
-            _touchesNow[pair] = new TouchRecord(point, ReferenceEquals(pair.B, b) ? n : -n, -penetration, relative);
+            _touchesNow[pair] = new Touch(new TouchRecord(point, ReferenceEquals(pair.B, b) ? n : -n, -penetration, relative), shapes);
         }
 
         return true;
+    }
+
+    private static bool Deeper(float penetration, ShapeKey shapes, Touch kept) =>
+        -penetration < kept.Record.Separation || (-penetration == kept.Record.Separation && shapes.CompareTo(kept.Shapes) < 0);
+
+    /// <summary>The contact kept for a pair, with the shapes it came from to break ties the same way every run.</summary>
+    private readonly record struct Touch(TouchRecord Record, ShapeKey Shapes);
+
+    /// <summary>A shape pair by Jitter's shape ids, lower first: they rise in the order shapes are made.</summary>
+    private readonly record struct ShapeKey(ulong Low, ulong High) : IComparable<ShapeKey>
+    {
+        public static ShapeKey Of(RigidBodyShape a, RigidBodyShape b) =>
+            a.ShapeId <= b.ShapeId ? new ShapeKey(a.ShapeId, b.ShapeId) : new ShapeKey(b.ShapeId, a.ShapeId);
+
+        public int CompareTo(ShapeKey other)
+        {
+            var low = Low.CompareTo(other.Low);
+            return low != 0 ? low : High.CompareTo(other.High);
+        }
     }
 
     private static Vector3 PointVelocity(Collider c, Vector3 point) => c.AttachedRigidbody?.GetPointVelocity(point) ?? Vector3.Zero;
@@ -120,7 +155,7 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
     private bool Pairable(Collider a, Collider b) =>
         (a.AttachedRigidbody is null || a.AttachedRigidbody != b.AttachedRigidbody) && system.LayersCollide(a, b);
 
-    private static void RemoveTouches(Dictionary<ColliderPair, TouchRecord> touches, Collider collider)
+    private static void RemoveTouches(Dictionary<ColliderPair, Touch> touches, Collider collider)
     {
         foreach (var pair in touches.Keys.Where(p => p.Involves(collider)).ToList())
         {

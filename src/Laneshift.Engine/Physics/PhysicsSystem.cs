@@ -32,6 +32,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         _world.BroadPhaseFilter = _filter;
         // Sleeping bodies skip collision detection, which would end and restart trigger overlaps; a race never rests long.
         _world.AllowDeactivation = false;
+        // The regular solver meets contacts in the order the broad phase's pair table lists them, and that table is
+        // keyed by a hash seeded afresh in every process: a replay in a new process then ends a crash a few bits
+        // apart. This mode solves each island's contacts sorted by their shapes instead.
+        _world.SolveMode = SolveMode.Deterministic;
         _rayPre = RayPreFilter;
         // Two static shapes never collide: keeping them out of the broad phase keeps its pair table small.
         var bodyFilter = _world.DynamicTree.Filter;

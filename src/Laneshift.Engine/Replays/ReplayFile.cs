@@ -13,7 +13,7 @@ public sealed class ReplayFile
     public const string Extension = ".lsreplay";
 
     private const uint Magic = 0x5052534C; // "LSRP"
-    private const ushort Version = 1;
+    private const ushort Version = 2;
     private const int ChecksumSize = 32;
 
     public ReplayFile(ReplayHeader header, int frameCount, byte[] frames, ulong endHash)
@@ -69,6 +69,7 @@ public sealed class ReplayFile
             WriteTime(w, h.Time);
             w.Write(h.CreationCount);
             WriteInput(w, h.Input);
+            w.Write(h.Settings);
             w.Write(h.Save.Count);
             foreach (var v in h.Save)
             {
@@ -142,6 +143,7 @@ public sealed class ReplayFile
             var time = ReadTime(r);
             var created = r.ReadInt64();
             var input = ReadInput(r);
+            var settings = r.ReadString();
             var save = new List<StoredValue>();
             for (var n = r.ReadInt32(); n > 0; n--)
             {
@@ -167,7 +169,7 @@ public sealed class ReplayFile
             var header = new ReplayHeader
             {
                 Build = recordedBy, Scene = scene, Seed = seed, StartedUtcTicks = started, ScreenWidth = width, ScreenHeight = height,
-                Time = time, CreationCount = created, Input = input, Save = save, Facts = facts,
+                Time = time, CreationCount = created, Input = input, Settings = settings, Save = save, Facts = facts,
             };
             return new ReplayFile(header, count, frames, hash);
         }

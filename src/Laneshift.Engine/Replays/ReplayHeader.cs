@@ -25,6 +25,12 @@ public sealed record ReplayHeader
 
     public required InputCarry Input { get; init; }
 
+    /// <summary>
+    /// The player's controls and comfort settings as the race began, as the settings file writes them: a replay plays
+    /// with these, whatever the player has changed since. Empty: the defaults.
+    /// </summary>
+    public string Settings { get; init; } = "";
+
     public required IReadOnlyList<StoredValue> Save { get; init; }
 
     /// <summary>What the game says about the race for people reading it (level, theme, car, upgrades), in order.</summary>

@@ -1,4 +1,5 @@
 using Laneshift.Engine.Core;
+using Laneshift.Engine.Settings;
 
 namespace Laneshift.Engine.Replays;
 
@@ -65,7 +66,17 @@ public sealed class ReplayPlayer : IFrameTap
         c.Time.Restore(h.Time);
         c.CreationCount = h.CreationCount;
         c.Input.RestoreCarry(h.Input);
+        // Kept in memory: a replay never writes over the player's own settings file.
+        c.Settings = SettingsFile.InMemory(h.Settings.Length > 0 ? SettingsFile.Parse(h.Settings) : null);
         c.ScreenSize = new System.Numerics.Vector2(h.ScreenWidth, h.ScreenHeight);
+    }
+
+    public void OutsideAhead(EngineContext context, string what)
+    {
+        if (_started && EndHash is null && context.Scenes.ActiveScene.Name == _file.Header.Scene)
+        {
+            EndHash = StateHash.Of(context.Scenes.ActiveScene, context);
+        }
     }
 
     private void OnUnloading(Scene scene)

@@ -1,4 +1,5 @@
 using Laneshift.Engine.Core;
+using Laneshift.Engine.Settings;
 
 namespace Laneshift.Engine.Replays;
 
@@ -43,6 +44,7 @@ public sealed class ReplayRecorder : IFrameTap
             Time = context.Time.Capture(),
             CreationCount = context.CreationCount,
             Input = context.Input.CaptureCarry(),
+            Settings = SettingsFile.Write(context.Settings.Current),
             Save = context.Store.Entries(),
             Facts = facts,
         };

@@ -31,6 +31,7 @@ public sealed partial class AdmobAdsManager
     /// <summary>Shows the app-open ad if one loaded less than <see cref="APPOPEN_TIMEOUT"/> ago and can be shown.</summary>
     public void ShowAppOpenAd()
     {
+        Context.OutsideAhead("an app-open ad");
         if (!isAdmobInitialized || !ShowsAds || !Reachable)
         {
             return;

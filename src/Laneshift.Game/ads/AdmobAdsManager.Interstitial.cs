@@ -38,6 +38,7 @@ public sealed partial class AdmobAdsManager
     /// <summary>Shows the loaded interstitial; offline it still shows one that has loaded.</summary>
     public override void ShowInterstitial()
     {
+        Context.OutsideAhead("an interstitial ad");
         if (!isAdmobInitialized || !ShowsAds)
         {
             return;

@@ -37,6 +37,7 @@ public sealed partial class AdmobAdsManager
 
     public override void ShowRewardedVideo(RewardUserDelegate callback)
     {
+        Context.OutsideAhead("a rewarded video");
         if (!isAdmobInitialized || !ShowsAds || !Reachable)
         {
             return;

@@ -19,6 +19,9 @@ public sealed partial class UiManager
     public GameObject? Victorypanel;
     public GameObject? PositioningPanel;
     public GameObject? Gameplay_Panel;
+
+    /// <summary>Pages the settings panel opens in its place (controls, your data): the HUD stays hidden behind them too.</summary>
+    public GameObject[] SettingsPages = [];
     public GameObject? ShortPanel;
     public GameObject? SpecialPrize;
     public GameObject? cashAnim;

@@ -251,9 +251,10 @@ public sealed partial class UiManager : Behaviour
     }
 
     /// <summary>The menu or one of the panels it opens is up: the race has not begun.</summary>
-    private static bool OnMenus(Game_Manager m) =>
+    private bool OnMenus(Game_Manager m) =>
         m.MainMenu_Panel is { ActiveInHierarchy: true } || m.GaragePanel is { ActiveInHierarchy: true } || m.SeasonPanel is { ActiveInHierarchy: true }
-        || m.Store_Panel is { ActiveInHierarchy: true } || m.Setting_panel is { ActiveInHierarchy: true } || m.Dailyreward is { ActiveInHierarchy: true };
+        || m.Store_Panel is { ActiveInHierarchy: true } || m.Setting_panel is { ActiveInHierarchy: true } || m.Dailyreward is { ActiveInHierarchy: true }
+        || Array.Exists(SettingsPages, p => p.ActiveInHierarchy);
 
     private void RunNitro(SplineFollower follower, float dt)
     {

@@ -45,6 +45,7 @@ public sealed class LoadingDelay : Behaviour, IAdLoadingScreen
         Ins = this;
         AdLoadingScreens.AdBreak = this;
         Log.Info("QB >> ad loading screen opened");
+        Context.OutsideAhead("the ad break");
         Time.TimeScale = 1f;
         if (Game_Manager.ins is { RaceStart: true } manager)
         {

@@ -38,6 +38,7 @@ public sealed class RewardedLoadingAds : Behaviour, IAdLoadingScreen
     {
         ins = this;
         AdLoadingScreens.Rewarded = this;
+        Context.OutsideAhead("a rewarded video");
         Time.TimeScale = 1f;
         SavedKeys.NotPause.Write(Store, 1);
         if (OfferCode.IsRaceBoost(Code()) && Game_Manager.ins is { RaceStart: true } manager)

@@ -62,6 +62,19 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
         }
     }
 
+    /// <summary>
+    /// The race hands the game to the ads service, whose answers are not recorded: the recording ends here, at the
+    /// same point of the same frame where the replay will take its end state.
+    /// </summary>
+    public void OutsideAhead(EngineContext context, string what)
+    {
+        if (_recorder.IsRecording && context.Scenes.ActiveScene.Name == RaceScene.SceneName)
+        {
+            context.Log.Info($"Replay: the recording ends here, where {what} begins.");
+            End(context.Scenes.ActiveScene, context);
+        }
+    }
+
     /// <summary>The race under way as a replay up to this frame, or null when none is being recorded.</summary>
     public ReplayFile? RaceSoFar() =>
         _context is { } c ? _recorder.Snapshot(StateHash.Of(c.Scenes.ActiveScene, c)) : null;

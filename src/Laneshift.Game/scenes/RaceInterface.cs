@@ -146,6 +146,7 @@ public sealed class RaceInterface
         hud.MusicOn = Settings.MusicOn;
         hud.MusicOff = Settings.MusicOff;
         hud.Playername = Settings.Name;
+        hud.SettingsPages = [Controls.Page, Data.Page];
 
         hud.NameList = [.. RaceSceneSettings.RivalNames];
         hud.Flags = [.. RaceSceneSettings.RivalFlags];

@@ -22,12 +22,17 @@ internal static class RewardTileLook
     public static readonly Color Muted = new(1f, 1f, 1f, 0.7f);
     public static readonly Color Gold = Color.FromHex("#FFC93C");
 
+    /// <summary>Reference units a card keeps clear of the window's edges when it has to shrink to fit.</summary>
+    public const float CardMargin = 16f;
+
     /// <summary>A dimmed full-screen panel holding a card with a title and a close control; hidden until opened.</summary>
     public static (GameObject Panel, GameObject Card, Button Close) Card(GameObject root, string name, string title, Vector2 size)
     {
         var panel = UiBuilder.CreatePanel(root, name, new Color(0f, 0f, 0f, 0.6f));
         var card = UiBuilder.CreateImage(panel, "Card", size, CardColor);
         card.RectTransform.Place(Anchor.Center, Vector2.Zero, size);
+        // A narrow window shrinks the whole card rather than cutting off its sides and its close control.
+        card.RectTransform.FitInParent = CardMargin;
         card.CornerRadius = 30f;
         var heading = UiBuilder.CreateText(card, "Title", title, new Vector2(size.X - 320, 90), 56f, TextAlignment.MiddleLeft);
         heading.RectTransform.Place(Anchor.TopLeft, new Vector2(44, 20), new Vector2(size.X - 320, 90));

@@ -20,9 +20,12 @@ public static class SeasonPanelBuilder
     /// <summary>What an offer's open marker says.</summary>
     public const string VideoCaption = "WATCH VIDEO";
 
-    private static readonly Vector2 CardSize = new(1780, 980);
+    private static readonly Vector2 CardSize = new(1780, 900);
     private static readonly Vector2 TileSize = new(184, 226);
     private static readonly Vector2 OfferSize = new(176, 206);
+
+    /// <summary>The days' and the offers' scrolling lists, from under their headings to near the card's foot.</summary>
+    private const float ListHeight = 620f;
 
     /// <summary>Room at the foot of a day tile for its skip control.</summary>
     private const float SkipRoom = 46f;
@@ -30,6 +33,8 @@ public static class SeasonPanelBuilder
     public static SeasonPanel Build(GameObject root, IReadOnlyList<SeasonOffer> offers)
     {
         var (panel, card, close) = RewardTileLook.Card(root, "SeasonPanel", "SEASON", CardSize);
+        // Raised clear of the banner ad, so no day or offer lies under it.
+        card.GetComponent<RectTransform>()!.Place(Anchor.Center, new Vector2(0, -PanelKit.BannerStrip / 2f), CardSize);
         var (fill, progress) = ProgressBar(card);
         var text = UiBuilder.CreateText(card, "displayText_Season", "", new Vector2(520, 80), 54f, TextAlignment.MiddleRight);
         text.RectTransform.Place(Anchor.TopRight, new Vector2(-260, 24), new Vector2(520, 80));
@@ -65,8 +70,8 @@ public static class SeasonPanelBuilder
         var heading = UiBuilder.CreateText(card, "DaysHeading", "100 CASH EVERY DAY", new Vector2(1040, 44), 30f, TextAlignment.MiddleLeft);
         heading.RectTransform.Place(Anchor.TopLeft, new Vector2(44, 196), new Vector2(1040, 44));
         heading.Color = RewardTileLook.Muted;
-        var view = UiBuilder.CreateScrollView(card, "Days", new Vector2(1044, 700), new Color(0f, 0f, 0f, 0.2f));
-        view.RectTransform.Place(Anchor.TopLeft, new Vector2(36, 246), new Vector2(1044, 700));
+        var view = UiBuilder.CreateScrollView(card, "Days", new Vector2(1044, ListHeight), new Color(0f, 0f, 0f, 0.2f));
+        view.RectTransform.Place(Anchor.TopLeft, new Vector2(36, 246), new Vector2(1044, ListHeight));
         var grid = view.Content!.GameObject.AddComponent<GridLayout>();
         grid.CellSize = TileSize;
         grid.Spacing = new Vector2(14, 16);
@@ -117,8 +122,8 @@ public static class SeasonPanelBuilder
         var heading = UiBuilder.CreateText(card, "OffersHeading", "SEASON OFFERS: ONE VIDEO EACH", new Vector2(620, 44), 30f, TextAlignment.MiddleLeft);
         heading.RectTransform.Place(Anchor.TopLeft, new Vector2(1110, 196), new Vector2(620, 44));
         heading.Color = RewardTileLook.Muted;
-        var view = UiBuilder.CreateScrollView(card, "Offers", new Vector2(640, 700), new Color(0f, 0f, 0f, 0.2f));
-        view.RectTransform.Place(Anchor.TopLeft, new Vector2(1104, 246), new Vector2(640, 700));
+        var view = UiBuilder.CreateScrollView(card, "Offers", new Vector2(640, ListHeight), new Color(0f, 0f, 0f, 0.2f));
+        view.RectTransform.Place(Anchor.TopLeft, new Vector2(1104, 246), new Vector2(640, ListHeight));
         var grid = view.Content!.GameObject.AddComponent<GridLayout>();
         grid.CellSize = OfferSize;
         grid.Spacing = new Vector2(14, 16);

@@ -13,6 +13,7 @@ public static class SimplePanelBuilder
         var panel = UiBuilder.CreatePanel(root, name, new Color(0f, 0f, 0f, 0.55f));
         var card = UiBuilder.CreateImage(panel, "Card", cardSize, UiLook.Card);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
+        card.RectTransform.FitInParent = RewardTileLook.CardMargin;
         card.CornerRadius = 30f;
         var heading = UiBuilder.CreateText(card, "Title", title, new Vector2(cardSize.X - 300, 90), 54f, TextAlignment.MiddleLeft);
         heading.RectTransform.Place(Vector2.Zero, new Vector2(40, 20), new Vector2(cardSize.X - 300, 90));

@@ -26,9 +26,10 @@ public static class StorePanelBuilder
 
     public static StorePanelParts Build(GameObject root)
     {
-        var parts = SimplePanelBuilder.Build(root, "Store_Panel", "STORE", new Vector2(1300, 640));
+        var parts = SimplePanelBuilder.Build(root, "Store_Panel", "STORE", new Vector2(1300, 720));
         var content = UiBuilder.CreateNode(parts.Card, "Store_Content", new Vector2(1220, 420));
-        content.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1220, 420));
+        // Room under the offers for the closing line, inside the card.
+        content.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1220, 420));
         // Switched on as the store opens, the content rises into place; switched off two seconds later.
         var slide = content.GameObject.AddComponent<Animator>();
         slide.AddState("StoreIn", UiPose.Rest, 0.45f, from: new UiPose(new Vector2(0, 160), 0f), ease: Engine.Tweening.Ease.OutBack);

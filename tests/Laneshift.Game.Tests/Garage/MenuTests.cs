@@ -53,6 +53,22 @@ public sealed class MenuTests
         Assert.True(manager.Playercamera!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Controls")]
+    [InlineData("YourData")]
+    public void A_page_the_settings_open_from_the_menu_keeps_the_race_HUD_hidden(string page)
+    {
+        using var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
+        Assert.True(host.ClickButton("SettingsButton"));
+        host.PassAdBreaks();
+
+        Assert.True(host.ClickButton(page));
+        host.Step();
+
+        Assert.False(RaceHost.Manager.Setting_panel!.ActiveInHierarchy);
+        Assert.False(RaceHost.Hud.Gameplay_Panel!.ActiveInHierarchy, "the race HUD shows behind the page");
+    }
+
     [Fact]
     public void The_store_content_animates_for_two_seconds_even_when_closed_at_once()
     {

@@ -14,7 +14,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, float, float> Screens()
     {
         var data = new TheoryData<string, float, float>();
-        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize" })
+        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season" })
         {
             data.Add(screen, 1280, 720);
             data.Add(screen, 1920, 1080);
@@ -34,7 +34,7 @@ public sealed class ScreenLayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         var banner = HouseAdLayout.Banner(AdSize.Banner, AdPosition.Bottom, host.Context.ScreenSize);
         var covered = host.FindAll<Button>()
-            .Where(b => b.GameObject.ActiveInHierarchy && Overlap(b.RectTransform.ScreenRect, banner))
+            .Where(b => b.GameObject.ActiveInHierarchy && Visible(b) is { } shown && Overlap(shown, banner))
             .Select(b => b.GameObject.Name)
             .ToList();
         Assert.Empty(covered);
@@ -60,6 +60,18 @@ public sealed class ScreenLayoutTests
                 host.RunSeconds(0.5f);
                 WaitOutAdBreaks(host);
                 Assert.True(presses.Press("UpgradeOpen"));
+                break;
+            case "store":
+                Assert.True(presses.Press("Store_Open"));
+                break;
+            case "settings":
+                Assert.True(presses.Press("Setting_Open"));
+                break;
+            case "daily":
+                Assert.True(presses.Press("DailyRewad_Open"));
+                break;
+            case "season":
+                Assert.True(presses.Press("Season_Open"));
                 break;
             case "menu":
                 break;
@@ -95,6 +107,29 @@ public sealed class ScreenLayoutTests
         }
 
         Assert.False(RaceHost.Manager.Ads_Loading!.ActiveInHierarchy || RaceHost.Manager.garage_Ad_Loading!.ActiveInHierarchy, "the ad break never ended");
+    }
+
+    /// <summary>The part of a control a player can see and click: a scrolling list hides what lies past its edge.</summary>
+    private static ScreenRect? Visible(Button button)
+    {
+        var r = button.RectTransform.ScreenRect;
+        for (var at = button.GameObject.Parent; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<ScrollView>() is { } view)
+            {
+                var v = view.RectTransform.ScreenRect;
+                var (x, y) = (MathF.Max(r.X, v.X), MathF.Max(r.Y, v.Y));
+                var (right, bottom) = (MathF.Min(r.Right, v.Right), MathF.Min(r.Bottom, v.Bottom));
+                if (right <= x || bottom <= y)
+                {
+                    return null;
+                }
+
+                r = new ScreenRect(x, y, right - x, bottom - y);
+            }
+        }
+
+        return r;
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

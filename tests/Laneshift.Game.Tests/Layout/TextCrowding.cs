@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laneshift.Engine.Core;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.UI;
 
@@ -60,7 +61,35 @@ internal static class TextCrowding
             }
         }
 
+        // Words meant for a panel's card sit on it, not over the race behind it.
+        foreach (var text in host.FindAll<Text>().Where(t => t.GameObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(t.Value)))
+        {
+            if (CardOf(text.GameObject) is { } card && !Inside(text.RectTransform.ScreenRect, card.RectTransform.ScreenRect))
+            {
+                problems.Add($"'{text.Value}' {text.RectTransform.ScreenRect} hangs off its card {card.RectTransform.ScreenRect}");
+            }
+        }
+
         return problems;
+    }
+
+    private static Image? CardOf(GameObject o)
+    {
+        for (var at = o.Parent; at is not null; at = at.Parent)
+        {
+            // A scrolling list clips what lies past its edge; those words are not drawn.
+            if (at.GetComponent<ScrollView>() is not null)
+            {
+                return null;
+            }
+
+            if (at.Name == "Card" && at.GetComponent<Image>() is { } card)
+            {
+                return card;
+            }
+        }
+
+        return null;
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

@@ -1,0 +1,41 @@
+using System.Text.Json;
+
+namespace Laneshift.Desktop.Tests;
+
+/// <summary>A race recorded by one run of the program and played again by others, each a process of its own.</summary>
+public sealed class ReplayProcessTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("laneshift-replay-proc-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args) =>
+        DesktopProgram.RunSplit("dotnet", [DesktopProgram.DllPath, .. args]);
+
+    /// <summary>The longest replay the run wrote: the race itself, not the next one's first frames.</summary>
+    private string RecordedRace() =>
+        Directory.GetFiles(Path.Combine(_dir, "replays"), "*.lsreplay").OrderByDescending(f => new FileInfo(f).Length).First();
+
+    [Fact]
+    public async Task A_race_with_crashes_recorded_in_one_process_ends_in_its_hash_in_ten_others()
+    {
+        // A whole race: rivals crash and tumble, which is where the physics used to part ways between processes.
+        var (code, _, stderr) = Run("--headless", "--autoplay", "120", "--steer", "auto", "--seed", "3", "--data-dir", _dir);
+        Assert.True(code == 0, stderr);
+        var replay = RecordedRace();
+
+        var runs = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => Task.Run(() => Run("--headless", "--replay", replay))));
+
+        var hashes = new HashSet<string>();
+        foreach (var (runCode, stdout, runErr) in runs)
+        {
+            Assert.True(runCode == 0, runErr);
+            using var result = JsonDocument.Parse(stdout.Trim());
+            Assert.True(result.RootElement.GetProperty("matches").GetBoolean(), stdout);
+            Assert.True(result.RootElement.GetProperty("frames").GetInt32() > 3000, stdout);
+            hashes.Add(result.RootElement.GetProperty("hash").GetString()!);
+        }
+
+        Assert.Single(hashes);
+    }
+}
