@@ -338,6 +338,10 @@ internal sealed class GameWindow : IDisposable
         {
             _input.Feed(_host.Input);
         }
+        else
+        {
+            _input.Discard(_host.Input);
+        }
     }
 
     /// <summary>

@@ -63,7 +63,7 @@ public sealed class RawButtonMerge
             }
             else if (_focusPressHold > 0)
             {
-                // This press already went down through the window library, as the click that gave us focus.
+                // This press already went down through the window library (the click that gave us focus), or an ad took it.
                 _focusPressHold = 0;
             }
             else if (ours || oursThen)
@@ -134,6 +134,18 @@ public sealed class RawButtonMerge
         {
             Release(input);
         }
+    }
+
+    /// <summary>
+    /// Forgets the button: its events went elsewhere (an ad over the game), so none of them may press later. With
+    /// <paramref name="copyToCome"/> the window library saw a press whose raw copy has not arrived yet; it is dropped too.
+    /// </summary>
+    public void Forget(InputState input, bool copyToCome)
+    {
+        Release(input);
+        _deferred.Clear();
+        _focusPressHold = copyToCome ? PollsToWaitForRaw : 0;
+        _awaitingRaw = 0;
     }
 
     private void Press(InputState input, Vector2 at)

@@ -45,6 +45,25 @@ public class RawButtonMergeTests
     }
 
     [Fact]
+    public void A_click_an_ad_took_never_presses_the_game_when_its_raw_copy_comes_late()
+    {
+        var merge = new RawButtonMerge(rawLive: true);
+        var input = new InputState();
+        var began = 0;
+
+        // The ad took the poll in which the window library saw the click; its raw copy arrives a poll later.
+        merge.Forget(input, copyToCome: true);
+        foreach (bool[] raw in new[] { new[] { true, false }, [], [] })
+        {
+            merge.Poll(raw, false, false, false, true, true, new Vector2(100, 100), input);
+            input.BeginFrame(1f / 60f, Screen);
+            began += input.Touches.Count(t => t.Phase == TouchPhase.Began);
+        }
+
+        Assert.Equal(0, began);
+    }
+
+    [Fact]
     public void Without_raw_events_the_window_library_alone_drives_the_finger()
     {
         var (began, _, merge) = Run(rawLive: false, "PR/", "/ph", "/h", "/r", "PR/", "/");
