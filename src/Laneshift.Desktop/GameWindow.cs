@@ -43,6 +43,9 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowInput _input;
     private readonly FrameStats _stats = new();
     private readonly FrameOverlay _overlay = new();
+
+    // Made once: a method group turned into a delegate each frame would be new garbage each frame.
+    private readonly Action<GameHost> _drawFrame;
     private bool _toggleFullscreen;
     private bool _outOfSight;
     private long _drawTicks;
@@ -67,7 +70,8 @@ internal sealed class GameWindow : IDisposable
         // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
         _host.Context.Services.Set(_ui.TextMeasurer);
         _host.Context.GetSystem<UiSystem>().TextMeasurer = _ui.TextMeasurer;
-        _host.Draw = DrawFrame;
+        _drawFrame = DrawFrame;
+        _host.Draw = _drawFrame;
         _host.Context.Services.Set<Laneshift.Engine.Platform.IBugReporter>(_reporter);
         StartupTimes.Mark("fonts and shaders");
     }
@@ -235,6 +239,7 @@ internal sealed class GameWindow : IDisposable
         FeedInput();
         while (!Raylib.WindowShouldClose())
         {
+            FrameProbe.Begin();
             var start = clock.Seconds;
             var elapsed = start - lastStart;
             lastStart = start;
@@ -252,18 +257,22 @@ internal sealed class GameWindow : IDisposable
             _drawTicks = 0;
             _presentTicks = 0;
             // Nothing to look at while minimised: step the game but skip drawing.
-            _host.Draw = Raylib.IsWindowMinimized() ? null : DrawFrame;
+            _host.Draw = Raylib.IsWindowMinimized() ? null : _drawFrame;
             var dt = fixedRun ? GameHost.DefaultFrameTime : (float)elapsed;
             // A full-screen ad stands the game still behind it, as a phone does with the app under an ad.
+            FrameProbe.Mark(0, "loop top");
             _host.Step(_ads is { IsCoveringScreen: true } ? 0f : dt);
+            FrameProbe.Mark(14, "after draw");
             if (_host.Draw is null)
             {
                 Raylib.PollInputEvents();
             }
 
             FeedInput();
+            FrameProbe.Mark(15, "input");
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            FrameProbe.Mark(16, "frame log");
             PickQuality(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             _ads?.Advance(TimeSpan.FromSeconds(dt));
             ForwardAppState();
@@ -276,9 +285,11 @@ internal sealed class GameWindow : IDisposable
             }
 
             ApplyWindowActions();
+            FrameProbe.Mark(17, "loop rest");
             frames++;
             if (last)
             {
+                FrameProbe.Report();
                 return _shotFailed ? 4 : 0;
             }
 
@@ -289,6 +300,7 @@ internal sealed class GameWindow : IDisposable
             }
 
             WaitForNextFrame(clock, start, fixedRun);
+            FrameProbe.Mark(18, "wait");
         }
 
         return 0;
@@ -466,6 +478,7 @@ internal sealed class GameWindow : IDisposable
 
     private void DrawFrame(GameHost host)
     {
+        FrameProbe.Mark(1, "update");
         var started = Stopwatch.GetTimestamp();
         // Read through the game's input, so a scripted tap (--key F12@SECONDS) and a rebound key work too.
         var input = host.Input;
@@ -487,12 +500,15 @@ internal sealed class GameWindow : IDisposable
 
         var reducedMotion = host.Context.Settings.Current.ReducedMotion;
         Raylib.BeginDrawing();
+        GpuPhases.Begin();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var camera = Laneshift.Engine.Rendering.Camera.Main(host.Context)?.GameObject;
         var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
         _look.ReducedMotion = reducedMotion;
+        FrameProbe.Mark(2, "draw top");
         _renderer.Prepare(host.Context, _look);
+        FrameProbe.Mark(3, "3d prepare");
         var focusBlur = blur is { IsVisible: true } && !_launch.NoBlur && !reducedMotion;
         var bloom = _look.Bloom && camera is not null;
         if (focusBlur || bloom)
@@ -502,6 +518,7 @@ internal sealed class GameWindow : IDisposable
             _renderer.Draw(host.Context, width, height, _look);
             var sky = bloom ? _renderer.LastSky : null;
             _blur.End(focusBlur ? blur : null, sky is null ? null : _bloom, sky?.BloomThreshold ?? 1f, sky?.BloomStrength ?? 0f);
+            GpuPhases.Mark(GpuPhase.Post);
         }
 
         else
@@ -509,12 +526,18 @@ internal sealed class GameWindow : IDisposable
             _renderer.Draw(host.Context, width, height, _look);
         }
 
+        FrameProbe.Mark(4, "3d draw");
         if (!reducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
         {
             Rendering.SpeedLinesPainter.Draw(lines, width, height);
+            GpuPhases.Mark(GpuPhase.Lines);
         }
 
+        FrameProbe.Mark(5, "speed lines");
+        FrameProbe.Finish();
+        FrameProbe.Mark(12, "3d raster");
         _ui.Draw(host.Context, _renderer.LastView);
+        FrameProbe.Mark(6, "ui");
         if (_reporter.Requested)
         {
             WriteReport(host, width, height);
@@ -525,6 +548,7 @@ internal sealed class GameWindow : IDisposable
             _adsPainter.Draw(_ads, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
+        FrameProbe.Mark(7, "ads");
         if (_notice.Current(host.Store.Status, host.Time.UnscaledTime) is { } notice)
         {
             _ui.DrawNotice(notice, width, height);
@@ -534,6 +558,7 @@ internal sealed class GameWindow : IDisposable
             _ui.DrawNotice(report.Text, width, height);
         }
 
+        FrameProbe.Mark(8, "notice");
         _overlay.Draw(_stats);
         if (_pendingShot is { } path)
         {
@@ -551,9 +576,16 @@ internal sealed class GameWindow : IDisposable
             }
         }
 
+        GpuPhases.Mark(GpuPhase.Interface);
+
+        FrameProbe.Mark(9, "overlay+shot");
+        FrameProbe.Finish();
+        FrameProbe.Mark(10, "raster (finish)");
         var presenting = Stopwatch.GetTimestamp();
         _drawTicks = presenting - started;
         Raylib.EndDrawing();
+        FrameProbe.Mark(11, "swap");
         _presentTicks = Stopwatch.GetTimestamp() - presenting;
+        GpuPhases.End();
     }
 }

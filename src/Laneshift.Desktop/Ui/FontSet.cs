@@ -32,6 +32,28 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     public Vector2 Measure(string text, float pixelSize, bool bold) =>
         string.IsNullOrEmpty(text) ? new Vector2(0, pixelSize) : Raylib.MeasureTextEx(Pick(bold), text, pixelSize, Spacing(pixelSize));
 
+    /// <summary>A word of a longer line, measured from a copy on the stack rather than a new string.</summary>
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float pixelSize, bool bold)
+    {
+        if (text.IsEmpty)
+        {
+            return new Vector2(0, pixelSize);
+        }
+
+        if (text.Length > 256)
+        {
+            return Measure(text.ToString(), pixelSize, bold);
+        }
+
+        Span<byte> utf8 = stackalloc byte[(text.Length * 3) + 1];
+        var n = System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        utf8[n] = 0;
+        fixed (byte* p = utf8)
+        {
+            return Raylib.MeasureTextEx(Pick(bold), (sbyte*)p, pixelSize, Spacing(pixelSize));
+        }
+    }
+
     public void Dispose()
     {
         Raylib.UnloadFont(Regular);

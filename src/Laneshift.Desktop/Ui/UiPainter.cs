@@ -12,6 +12,7 @@ namespace Laneshift.Desktop;
 /// </summary>
 internal sealed class UiPainter(string fontFolder) : IDisposable
 {
+    private static readonly string[] KindNames = Enum.GetNames<UiDrawKind>();
     private readonly FontSet _fonts = new(fontFolder);
     private readonly TextureCache _textures = new();
     private readonly List<UiDrawCommand> _commands = [];
@@ -25,10 +26,26 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
 
     public void Draw(EngineContext context, RenderView? view)
     {
+        Diagnostics.FrameProbe.Mark(5, "speed lines");
         context.GetSystem<UiSystem>().BuildDrawList(_commands);
+        Diagnostics.FrameProbe.Mark(19, "ui build list");
         _clips.Clear();
         foreach (var c in _commands)
         {
+            if (Diagnostics.FrameProbe.On)
+            {
+                Diagnostics.FrameProbe.Count((int)c.Kind, KindNames[(int)c.Kind]);
+                if (c.Kind == UiDrawKind.Text && c.Text is { } t)
+                {
+                    Diagnostics.FrameProbe.Count(20, "ui glyphs", t.Length);
+                }
+
+                if (c.Kind == UiDrawKind.Rect && c.Rect.Width * c.Rect.Height > 0.25f * context.ScreenSize.X * context.ScreenSize.Y)
+                {
+                    Diagnostics.FrameProbe.Count(c.Color.A < 1f ? 21 : 22, c.Color.A < 1f ? "ui big transl" : "ui big opaque");
+                }
+            }
+
             switch (c.Kind)
             {
                 case UiDrawKind.Rect when c.Texture is not null:

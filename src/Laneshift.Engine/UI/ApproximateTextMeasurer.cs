@@ -10,4 +10,6 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     public static readonly ApproximateTextMeasurer Instance = new();
 
     public Vector2 Measure(string text, float pixelSize, bool bold) => new(text.Length * CharacterWidth * pixelSize, pixelSize);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float pixelSize, bool bold) => new(text.Length * CharacterWidth * pixelSize, pixelSize);
 }

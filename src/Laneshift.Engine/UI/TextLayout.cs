@@ -8,15 +8,27 @@ internal static class TextLayout
     /// <summary>A laid-out run; <see cref="Box"/> is relative to the rect's top-left, sizes in pixels.</summary>
     internal readonly record struct Run(string Text, ScreenRect Box, float PixelSize, Color? Color, bool Bold);
 
-    private readonly record struct Piece(int Span, string Text, float Width, float Height, float PixelSize, bool IsSpace);
+    /// <summary>A word or a run of spaces: where it sits in its span's text and how big it is.</summary>
+    private readonly record struct Piece(int Span, int Start, int End, float Width, float Height, float PixelSize, bool IsSpace);
+
+    // Scratch kept between layouts (per thread, as tests lay out in parallel): a label whose number changes every
+    // frame is laid out every frame, and fresh lists each time would be garbage each time.
+    [ThreadStatic]
+    private static List<Piece>? t_pieces;
+
+    [ThreadStatic]
+    private static List<int>? t_lineStarts;
 
     public static void Layout(
         IReadOnlyList<RichTextSpan> spans, float width, float height, float basePixelSize, float pixelsPerUnit, bool baseBold,
         bool wrap, TextAlignment alignment, ITextMeasurer measurer, List<Run> output)
     {
         output.Clear();
-        var lines = new List<List<Piece>>();
-        var line = new List<Piece>();
+        var pieces = t_pieces ??= [];
+        var lineStarts = t_lineStarts ??= [];
+        pieces.Clear();
+        lineStarts.Clear();
+        lineStarts.Add(0);
         var x = 0f;
         var wrapped = false;
 
@@ -31,8 +43,7 @@ internal static class TextLayout
             {
                 if (text[i] == '\n')
                 {
-                    lines.Add(line);
-                    line = [];
+                    lineStarts.Add(pieces.Count);
                     x = 0f;
                     wrapped = false;
                     i++;
@@ -46,44 +57,44 @@ internal static class TextLayout
                     end++;
                 }
 
-                var token = text[i..end];
+                var m = end - i == text.Length ? measurer.Measure(text, pixelSize, bold) : measurer.Measure(text.AsSpan(i, end - i), pixelSize, bold);
+                var start = i;
                 i = end;
-                var m = measurer.Measure(token, pixelSize, bold);
-                if (!space && wrap && line.Count > 0 && x + m.X > width)
+                var lineCount = pieces.Count - lineStarts[^1];
+                if (!space && wrap && lineCount > 0 && x + m.X > width)
                 {
-                    TrimTrailingSpaces(line);
-                    lines.Add(line);
-                    line = [];
+                    TrimTrailingSpaces(pieces, lineStarts[^1]);
+                    lineStarts.Add(pieces.Count);
                     x = 0f;
                     wrapped = true;
+                    lineCount = 0;
                 }
 
-                if (space && wrap && line.Count == 0 && wrapped)
+                if (space && wrap && lineCount == 0 && wrapped)
                 {
                     // Spaces where a line was wrapped would only push the next line off its alignment.
                     continue;
                 }
 
-                line.Add(new Piece(s, token, m.X, m.Y, pixelSize, space));
+                pieces.Add(new Piece(s, start, end, m.X, m.Y, pixelSize, space));
                 x += m.X;
             }
         }
 
-        lines.Add(line);
-        Place(lines, spans, width, height, basePixelSize, baseBold, alignment, measurer, output);
+        Place(pieces, lineStarts, spans, width, height, basePixelSize, baseBold, alignment, measurer, output);
     }
 
-    private static void TrimTrailingSpaces(List<Piece> line)
+    private static void TrimTrailingSpaces(List<Piece> pieces, int lineStart)
     {
-        while (line.Count > 0 && line[^1].IsSpace)
+        while (pieces.Count > lineStart && pieces[^1].IsSpace)
         {
-            line.RemoveAt(line.Count - 1);
+            pieces.RemoveAt(pieces.Count - 1);
         }
     }
 
     private static void Place(
-        List<List<Piece>> lines, IReadOnlyList<RichTextSpan> spans, float width, float height, float basePixelSize, bool baseBold,
-        TextAlignment alignment, ITextMeasurer measurer, List<Run> output)
+        List<Piece> pieces, List<int> lineStarts, IReadOnlyList<RichTextSpan> spans, float width, float height, float basePixelSize,
+        bool baseBold, TextAlignment alignment, ITextMeasurer measurer, List<Run> output)
     {
         var emptyHeight = measurer.Measure("", basePixelSize, baseBold).Y;
         if (emptyHeight <= 0)
@@ -92,9 +103,9 @@ internal static class TextLayout
         }
 
         var total = 0f;
-        foreach (var l in lines)
+        for (var n = 0; n < lineStarts.Count; n++)
         {
-            total += LineHeight(l, emptyHeight);
+            total += LineHeight(pieces, lineStarts[n], LineEnd(pieces, lineStarts, n), emptyHeight);
         }
 
         var column = (int)alignment % 3;
@@ -106,13 +117,15 @@ internal static class TextLayout
             _ => height - total,
         };
 
-        foreach (var l in lines)
+        for (var n = 0; n < lineStarts.Count; n++)
         {
-            var lineHeight = LineHeight(l, emptyHeight);
+            var from = lineStarts[n];
+            var to = LineEnd(pieces, lineStarts, n);
+            var lineHeight = LineHeight(pieces, from, to, emptyHeight);
             var lineWidth = 0f;
-            foreach (var p in l)
+            for (var k = from; k < to; k++)
             {
-                lineWidth += p.Width;
+                lineWidth += pieces[k].Width;
             }
 
             var x = column switch
@@ -122,42 +135,45 @@ internal static class TextLayout
                 _ => width - lineWidth,
             };
 
-            var k = 0;
-            while (k < l.Count)
+            var at = from;
+            while (at < to)
             {
-                // Neighbouring pieces of one span draw as one run.
-                var first = l[k];
+                // Neighbouring pieces of one span draw as one run: they lie side by side in the span's text.
+                var first = pieces[at];
                 var runWidth = first.Width;
-                var text = first.Text;
-                var j = k + 1;
-                while (j < l.Count && l[j].Span == first.Span)
+                var last = first;
+                var j = at + 1;
+                while (j < to && pieces[j].Span == first.Span)
                 {
-                    text += l[j].Text;
-                    runWidth += l[j].Width;
+                    last = pieces[j];
+                    runWidth += last.Width;
                     j++;
                 }
 
                 var span = spans[first.Span];
                 output.Add(new Run(
-                    text,
+                    span.Text[first.Start..last.End],
                     new ScreenRect(x, y + lineHeight - first.Height, runWidth, first.Height),
                     first.PixelSize,
                     span.Color,
                     baseBold || span.Bold));
                 x += runWidth;
-                k = j;
+                at = j;
             }
 
             y += lineHeight;
         }
     }
 
-    private static float LineHeight(List<Piece> line, float emptyHeight)
+    private static int LineEnd(List<Piece> pieces, List<int> lineStarts, int line) =>
+        line + 1 < lineStarts.Count ? lineStarts[line + 1] : pieces.Count;
+
+    private static float LineHeight(List<Piece> pieces, int from, int to, float emptyHeight)
     {
         var h = 0f;
-        foreach (var p in line)
+        for (var k = from; k < to; k++)
         {
-            h = Math.Max(h, p.Height);
+            h = Math.Max(h, pieces[k].Height);
         }
 
         return h > 0 ? h : emptyHeight;

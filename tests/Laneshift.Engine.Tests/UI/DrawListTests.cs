@@ -158,6 +158,31 @@ public class DrawListTests
         Assert.Equal(["ab", "cd"], host.Ui.BuildDrawList().Select(c => c.Text));
     }
 
+    [Fact]
+    public void A_label_whose_number_changes_every_frame_is_laid_out_again_without_garbage()
+    {
+        Text? speed = null;
+        using var host = UiScene.With((_, canvas) =>
+            speed = UiBuilder.CreateText(canvas, "speed", "0", new Vector2(200, 60), fontSize: 40, TextAlignment.MiddleRight));
+        string[] values = ["96", "240 KM/H", "1st", "0"];
+        var list = new List<UiDrawCommand>();
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                speed!.Value = values[i % values.Length];
+                host.Ui.BuildDrawList(list);
+            }
+        }
+
+        Frames(8);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(40);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("0", Assert.Single(list).Text);
+    }
+
     private sealed class WideMeasurer : ITextMeasurer
     {
         public Vector2 Measure(string text, float pixelSize, bool bold) => new(text.Length * pixelSize, pixelSize);
