@@ -17,6 +17,7 @@ public sealed class RawButtonMerge
     private bool _down;
     private int _focusPressHold;
     private int _awaitingRaw;
+    private int _libraryPressPolls;
     private int _pollsSinceRawPress = int.MaxValue;
 
     public RawButtonMerge(bool rawLive) => RawLive = rawLive;
@@ -53,8 +54,10 @@ public sealed class RawButtonMerge
 
         // Raw events wait one poll: by then the window library has read what came with them (the move to the
         // click's spot, the pointer entering, the focus), so its position and focus describe the click. A press is
-        // ours if the pointer was in our focused window when it was drained or is now.
-        var ours = focused && inside;
+        // ours if the pointer was in our focused window when it was drained or is now; a press the window library
+        // itself just saw was on our window whatever its pointer-inside flag says.
+        _libraryPressPolls = pressed ? 3 : Math.Max(0, _libraryPressPolls - 1);
+        var ours = focused && (inside || _libraryPressPolls > 0);
         foreach (var (isPress, oursThen) in _deferred)
         {
             if (!isPress)

@@ -21,6 +21,7 @@ public class RawButtonMergeTests
     [InlineData("a burst outside the window", 0, "PR/o", "/o", "/o")]
     [InlineData("a burst while another window has focus", 0, "PR/u", "/u", "/u")]
     [InlineData("a press that left the window and let go outside", 1, "P/ph", "/ho", "R/ro", "/o")]
+    [InlineData("a click the library saw with its pointer-inside flag wrong, raw a poll late", 1, "/pho", "P/ho", "/ro", "R/o", "/o")]
     public void Every_click_counts_once(string why, int clicks, params string[] polls)
     {
         var (began, input, merge) = Run(rawLive: true, polls);
