@@ -368,6 +368,10 @@ internal sealed class GameWindow : IDisposable
         {
             _input.Feed(_host.Input);
         }
+        else
+        {
+            _input.Discard(_host.Input);
+        }
     }
 
     /// <summary>
