@@ -90,13 +90,18 @@ internal static unsafe class FrameProbe
         }
     }
 
-    /// <summary>Waits for the GPU to finish what was queued (glFinish), so the next mark holds only the swap.</summary>
-    public static void Finish()
+    /// <summary>
+    /// Waits for the GPU to finish what was queued (glFinish), so what follows is timed apart from it; returns the
+    /// ticks it waited (0 unless probing with "finish").
+    /// </summary>
+    public static long Finish()
     {
         if (!Finishing)
         {
-            return;
+            return 0;
         }
+
+        var started = Stopwatch.GetTimestamp();
 
         if (_finish is null)
         {
@@ -115,6 +120,8 @@ internal static unsafe class FrameProbe
         {
             _finish();
         }
+
+        return Stopwatch.GetTimestamp() - started;
     }
 
     public static void Report()
