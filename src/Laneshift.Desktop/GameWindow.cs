@@ -238,6 +238,9 @@ internal sealed class GameWindow : IDisposable
         var lastStart = clock.Seconds;
         var fixedRun = _launch.Frames is not null;
         FeedInput();
+        // The bytes of the loop's tail (after the row is written: pacing, naps, their input) go into the next row,
+        // so the log's column covers the whole loop.
+        var tailFrom = GC.GetAllocatedBytesForCurrentThread();
         while (!Raylib.WindowShouldClose())
         {
             FrameProbe.Begin();
@@ -254,7 +257,7 @@ internal sealed class GameWindow : IDisposable
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _host.Ui.InterfaceScale = _host.Context.Settings.Current.InterfaceScaleFor(_host.Context.ScreenSize.Y);
             var started = Stopwatch.GetTimestamp();
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var allocated = tailFrom;
             _drawTicks = 0;
             _presentTicks = 0;
             _rasterTicks = 0;
@@ -274,6 +277,7 @@ internal sealed class GameWindow : IDisposable
             FrameProbe.Mark(15, "input");
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            tailFrom = GC.GetAllocatedBytesForCurrentThread();
             FrameProbe.Mark(16, "frame log");
             PickQuality(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             _ads?.Advance(TimeSpan.FromSeconds(dt));
