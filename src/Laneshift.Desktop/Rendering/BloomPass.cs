@@ -37,7 +37,8 @@ internal sealed class BloomPass : IDisposable
         }
         """;
 
-    private const string BlurFragment = """
+    /// <summary>A nine-wide Gaussian along <c>step</c> (one small texel, or a fraction of one).</summary>
+    internal const string BlurFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -86,8 +87,8 @@ internal sealed class BloomPass : IDisposable
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
 
-        Blur(_a, _b, new Vector2(1f / _width, 0f));
-        Blur(_b, _a, new Vector2(0f, 1f / _height));
+        Blur(_blur, _step, _a, _b, new Vector2(1f / _width, 0f), _width, _height);
+        Blur(_blur, _step, _b, _a, new Vector2(0f, 1f / _height), _width, _height);
         return _a.Texture;
     }
 
@@ -98,12 +99,13 @@ internal sealed class BloomPass : IDisposable
         Raylib.UnloadShader(_blur);
     }
 
-    private void Blur(RenderTexture2D from, RenderTexture2D to, Vector2 step)
+    /// <summary>One blur pass of <paramref name="from"/> into <paramref name="to"/>, both <paramref name="width"/>×<paramref name="height"/>.</summary>
+    internal static void Blur(Shader shader, int stepLocation, RenderTexture2D from, RenderTexture2D to, Vector2 step, int width, int height)
     {
         Raylib.BeginTextureMode(to);
-        Raylib.SetShaderValue(_blur, _step, step, ShaderUniformDataType.Vec2);
-        Raylib.BeginShaderMode(_blur);
-        Raylib.DrawTextureRec(from.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        Raylib.SetShaderValue(shader, stepLocation, step, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(shader);
+        Raylib.DrawTextureRec(from.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }

@@ -5,120 +5,320 @@ using Raylib_cs;
 namespace Laneshift.Desktop.Rendering;
 
 /// <summary>
-/// The focus blur as a real post-process: the 3D view is drawn into a texture, then copied to the screen through a
-/// blur that grows towards the edges and leaves a clear zone round the centre, with the glow added in the same
-/// copy. The interface is drawn afterwards, so it stays sharp.
+/// The focus blur and the glow as a post-process on the 3D view, which is drawn straight into the window (so
+/// the window's multisampling smooths it as well). The finished view is copied once (a multisampled window is
+/// resolved by that copy), the blur is made at half or quarter size, and one pass lays both back over the view:
+/// the blur growing towards the edges round a clear centre, the glow added. The interface is drawn afterwards,
+/// so it stays sharp.
 /// </summary>
-internal sealed class FocusBlurPass : IDisposable
+internal sealed unsafe class FocusBlurPass : IDisposable
 {
-    private const string Fragment = """
-        #version 330
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint ColorBufferBit = 0x4000;
+    private const int Nearest = 0x2600;
+
+    // Average distance of the old twelve-tap lens's rings from their centre, in ring steps: (6×1 + 6×2) / 13.
+    private const float MeanRing = 18f / 13f;
+
+    // Shrinks the view: at half size, five bilinear taps (the middle and four corners, each a 2×2 average) blur it
+    // in the same pass; at quarter size and smaller, four taps average each block and two blur passes follow.
+    // A software rasteriser runs both sides of a branch, so each case is its own program.
+    private const string ShrinkBody = """
         in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform float strength;
+        uniform float spread;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 o = texel * spread;
+            vec3 c = texture(texture0, fragTexCoord + vec2(-o.x, -o.y)).rgb + texture(texture0, fragTexCoord + vec2(o.x, -o.y)).rgb
+                + texture(texture0, fragTexCoord + vec2(-o.x, o.y)).rgb + texture(texture0, fragTexCoord + vec2(o.x, o.y)).rgb;
+        #if MIDDLE_TAP
+            finalColor = vec4((c + texture(texture0, fragTexCoord).rgb) * 0.2, 1.0);
+        #else
+            finalColor = vec4(c * 0.25, 1.0);
+        #endif
+        }
+        """;
+
+    // Laid over the view with premultiplied blending: colour + view × (1 − alpha), so alpha = edge mixes the
+    // blur in and the glow is simply added.
+    private const string OverlayBody = """
+        uniform vec2 screenSize;
+        uniform sampler2D blurred;
+        uniform float shift;
         uniform float clearZone;
         uniform sampler2D glow;
         uniform float glowStrength;
         out vec4 finalColor;
         void main()
         {
-            vec2 fromCentre = fragTexCoord - vec2(0.5);
+            vec2 uv = gl_FragCoord.xy / screenSize;
+            vec3 c = vec3(0.0);
+            float edge = 0.0;
+        #if LENS
+            vec2 fromCentre = uv - vec2(0.5);
             float d = length(fromCentre) / 0.7071;
-            float edge = smoothstep(clearZone, clearZone + 0.2, d);
-            vec4 sharp = texture(texture0, fragTexCoord);
-            vec3 added = glowStrength > 0.0 ? texture(glow, fragTexCoord).rgb * glowStrength : vec3(0.0);
-            if (edge <= 0.0 || strength <= 0.0) { finalColor = vec4(sharp.rgb + added, 1.0); return; }
-            // Twelve taps on two rings, pushed outwards along the line from the centre like a lens would.
-            float radius = strength * edge * 2.0;
-            vec2 outward = normalize(fromCentre + vec2(1e-5)) * texel * radius * 1.5;
-            vec4 sum = sharp;
-            for (int i = 0; i < 12; i++)
-            {
-                float a = 6.2831853 * float(i) / 12.0;
-                float ring = (i % 2 == 0) ? 1.0 : 2.0;
-                vec2 offset = vec2(cos(a), sin(a)) * texel * radius * ring + outward * ring;
-                sum += texture(texture0, fragTexCoord + offset);
-            }
-            finalColor = vec4(mix(sharp, sum / 13.0, edge).rgb * fragColor.rgb + added, 1.0);
+            edge = smoothstep(clearZone, clearZone + 0.2, d);
+            // Pushed outwards along the line from the centre, as a lens would.
+            vec2 outward = normalize(fromCentre + vec2(1e-5)) / screenSize * shift * edge;
+            c = texture(blurred, uv + outward).rgb * edge;
+        #endif
+        #if GLOW
+            c += texture(glow, uv).rgb * glowStrength;
+        #endif
+            finalColor = vec4(c, edge);
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly int _texel;
-    private readonly int _strength;
-    private readonly int _clearZone;
-    private readonly int _glow;
-    private readonly int _glowStrength;
-    private RenderTexture2D _target;
+    // Raylib's own blit takes no rectangles, so the GL's is called directly.
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> _blit =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GlInfo.Procedure("glBlitFramebuffer");
+
+    private readonly Program _halve = new(ShrinkBody, "#define MIDDLE_TAP 1\n");
+    private readonly Program _quarter = new(ShrinkBody, "#define MIDDLE_TAP 0\n");
+    private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BloomPass.BlurFragment);
+
+    // By what they lay over the view: the lens blur (1), the glow (2), or both.
+    private readonly Program[] _overlays =
+    [
+        null!,
+        new(OverlayBody, "#define LENS 1\n#define GLOW 0\n"),
+        new(OverlayBody, "#define LENS 0\n#define GLOW 1\n"),
+        new(OverlayBody, "#define LENS 1\n#define GLOW 1\n"),
+    ];
+
+    private readonly int _blurStep;
+    private RenderTexture2D _copy;
+    private RenderTexture2D _a;
+    private RenderTexture2D _b;
     private int _width;
     private int _height;
+    private int _smallWidth;
+    private int _smallHeight;
 
     public FocusBlurPass()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, Fragment);
-        _texel = Raylib.GetShaderLocation(_shader, "texel");
-        _strength = Raylib.GetShaderLocation(_shader, "strength");
-        _clearZone = Raylib.GetShaderLocation(_shader, "clearZone");
-        _glow = Raylib.GetShaderLocation(_shader, "glow");
-        _glowStrength = Raylib.GetShaderLocation(_shader, "glowStrength");
+        _blurStep = Raylib.GetShaderLocation(_blur, "step");
     }
 
-    /// <summary>Starts drawing the 3D view into the pass's texture, sized to the window.</summary>
+    /// <summary>Readies the pass for a window of this size; the 3D view is then drawn into the window as usual.</summary>
     public void Begin(int width, int height)
     {
-        if (width != _width || height != _height)
+        if (width == _width && height == _height)
         {
-            if (_width > 0)
-            {
-                Raylib.UnloadRenderTexture(_target);
-            }
-
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            _width = width;
-            _height = height;
+            return;
         }
 
-        Raylib.BeginTextureMode(_target);
+        if (_width > 0)
+        {
+            Raylib.UnloadRenderTexture(_copy);
+        }
+
+        _copy = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_copy.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_copy.Texture, TextureWrap.Clamp);
+        _width = width;
+        _height = height;
     }
 
-    /// <summary>The 3D view as last drawn, upside down as render textures are.</summary>
-    public Texture2D Scene => _target.Texture;
+    /// <summary>The 3D view as last copied, upside down as render textures are.</summary>
+    public Texture2D Scene => _copy.Texture;
 
     /// <summary>
-    /// Ends the 3D view and copies it to the screen through the blur (straight, without one), adding the glow of
-    /// <paramref name="bloom"/> when given.
+    /// Copies the finished 3D view and lays the blur of <paramref name="blur"/> (none without one) and the glow of
+    /// <paramref name="bloom"/> (when given) back over it.
     /// </summary>
     public void End(FocusBlur? blur, BloomPass? bloom = null, float threshold = 1f, float glowStrength = 0f)
     {
-        Raylib.EndTextureMode();
-        var glowing = bloom is not null && glowStrength > 0f;
-        if (glowing)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _copy.Id);
+        if (_blit is not null)
         {
-            Raylib.SetShaderValueTexture(_shader, _glow, bloom!.Render(_target.Texture, threshold));
+            _blit(0, 0, _width, _height, 0, 0, _width, _height, ColorBufferBit, Nearest);
         }
 
-        Raylib.SetShaderValue(_shader, _glowStrength, glowing ? glowStrength : 0f, ShaderUniformDataType.Float);
+        Rlgl.DisableFramebuffer();
+        GpuPhases.Mark(GpuPhase.Copy);
+
+        var glowing = bloom is not null && glowStrength > 0f;
+        var glow = glowing ? bloom!.Render(_copy.Texture, threshold) : default;
+        GpuPhases.Mark(GpuPhase.Glow);
+
         // Strength counts steps of about two pixels at 720 lines; bigger windows blur as far on screen.
-        var scale = _height / 720f;
-        Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / _width, 1f / _height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _strength, (blur?.BlurStrength ?? 0f) * scale, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _clearZone, Math.Clamp((blur?.ClearZoneSize ?? 100f) / 100f, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(_shader);
-        // Render textures are stored upside down; the negative height flips them back.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);
+        var strength = (blur?.BlurStrength ?? 0f) * (_height / 720f);
+        var lensing = strength > 0f;
+        if (lensing)
+        {
+            MakeBlur(BlurPlan.For(strength));
+            GpuPhases.Mark(GpuPhase.Blur);
+        }
+
+        if (!lensing && !glowing)
+        {
+            return;
+        }
+
+        var clearZone = Math.Clamp((blur?.ClearZoneSize ?? 100f) / 100f, 0f, 1f);
+        var overlay = _overlays[(lensing ? 1 : 0) + (glowing ? 2 : 0)];
+        overlay.Set(overlay.ScreenSize, new Vector2(_width, _height));
+        overlay.Set(overlay.Shift, strength * 2f * 1.5f * MeanRing);
+        overlay.Set(overlay.ClearZone, clearZone);
+        overlay.Set(overlay.GlowStrength, glowStrength);
+
+        // Blend mode and shader first: each change sends raylib's batch, which forgets the textures set for it.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginShaderMode(overlay.Shader);
+        if (lensing)
+        {
+            Raylib.SetShaderValueTexture(overlay.Shader, overlay.Blurred, _a.Texture);
+        }
+
+        if (glowing)
+        {
+            Raylib.SetShaderValueTexture(overlay.Shader, overlay.Glow, glow);
+            Raylib.DrawRectangle(0, 0, _width, _height, Raylib_cs.Color.White);
+        }
+        else
+        {
+            DrawOutsideClearCentre(clearZone);
+        }
+
         Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
     }
 
     public void Dispose()
     {
         if (_width > 0)
         {
-            Raylib.UnloadRenderTexture(_target);
+            Raylib.UnloadRenderTexture(_copy);
         }
 
-        Raylib.UnloadShader(_shader);
+        ReleaseSmall();
+        _halve.Dispose();
+        _quarter.Dispose();
+        Raylib.UnloadShader(_blur);
+        for (var i = 1; i < _overlays.Length; i++)
+        {
+            _overlays[i].Dispose();
+        }
+    }
+
+    /// <summary>The window less a rectangle inside the clear zone, where the blur adds nothing (it starts at the zone's rim).</summary>
+    private void DrawOutsideClearCentre(float clearZone)
+    {
+        // The zone is a circle in the picture's own proportions; the square inside it is 1/√2 of its radius.
+        var half = clearZone * 0.7071f * 0.7071f;
+        var x0 = (int)MathF.Floor((0.5f - half) * _width);
+        var x1 = (int)MathF.Ceiling((0.5f + half) * _width);
+        var y0 = (int)MathF.Floor((0.5f - half) * _height);
+        var y1 = (int)MathF.Ceiling((0.5f + half) * _height);
+        if (x1 - x0 < 2 || y1 - y0 < 2)
+        {
+            Raylib.DrawRectangle(0, 0, _width, _height, Raylib_cs.Color.White);
+            return;
+        }
+
+        Raylib.DrawRectangle(0, 0, _width, y0, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, y1, _width, _height - y1, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, y0, x0, y1 - y0, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(x1, y0, _width - x1, y1 - y0, Raylib_cs.Color.White);
+    }
+
+    /// <summary>Shrinks the copy and blurs it; the result is in <see cref="_a"/>.</summary>
+    private void MakeBlur(BlurPlan plan)
+    {
+        EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
+        var shrink = plan.OnePass ? _halve : _quarter;
+        Raylib.BeginTextureMode(_a);
+        shrink.Set(shrink.Texel, new Vector2(1f / _width, 1f / _height));
+        shrink.Set(shrink.Spread, plan.OnePass ? plan.TapOffset : plan.Downscale / 4f);
+        Raylib.BeginShaderMode(shrink.Shader);
+        Raylib.DrawTexturePro(_copy.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _smallWidth, _smallHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        if (!plan.OnePass)
+        {
+            BloomPass.Blur(_blur, _blurStep, _a, _b, new Vector2(plan.Step / _smallWidth, 0f), _smallWidth, _smallHeight);
+            BloomPass.Blur(_blur, _blurStep, _b, _a, new Vector2(0f, plan.Step / _smallHeight), _smallWidth, _smallHeight);
+        }
+    }
+
+    private void EnsureSmall(int width, int height)
+    {
+        if (width == _smallWidth && height == _smallHeight)
+        {
+            return;
+        }
+
+        ReleaseSmall();
+        _a = Raylib.LoadRenderTexture(width, height);
+        _b = Raylib.LoadRenderTexture(width, height);
+        foreach (var t in (Texture2D[])[_a.Texture, _b.Texture])
+        {
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        }
+
+        _smallWidth = width;
+        _smallHeight = height;
+    }
+
+    private void ReleaseSmall()
+    {
+        if (_smallWidth == 0)
+        {
+            return;
+        }
+
+        Raylib.UnloadRenderTexture(_a);
+        Raylib.UnloadRenderTexture(_b);
+        _smallWidth = 0;
+        _smallHeight = 0;
+    }
+
+    /// <summary>One case of the pass's shaders and the places of its settings.</summary>
+    private sealed class Program : IDisposable
+    {
+        public Program(string body, string defines)
+        {
+            Shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + body);
+            Texel = Raylib.GetShaderLocation(Shader, "texel");
+            Spread = Raylib.GetShaderLocation(Shader, "spread");
+            ScreenSize = Raylib.GetShaderLocation(Shader, "screenSize");
+            Shift = Raylib.GetShaderLocation(Shader, "shift");
+            ClearZone = Raylib.GetShaderLocation(Shader, "clearZone");
+            GlowStrength = Raylib.GetShaderLocation(Shader, "glowStrength");
+            Blurred = Raylib.GetShaderLocation(Shader, "blurred");
+            Glow = Raylib.GetShaderLocation(Shader, "glow");
+        }
+
+        public Shader Shader { get; }
+
+        public int Texel { get; }
+
+        public int Spread { get; }
+
+        public int ScreenSize { get; }
+
+        public int Shift { get; }
+
+        public int ClearZone { get; }
+
+        public int GlowStrength { get; }
+
+        public int Blurred { get; }
+
+        public int Glow { get; }
+
+        public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+
+        public void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
     }
 }

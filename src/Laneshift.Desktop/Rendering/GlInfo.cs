@@ -28,6 +28,42 @@ internal static unsafe class GlInfo
         return null;
     }
 
+    /// <summary>
+    /// The address of GL function <paramref name="name"/> for the current context (one raylib's binding does not
+    /// pass on), or zero when the driver has none.
+    /// </summary>
+    public static nint Procedure(string name)
+    {
+        foreach (var library in LibraryNames())
+        {
+            if (!NativeLibrary.TryLoad(library, out var lib))
+            {
+                continue;
+            }
+
+            var loader = OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB";
+            if (NativeLibrary.TryGetExport(lib, loader, out var getProc))
+            {
+                var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+                fixed (byte* text = bytes)
+                {
+                    var address = ((delegate* unmanaged<byte*, nint>)getProc)(text);
+                    if (address is not (0 or 1 or 2 or 3 or -1))
+                    {
+                        return address;
+                    }
+                }
+            }
+
+            if (NativeLibrary.TryGetExport(lib, name, out var exported))
+            {
+                return exported;
+            }
+        }
+
+        return 0;
+    }
+
     private static string[] LibraryNames() =>
         OperatingSystem.IsWindows() ? ["opengl32.dll"]
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]

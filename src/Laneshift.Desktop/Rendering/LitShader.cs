@@ -3,27 +3,25 @@ using Raylib_cs;
 
 namespace Laneshift.Desktop.Rendering;
 
-/// <summary>The surface shader and the uniform locations it is fed through.</summary>
+/// <summary>One case of the surface shader (see <see cref="Shaders.LitFragment"/>) and the uniform locations it is fed through.</summary>
 internal sealed class LitShader : IDisposable
 {
-    public LitShader()
+    public LitShader(int shadowTaps, bool unlit)
     {
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        ShadowTaps = shadowTaps;
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowTaps), Shaders.LitFragment(shadowTaps, unlit));
         MaterialColor = Raylib.GetShaderLocation(Shader, "materialColor");
         Emission = Raylib.GetShaderLocation(Shader, "emission");
-        Unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        SunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        ToSun = Raylib.GetShaderLocation(Shader, "toSun");
         SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         AmbientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         GroundColor = Raylib.GetShaderLocation(Shader, "groundColor");
         FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         CameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        ShadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
         LightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         ShadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         ShadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
-        ShadowTaps = Raylib.GetShaderLocation(Shader, "shadowTaps");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -37,9 +35,8 @@ internal sealed class LitShader : IDisposable
 
     public int Emission { get; }
 
-    public int Unlit { get; }
-
-    public int SunDirection { get; }
+    /// <summary>Unit vector towards the sun, in raylib's space.</summary>
+    public int ToSun { get; }
 
     public int SunColor { get; }
 
@@ -53,14 +50,13 @@ internal sealed class LitShader : IDisposable
 
     public int CameraPosition { get; }
 
-    public int ShadowOn { get; }
-
     public int LightViewProjection { get; }
 
     public int ShadowMap { get; }
 
     public int ShadowTexel { get; }
 
+    /// <summary>Reads of the shadow map per pixel: 0 (none drawn), 1 or 4.</summary>
     public int ShadowTaps { get; }
 
     public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

@@ -7,21 +7,30 @@ using Camera = Laneshift.Engine.Rendering.Camera;
 namespace Laneshift.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D side of a frame: the sky, the enabled mesh renderers in the main camera's view and nearer than
-/// the fog's end with the lit shader (opaque first, then see-through ones without writing depth), the cars'
-/// shadows (a shadow map, or blobs on the low setting), and the effect particles.
+/// Draws the 3D side of a frame: the enabled mesh renderers in the main camera's view and nearer than the fog's
+/// end with the lit shader (opaque first, nearest first), the sky behind them, then the see-through ones without
+/// writing depth, the cars' shadows (a shadow map, or blobs on the low setting), and the effect particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _lit = new();
+    private readonly LitShader _litPlain = new(0, unlit: false);
+    private readonly LitShader _litShadowed = new(1, unlit: false);
+    private readonly LitShader _litSoftShadowed = new(4, unlit: false);
+    private readonly LitShader _unlit = new(0, unlit: true);
     private readonly SkyPainter _sky = new();
     private readonly ParticlePainter _particles = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneDrawList _drawList = new();
     private readonly ShadowPass _shadows = new();
     private readonly BlobShadowPainter _blobs = new();
+    private LitShader _lit;
     private bool _shadowReady;
     private int _shadowTaps = 1;
+
+    public SceneRenderer()
+    {
+        _lit = _litPlain;
+    }
 
     /// <summary>The view of the last frame drawn, for projecting 3D labels; null when no camera was active.</summary>
     public RenderView? LastView { get; private set; }
@@ -52,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Render(context.GetSystem<RenderSystem>().Renderers, _meshes, sky, camera, look.ShadowReach, look.ShadowMapSize);
         _shadowTaps = look.ShadowTaps;
         _shadowReady = true;
+        GpuPhases.Mark(GpuPhase.Shadow);
     }
 
     public void Draw(EngineContext context, int width, int height, LookOptions look)
@@ -73,13 +83,13 @@ internal sealed class SceneRenderer : IDisposable
         LastView = view;
         LastSky = sky;
         Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
-        _sky.Draw(sky, view);
 
         var cam3d = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(cam3d);
 
         // BeginMode3D fixes its own clip planes; the camera's near and far replace them.
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathX.Deg2Rad, view.Width / (double)view.Height, view.Near, view.Far));
+        _lit = !_shadowReady ? _litPlain : _shadowTaps >= 4 ? _litSoftShadowed : _litShadowed;
         SetFrameUniforms(sky, view);
 
         // Past the fog's end everything is fog colour, so nothing wholly beyond it needs drawing.
@@ -90,19 +100,26 @@ internal sealed class SceneRenderer : IDisposable
         Triangles = _drawList.Triangles;
         DrawRenderers(_drawList.Opaque);
         Rlgl.DrawRenderBatchActive();
+        GpuPhases.Mark(GpuPhase.Opaque);
+        _sky.Draw(sky, view);
+        GpuPhases.Mark(GpuPhase.Sky);
         if (!_shadowReady)
         {
             _blobs.Draw(context.GetSystem<RenderSystem>().BlobShadows, sky.SunDirection);
+            GpuPhases.Mark(GpuPhase.Blobs);
         }
 
         Rlgl.DisableDepthMask();
         DrawRenderers(_drawList.Transparent);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        GpuPhases.Mark(GpuPhase.Transparent);
 
         _particles.Draw(context.GetSystem<RenderSystem>().Effects, view, flashes: !look.ReducedMotion);
+        GpuPhases.Mark(GpuPhase.Particles);
         Raylib.EndMode3D();
         DrawInsets(context, sky, width, height);
+        GpuPhases.Mark(GpuPhase.Insets);
     }
 
     /// <summary>Cameras that draw into part of the window (an overhead inset), over the main view, lowest depth first.</summary>
@@ -149,14 +166,17 @@ internal sealed class SceneRenderer : IDisposable
         _blobs.Dispose();
         _particles.Dispose();
         _sky.Dispose();
-        _lit.Dispose();
+        _litPlain.Dispose();
+        _litShadowed.Dispose();
+        _litSoftShadowed.Dispose();
+        _unlit.Dispose();
     }
 
     internal static Raylib_cs.Color ToRaylib(Laneshift.Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     private void SetFrameUniforms(SkyMaterial sky, in RenderView view)
     {
-        _lit.Set(_lit.SunDirection, WorldSpace.ToGl(sky.SunDirection));
+        _lit.Set(_lit.ToSun, -Vector3.Normalize(WorldSpace.ToGl(sky.SunDirection)));
         _lit.Set(_lit.SunColor, SkyPainter.Rgb(sky.SunColor));
         // The sky half of the ambient leans towards the sky's own colour, so shade is blue under a blue sky
         // and violet under the neon one.
@@ -166,12 +186,10 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set(_lit.FogColor, SkyPainter.Rgb(sky.FogColor));
         _lit.Set(_lit.FogRange, new Vector2(sky.FogStart, sky.FogEnd));
         _lit.Set(_lit.CameraPosition, view.Position);
-        _lit.Set(_lit.ShadowOn, _shadowReady ? 1 : 0);
         if (_shadowReady)
         {
             _lit.Set(_lit.LightViewProjection, _shadows.LightViewProjection);
             _lit.Set(_lit.ShadowTexel, 1f / _shadows.Size);
-            _lit.Set(_lit.ShadowTaps, _shadowTaps);
             Rlgl.ActiveTextureSlot(ShadowPass.TextureSlot);
             Rlgl.EnableTexture(_shadows.DepthTexture);
             _lit.Set(_lit.ShadowMap, ShadowPass.TextureSlot);
@@ -185,12 +203,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var material = r.Material;
+            var shader = material is { Unlit: true } ? _unlit : _lit;
             var color = material?.Color ?? Laneshift.Engine.Rendering.Color.White;
-            _lit.Set(_lit.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
+            shader.Set(shader.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
             var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;
-            _lit.Set(_lit.Emission, new Vector3(emission.R, emission.G, emission.B));
-            _lit.Set(_lit.Unlit, material is { Unlit: true } ? 1 : 0);
-            Raylib.DrawMesh(_meshes.Get(r.Mesh!), _lit.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
+            shader.Set(shader.Emission, new Vector3(emission.R, emission.G, emission.B));
+            Raylib.DrawMesh(_meshes.Get(r.Mesh!), shader.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
         }
     }
 }

@@ -18,6 +18,7 @@ internal sealed class ShadowPass : IDisposable
 
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
     private readonly Raylib_cs.Material _material;
+    private readonly List<MeshRenderer> _casters = [];
     private RenderTexture2D _map;
     private int _size;
 
@@ -63,32 +64,20 @@ internal sealed class ShadowPass : IDisposable
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
         Rlgl.SetCullFace(0);
-        var casters = 0;
         var min = focus - new Vector3(reach, reach, reach);
         var max = focus + new Vector3(reach, reach, reach);
-        for (var i = 0; i < renderers.Count; i++)
+        SceneDrawList.Casters(renderers, min, max, _casters);
+        for (var i = 0; i < _casters.Count; i++)
         {
-            var r = renderers[i];
-            if (r.Mesh is not { TriangleCount: > 0 } mesh || !r.IsActiveAndEnabled || (r.Material?.Color.A ?? 1f) < 0.999f || r.Material is { Unlit: true })
-            {
-                continue;
-            }
-
-            var (lo, hi) = r.WorldBounds();
-            if (hi.X < min.X || lo.X > max.X || hi.Z < min.Z || lo.Z > max.Z || hi.Y < min.Y || lo.Y > max.Y)
-            {
-                continue;
-            }
-
-            Raylib.DrawMesh(meshes.Get(mesh), _material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
-            casters++;
+            var r = _casters[i];
+            Raylib.DrawMesh(meshes.Get(r.Mesh!), _material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        Casters = casters;
+        Casters = _casters.Count;
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 

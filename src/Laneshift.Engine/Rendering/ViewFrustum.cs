@@ -48,6 +48,9 @@ public readonly struct ViewFrustum
         return new ViewFrustum(t.Position, t.Forward, t.Up, camera.VerticalFieldOfView(aspect), aspect, camera.NearClip, MathF.Min(camera.FarClip, reach));
     }
 
+    /// <summary>Where the view is seen from.</summary>
+    public Vector3 Eye => _eye;
+
     /// <summary>False only when the box is surely out of sight: wholly behind one side, or wholly farther than the reach.</summary>
     public bool Intersects(Vector3 min, Vector3 max)
     {
@@ -68,6 +71,7 @@ public readonly struct ViewFrustum
         return Vector3.Dot(p.Normal, far) + p.D >= 0f;
     }
 
-    private static float DistanceSquared(Vector3 point, Vector3 min, Vector3 max) =>
+    /// <summary>Squared distance from <paramref name="point"/> to the nearest point of the box; 0 inside it.</summary>
+    public static float DistanceSquared(Vector3 point, Vector3 min, Vector3 max) =>
         Vector3.DistanceSquared(point, Vector3.Clamp(point, min, max));
 }

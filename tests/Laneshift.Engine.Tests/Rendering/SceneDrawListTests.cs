@@ -64,4 +64,67 @@ public class SceneDrawListTests
         list.Build(renderers, view);
         Assert.Equal(0, list.Count);
     }
+
+    [Fact]
+    public void Opaque_renderers_go_nearest_first_and_see_through_ones_keep_scene_order()
+    {
+        var cube = Primitives.Box(Vector3.One);
+        var glass = new Material("glass", new Color(1, 1, 1, 0.5f));
+        using var host = TestScene.With(scene =>
+        {
+            void Put(string name, Vector3 at, Material? material = null)
+            {
+                var go = scene.CreateObject(name);
+                go.Transform.Position = at;
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = cube;
+                r.Material = material;
+            }
+
+            Put("far", new Vector3(0, 0, 80));
+            Put("far glass", new Vector3(0, 0, 70), glass);
+            Put("near", new Vector3(0, 0, 5));
+            Put("near glass", new Vector3(0, 0, 6), glass);
+            Put("middle left", new Vector3(-3, 0, 30));
+            Put("middle right", new Vector3(3, 0, 30));
+        });
+        var list = new SceneDrawList();
+        var view = new ViewFrustum(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 600f);
+
+        list.Build(host.Context.GetSystem<RenderSystem>().Renderers, view);
+
+        // Equally far boxes stay in scene order, so two frames never swap them.
+        Assert.Equal(["near", "middle left", "middle right", "far"], list.Opaque.Select(r => r.GameObject.Name));
+        Assert.Equal(["far glass", "near glass"], list.Transparent.Select(r => r.GameObject.Name));
+    }
+
+    [Fact]
+    public void Shadow_casters_are_the_lit_opaque_renderers_meeting_the_box()
+    {
+        var cube = Primitives.Box(Vector3.One);
+        using var host = TestScene.With(scene =>
+        {
+            void Put(string name, Vector3 at, Material? material = null, bool enabled = true)
+            {
+                var go = scene.CreateObject(name);
+                go.Transform.Position = at;
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = cube;
+                r.Material = material;
+                r.Enabled = enabled;
+            }
+
+            Put("car", new Vector3(2, 0, 2));
+            Put("wall across the edge", new Vector3(10.4f, 0, 0));
+            Put("outside", new Vector3(30, 0, 0));
+            Put("glass", new Vector3(0, 0, 0), new Material("glass", new Color(1, 1, 1, 0.5f)));
+            Put("sign light", new Vector3(0, 1, 0), new Material("light", Color.White) { Unlit = true });
+            Put("switched off", new Vector3(1, 0, 1), enabled: false);
+        });
+        var casters = new List<MeshRenderer>();
+
+        SceneDrawList.Casters(host.Context.GetSystem<RenderSystem>().Renderers, new Vector3(-10), new Vector3(10), casters);
+
+        Assert.Equal(["car", "wall across the edge"], casters.Select(r => r.GameObject.Name));
+    }
 }
