@@ -222,25 +222,51 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         }
     }
 
-    /// <summary>The window less a rectangle inside the clear zone, where the blur adds nothing (it starts at the zone's rim).</summary>
+    /// <summary>
+    /// The window less an octagon inside the clear zone, where the blur adds nothing (it starts at the zone's rim).
+    /// The zone is a circle in the picture's own proportions; the octagon's corners lie on it, on the lines from the
+    /// centre to the window's corners and to the middles of its sides, so each of the eight pieces between the
+    /// octagon and the window is one four-cornered piece.
+    /// </summary>
     private void DrawOutsideClearCentre(float clearZone)
     {
-        // The zone is a circle in the picture's own proportions; the square inside it is 1/√2 of its radius.
-        var half = clearZone * 0.7071f * 0.7071f;
-        var x0 = (int)MathF.Floor((0.5f - half) * _width);
-        var x1 = (int)MathF.Ceiling((0.5f + half) * _width);
-        var y0 = (int)MathF.Floor((0.5f - half) * _height);
-        var y1 = (int)MathF.Ceiling((0.5f + half) * _height);
-        if (x1 - x0 < 2 || y1 - y0 < 2)
+        // A rim that passes the middles of the window's sides leaves pieces no spoke bounds; a tiny one saves nothing.
+        var radius = clearZone * 0.7071f;
+        if (radius is < 0.02f or > 0.48f)
         {
             Raylib.DrawRectangle(0, 0, _width, _height, Raylib_cs.Color.White);
             return;
         }
 
-        Raylib.DrawRectangle(0, 0, _width, y0, Raylib_cs.Color.White);
-        Raylib.DrawRectangle(0, y1, _width, _height - y1, Raylib_cs.Color.White);
-        Raylib.DrawRectangle(0, y0, x0, y1 - y0, Raylib_cs.Color.White);
-        Raylib.DrawRectangle(x1, y0, _width - x1, y1 - y0, Raylib_cs.Color.White);
+        var centre = new Vector2(_width * 0.5f, _height * 0.5f);
+        var size = new Vector2(_width, _height);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var i = 0; i < 8; i++)
+        {
+            var (inner0, outer0) = Spoke(i, centre, size, radius);
+            var (inner1, outer1) = Spoke(i + 1, centre, size, radius);
+            Rlgl.Vertex2f(inner0.X, inner0.Y);
+            Rlgl.Vertex2f(outer0.X, outer0.Y);
+            Rlgl.Vertex2f(outer1.X, outer1.Y);
+            Rlgl.Vertex2f(inner1.X, inner1.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Spoke <paramref name="i"/> of eight (a side's middle, then a corner, round the window): where it meets the zone's rim and the window's edge.</summary>
+    private static (Vector2 Inner, Vector2 Outer) Spoke(int i, Vector2 centre, Vector2 size, float radius)
+    {
+        // In the picture's own proportions the spokes are 45° apart; corners reach 0.5 on both axes.
+        var angle = (i % 8) * MathF.PI / 4f;
+        var (sin, cos) = MathF.SinCos(angle);
+        var reach = i % 2 == 0 ? 0.5f : 0.5f * MathF.Sqrt(2f);
+        var dir = new Vector2(cos, sin);
+        return (centre + (dir * radius * size), centre + (dir * reach * size));
     }
 
     /// <summary>
