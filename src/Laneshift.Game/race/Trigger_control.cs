@@ -29,6 +29,8 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
 
     public GameObject? LastWall => otherobject;
 
+    private GameObject? _lastHurdle;
+
     protected override void Start() => ins = this;
 
     protected override void OnDestroy()
@@ -52,7 +54,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
             CrossFinish(hit);
         }
 
-        if (hit.CompareTag("SetWall") && Hud.UiManager.ins?.AbsorbWall(this) != true)
+        if (hit.CompareTag("SetWall") && MeetsNewHurdle(hit) && Hud.UiManager.ins?.AbsorbWall(this) != true)
         {
             WallCrash(hit);
         }
@@ -61,6 +63,22 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         {
             FallCrash();
         }
+    }
+
+    /// <summary>
+    /// A hurdle across two lanes is two wall pieces side by side, and a car between lanes touches both at once:
+    /// it meets the hurdle once, for one crash (one respawn, one counted hit) or one shield hit.
+    /// </summary>
+    private bool MeetsNewHurdle(GameObject wall)
+    {
+        var hurdle = wall.Parent ?? wall;
+        if (hurdle == _lastHurdle)
+        {
+            return false;
+        }
+
+        _lastHurdle = hurdle;
+        return true;
     }
 
     private void CrossFinish(GameObject line)
