@@ -39,7 +39,8 @@ internal sealed class GameWindow : IDisposable
     private bool _adCovering;
     private readonly StoreNotice _notice = new();
     private readonly FrameLog? _frameLog;
-    private readonly WindowBugReporter _reporter = new();
+    private readonly WindowBugReporter _reporter;
+    private readonly Task _firstScene;
     private readonly WindowInput _input;
     private readonly FrameStats _stats = new();
     private readonly FrameOverlay _overlay = new();
@@ -53,9 +54,11 @@ internal sealed class GameWindow : IDisposable
     private string? _pendingShot;
     private bool _shotFailed;
 
-    private GameWindow(LaunchOptions launch, GameHost host, string dataDirectory, FrameLog? frameLog)
+    private GameWindow(LaunchOptions launch, GameHost host, string dataDirectory, FrameLog? frameLog, WindowBugReporter reporter, Task firstScene)
     {
         _launch = launch;
+        _reporter = reporter;
+        _firstScene = firstScene;
         _frameLog = frameLog;
         _dataDirectory = dataDirectory;
         _host = host;
@@ -67,12 +70,7 @@ internal sealed class GameWindow : IDisposable
         _ads = host.Context.Services.Find<IAdsSdk>() as HouseAdsSdk;
         _input = new WindowInput(host.Log);
 
-        // The fonts need the window, so the real text metrics join the host once it is open, before any scene.
-        _host.Context.Services.Set(_ui.TextMeasurer);
-        _host.Context.GetSystem<UiSystem>().TextMeasurer = _ui.TextMeasurer;
         _drawFrame = DrawFrame;
-        _host.Draw = _drawFrame;
-        _host.Context.Services.Set<Laneshift.Engine.Platform.IBugReporter>(_reporter);
         StartupTimes.Mark("fonts and shaders");
     }
 
@@ -102,10 +100,17 @@ internal sealed class GameWindow : IDisposable
         LibraryLog.Attach(host.Log);
         StartupTimes.Mark("host");
         host.Context.Services.Set(LookFor(launch, host));
+        var reporter = new WindowBugReporter();
+        host.Context.Services.Set<IBugReporter>(reporter);
+        var storedMsaa = host.Store.GetInt(Antialiasing.StoreKey, Antialiasing.StoredAuto);
+        host.Scenes.SceneLoaded += scene => host.Log.Info(StartupTimes.SceneLoaded(scene.Name));
+        // The first scene needs neither the window nor the fonts: it is built on a worker while they load, and
+        // this thread touches the host again only once it is done.
+        var firstScene = Task.Factory.StartNew(host.Start, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var owned = true;
         try
         {
-            if (!OpenWindow(launch, host))
+            if (!OpenWindow(launch, host.Log, storedMsaa))
             {
                 Console.Error.WriteLine("laneshift: the window could not be opened (no usable display or OpenGL 3.3 driver).");
                 return 3;
@@ -121,7 +126,7 @@ internal sealed class GameWindow : IDisposable
                     Raylib.ToggleBorderlessWindowed();
                 }
 
-                using var window = new GameWindow(launch, host, dataDirectory, frameLog);
+                using var window = new GameWindow(launch, host, dataDirectory, frameLog, reporter, firstScene);
                 owned = false;
                 return window.Play();
             }
@@ -134,6 +139,16 @@ internal sealed class GameWindow : IDisposable
         {
             if (owned)
             {
+                // The host goes only after the worker has let go of it; a failed build was reported by no one yet.
+                try
+                {
+                    firstScene.Wait();
+                }
+                catch (AggregateException ex)
+                {
+                    host.ReportCrash(ex.InnerException ?? ex);
+                }
+
                 host.Dispose();
             }
         }
@@ -150,9 +165,8 @@ internal sealed class GameWindow : IDisposable
     /// Opens the window with multisampling as chosen. Left to the renderer, the window first opens without it
     /// and opens again with it only when the GL renderer turns out not to be a software one.
     /// </summary>
-    private static bool OpenWindow(LaunchOptions launch, GameHost host)
+    private static bool OpenWindow(LaunchOptions launch, Laneshift.Engine.Core.PlatformLog log, int stored)
     {
-        var stored = host.Store.GetInt(Antialiasing.StoreKey, Antialiasing.StoredAuto);
         bool? decided = launch.Msaa ?? stored switch
         {
             0 => false,
@@ -175,7 +189,7 @@ internal sealed class GameWindow : IDisposable
             }
         }
 
-        host.Log.Info($"GL renderer: {renderer ?? "unknown"}; 4x multisampling {(msaa ? "on" : "off")}.");
+        log.Info($"GL renderer: {renderer ?? "unknown"}; 4x multisampling {(msaa ? "on" : "off")}.");
         return true;
     }
 
@@ -217,9 +231,13 @@ internal sealed class GameWindow : IDisposable
     {
         try
         {
-            _host.Scenes.SceneLoaded += scene => _host.Log.Info(StartupTimes.SceneLoaded(scene.Name));
-            _host.Start();
+            // Rethrows what the worker's build threw, so a failed first scene ends the run as a crash here.
+            _firstScene.GetAwaiter().GetResult();
             StartupTimes.Mark("scene");
+            // The real text metrics replace the approximate ones the scene was laid out with (layouts are redone).
+            _host.Context.Services.Set(_ui.TextMeasurer);
+            _host.Context.GetSystem<UiSystem>().TextMeasurer = _ui.TextMeasurer;
+            _host.Draw = _drawFrame;
             return Loop();
         }
         catch (Exception ex)

@@ -33,7 +33,7 @@ internal static class DesktopProgram
     }
 
     /// <summary>Runs the program; standard output and standard error apart.</summary>
-    public static (int ExitCode, string Stdout, string Stderr) RunSplit(string fileName, IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    public static (int ExitCode, string Stdout, string Stderr) RunSplit(string fileName, IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, TimeSpan? timeout = null)
     {
         var start = new ProcessStartInfo(fileName)
         {
@@ -52,10 +52,11 @@ internal static class DesktopProgram
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        var limit = timeout ?? Timeout;
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{fileName} did not finish within {Timeout}.");
+            Assert.Fail($"{fileName} did not finish within {limit}.");
         }
 
         return (process.ExitCode, stdout.Result, stderr.Result);

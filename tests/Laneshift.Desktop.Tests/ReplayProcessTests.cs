@@ -38,4 +38,23 @@ public sealed class ReplayProcessTests : IDisposable
 
         Assert.Single(hashes);
     }
+
+    [XvfbFact]
+    public void A_race_recorded_through_the_window_at_its_own_pace_replays_headless_to_its_hash()
+    {
+        // The window's frames come as fast as the machine draws them; offline, the ad break after the race closes by
+        // itself and the autoplay run ends the window.
+        var (code, _, stderr) = DesktopProgram.RunSplit("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.DllPath, "--offline", "--autoplay", "12", "--steer", "auto", "--seed", "3", "--data-dir", _dir],
+            timeout: TimeSpan.FromMinutes(4));
+        Assert.True(code == 0, stderr);
+        var replay = RecordedRace();
+
+        var (runCode, stdout, runErr) = Run("--headless", "--replay", replay);
+
+        Assert.True(runCode == 0, runErr);
+        using var result = JsonDocument.Parse(stdout.Trim());
+        Assert.True(result.RootElement.GetProperty("matches").GetBoolean(), stdout);
+        Assert.True(result.RootElement.GetProperty("frames").GetInt32() > 300, stdout);
+    }
 }

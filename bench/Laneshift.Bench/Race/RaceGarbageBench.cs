@@ -10,8 +10,9 @@ namespace Laneshift.Bench.Race;
 
 /// <summary>
 /// Garbage of a steady headless race: a second (60 frames) of seven looping cars, counted on this thread.
-/// The goal is 0 B; the run fails when a second of driving allocates although no race event was under way in it
-/// (a crash runs respawn routines for a few seconds, which may allocate; those seconds are counted apart).
+/// The goal is 0 B in every second, crashes and respawns included. The run fails on a second without a race
+/// event that allocates; seconds with a crash or respawn under way are counted apart, and those that still
+/// allocate (a car's first skid sound or smoke, say) are reported at the end with their bytes.
 /// </summary>
 [MemoryDiagnoser]
 public class RaceGarbageBench
@@ -19,6 +20,8 @@ public class RaceGarbageBench
     private GameHost _race = null!;
     private int _quiet;
     private int _crashing;
+    private int _crashingAllocating;
+    private long _crashingBytes;
 
     [GlobalSetup]
     public void Setup()
@@ -39,7 +42,7 @@ public class RaceGarbageBench
     public void Cleanup()
     {
         _race.Dispose();
-        Console.WriteLine($"// race seconds: {_quiet} without a crash, {_crashing} with one");
+        Console.WriteLine($"// race seconds: {_quiet} without a crash (all 0 B), {_crashing} with one ({_crashingAllocating} of them allocated, {_crashingBytes} B in all)");
     }
 
     [Benchmark]
@@ -53,22 +56,25 @@ public class RaceGarbageBench
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (Events() != events || Busy())
+        var crashing = Events() != events || Busy();
+        if (crashing)
         {
             _crashing++;
+            _crashingAllocating += allocated != 0 ? 1 : 0;
+            _crashingBytes += allocated;
             return allocated;
         }
 
         _quiet++;
         if (allocated != 0)
         {
-            throw new InvalidOperationException($"A second of steady racing allocated {allocated} B.");
+            throw new InvalidOperationException($"A second of racing without a race event allocated {allocated} B.");
         }
 
         return allocated;
     }
 
-    // Crashes, respawns and the other race events run as routines and delayed calls: a second with one going is not steady.
+    // Crashes, respawns and the other race events run as routines and delayed calls.
     private long Events() => Busy() ? -1 : _race.Context.Scheduler.StartedCount;
 
     private bool Busy() => _race.Context.Scheduler.RunningCount > 0 || _race.Context.Scheduler.PendingCallCount > 0;

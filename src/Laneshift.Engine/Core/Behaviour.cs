@@ -152,6 +152,14 @@ public abstract class Behaviour : Component
     /// <summary>Calls the parameterless method of this behaviour named <paramref name="methodName"/> after that many seconds of scaled time.</summary>
     public void Invoke(string methodName, float delaySeconds) => Context.Scheduler.Invoke(this, methodName, delaySeconds);
 
+    /// <summary>
+    /// Runs <paramref name="step"/> with <paramref name="state"/> after that many seconds of scaled time, unless this
+    /// behaviour's object is gone or inactive by then. Allocates nothing when the step is a static lambda, so it
+    /// serves events in the middle of a race where a routine would make garbage.
+    /// </summary>
+    public void After<T>(float delaySeconds, Action<T> step, T state)
+        where T : class => Context.Scheduler.After(this, step, state, delaySeconds);
+
     public void CancelInvoke(string methodName) => Context.Scheduler.CancelInvoke(this, methodName);
 
     public void CancelInvoke() => Context.Scheduler.CancelInvoke(this, null);

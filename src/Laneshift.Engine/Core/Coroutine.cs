@@ -8,12 +8,16 @@ public sealed class Coroutine
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        Stack.Push(routine);
+        Top = routine;
     }
 
     internal Behaviour Owner { get; }
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+    /// <summary>The routine running now: the started one, or the innermost one it yielded.</summary>
+    internal IEnumerator? Top { get; set; }
+
+    /// <summary>Routines waiting for a nested one to end; made only when a routine nests one.</summary>
+    internal Stack<IEnumerator>? Outer { get; set; }
 
     internal WaitKind Wait { get; set; }
 

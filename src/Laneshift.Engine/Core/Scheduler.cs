@@ -83,7 +83,19 @@ public sealed class Scheduler
             return;
         }
 
-        _calls.Add(new DelayedCall(owner, methodName, method, Now + Math.Max(0f, delay)));
+        _calls.Add(new DelayedCall(owner, methodName, method, null, null, null, Now + Math.Max(0f, delay)));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> with <paramref name="state"/> after <paramref name="delay"/> seconds of scaled
+    /// time, in the same pass and order as the delayed calls by name. Unlike a routine nothing is allocated, as long
+    /// as the step is a static lambda or a delegate kept by the caller: crashes and respawns use it mid-race.
+    /// </summary>
+    internal void After<T>(Behaviour owner, Action<T> step, T state, float delay)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        _calls.Add(new DelayedCall(owner, null, null, step, state, StepRunner<T>.Run, Now + Math.Max(0f, delay)));
     }
 
     internal void CancelInvoke(Behaviour owner, string? methodName) =>
@@ -157,19 +169,37 @@ public sealed class Scheduler
                     continue;
                 }
 
+                if (call.Method is null)
+                {
+                    RunStep(call);
+                    continue;
+                }
+
                 try
                 {
                     call.Method.Invoke(call.Owner, null);
                 }
                 catch (TargetInvocationException ex) when (ex.InnerException is not null)
                 {
-                    _context.Errors.ComponentFailed(call.Owner, call.Name, ex.InnerException);
+                    _context.Errors.ComponentFailed(call.Owner, call.Name!, ex.InnerException);
                 }
             }
         }
         finally
         {
             _due.Clear();
+        }
+    }
+
+    private void RunStep(in DelayedCall call)
+    {
+        try
+        {
+            call.Runner!(call.Step!, call.State);
+        }
+        catch (Exception ex) when (!_context.Errors.RethrowComponentErrors)
+        {
+            _context.Errors.ComponentFailed(call.Owner, "delayed step", ex);
         }
     }
 
@@ -213,7 +243,7 @@ public sealed class Scheduler
                 return;
             }
 
-            var top = co.Stack.Peek();
+            var top = co.Top!;
             bool moved;
             try
             {
@@ -228,13 +258,14 @@ public sealed class Scheduler
 
             if (!moved)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                if (co.Outer is not { Count: > 0 } outer)
                 {
+                    co.Top = null;
                     co.IsRunning = false;
                     return;
                 }
 
+                co.Top = outer.Pop();
                 continue;
             }
 
@@ -277,7 +308,8 @@ public sealed class Scheduler
                     co.WaitingOn = other;
                     return;
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    (co.Outer ??= new Stack<IEnumerator>()).Push(top);
+                    co.Top = nested;
                     continue;
                 default:
                     co.Wait = Coroutine.WaitKind.NextFrame;
@@ -287,5 +319,20 @@ public sealed class Scheduler
         }
     }
 
-    private sealed record DelayedCall(Behaviour Owner, string Name, MethodInfo Method, double DueTime);
+    /// <summary>A call by name (<see cref="Name"/> and <see cref="Method"/>) or a step with its state; a struct, so asking allocates nothing.</summary>
+    private readonly record struct DelayedCall(
+        Behaviour Owner,
+        string? Name,
+        MethodInfo? Method,
+        Delegate? Step,
+        object? State,
+        Action<Delegate, object?>? Runner,
+        double DueTime);
+
+    /// <summary>One cached caller per state type, so a step is stored without a closure.</summary>
+    private static class StepRunner<T>
+        where T : class
+    {
+        public static readonly Action<Delegate, object?> Run = static (step, state) => ((Action<T>)step)((T)state!);
+    }
 }

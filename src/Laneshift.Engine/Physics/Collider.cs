@@ -41,6 +41,20 @@ public abstract class Collider : Behaviour
 
     internal bool InWorld { get; set; }
 
+    /// <summary>
+    /// Switched off while static: its body and shapes are kept aside, out of every pair and ray, so switching it on
+    /// again where it was builds nothing (walls open and close all race long).
+    /// </summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>Where the collider stood when it was parked; its shapes only fit that pose.</summary>
+    internal (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation, System.Numerics.Vector3 Scale) ParkedPose { get; set; }
+
+    /// <summary>The one handler for the transform's change event, so listening again allocates nothing.</summary>
+    internal Action TransformChangedHandler => _onTransformChanged ??= OnTransformChanged;
+
+    private Action? _onTransformChanged;
+
     /// <summary>The one <see cref="Collision"/> this collider's receivers are handed, refilled for each touch.</summary>
     internal Collision TouchScratch => _touch ??= new Collision();
 
@@ -56,11 +70,22 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnEnable() => Physics.AddCollider(this);
 
-    protected internal override void OnDisable() => Physics.RemoveCollider(this);
+    protected internal override void OnDisable() => Physics.RemoveCollider(this, park: true);
+
+    internal override void OnRemoved()
+    {
+        base.OnRemoved();
+        Physics.ReleaseParked(this);
+    }
 
     /// <summary>Rebuilds the shapes after a size or shape change.</summary>
     protected void Rebuild()
     {
+        if (Parked)
+        {
+            Physics.ReleaseParked(this);
+        }
+
         if (InWorld)
         {
             var physics = Physics;
@@ -73,7 +98,7 @@ public abstract class Collider : Behaviour
 
     internal void OnTransformChanged()
     {
-        if (StaticBody is { } body)
+        if (StaticBody is { } body && !Parked)
         {
             body.Position = Transform.Position;
             body.Orientation = Transform.Rotation;

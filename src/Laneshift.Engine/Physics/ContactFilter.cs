@@ -16,16 +16,19 @@ namespace Laneshift.Engine.Physics;
 internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, IBroadPhaseFilter
 {
     private readonly TriangleEdgeCollisionFilter _edges = new();
-    private HashSet<ColliderPair> _triggersNow = [];
-    private HashSet<ColliderPair> _triggersBefore = [];
-    private Dictionary<ColliderPair, Touch> _touchesNow = [];
-    private Dictionary<ColliderPair, Touch> _touchesBefore = [];
+    // Sized for a crowded race at the start: growing one mid-race is a frame's worth of garbage at once.
+    private const int ExpectedPairs = 256;
+
+    private HashSet<ColliderPair> _triggersNow = new(ExpectedPairs);
+    private HashSet<ColliderPair> _triggersBefore = new(ExpectedPairs);
+    private Dictionary<ColliderPair, Touch> _touchesNow = new(ExpectedPairs);
+    private Dictionary<ColliderPair, Touch> _touchesBefore = new(ExpectedPairs);
 
     /// <summary>Trigger pairs that began overlapping in the last step.</summary>
-    public List<ColliderPair> NewTriggers { get; } = [];
+    public List<ColliderPair> NewTriggers { get; } = new(ExpectedPairs);
 
     /// <summary>Solid pairs that began touching in the last step.</summary>
-    public List<(ColliderPair Pair, TouchRecord Touch)> NewTouches { get; } = [];
+    public List<(ColliderPair Pair, TouchRecord Touch)> NewTouches { get; } = new(ExpectedPairs);
 
     public void BeginStep()
     {
@@ -71,8 +74,9 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
     /// <summary>Drops every record of a collider leaving the world, so that coming back counts as a new entry.</summary>
     public void Forget(Collider collider)
     {
-        _triggersNow.RemoveWhere(p => p.Involves(collider));
-        _triggersBefore.RemoveWhere(p => p.Involves(collider));
+        // Through one reused list, in the sets' own order: a wall switched off mid-race makes no garbage.
+        RemoveTriggers(_triggersNow, collider);
+        RemoveTriggers(_triggersBefore, collider);
         RemoveTouches(_touchesNow, collider);
         RemoveTouches(_touchesBefore, collider);
     }
@@ -155,11 +159,41 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
     private bool Pairable(Collider a, Collider b) =>
         (a.AttachedRigidbody is null || a.AttachedRigidbody != b.AttachedRigidbody) && system.LayersCollide(a, b);
 
-    private static void RemoveTouches(Dictionary<ColliderPair, Touch> touches, Collider collider)
+    private readonly List<ColliderPair> _forgotten = [];
+
+    private void RemoveTriggers(HashSet<ColliderPair> triggers, Collider collider)
     {
-        foreach (var pair in touches.Keys.Where(p => p.Involves(collider)).ToList())
+        foreach (var pair in triggers)
+        {
+            if (pair.Involves(collider))
+            {
+                _forgotten.Add(pair);
+            }
+        }
+
+        foreach (var pair in _forgotten)
+        {
+            triggers.Remove(pair);
+        }
+
+        _forgotten.Clear();
+    }
+
+    private void RemoveTouches<T>(Dictionary<ColliderPair, T> touches, Collider collider)
+    {
+        foreach (var pair in touches.Keys)
+        {
+            if (pair.Involves(collider))
+            {
+                _forgotten.Add(pair);
+            }
+        }
+
+        foreach (var pair in _forgotten)
         {
             touches.Remove(pair);
         }
+
+        _forgotten.Clear();
     }
 }

@@ -188,8 +188,14 @@ public sealed partial class PhysicsSystem : EngineSystem
             return;
         }
 
-        collider.InWorld = true;
         var rb = collider.FindRigidbody();
+        if (collider.Parked && rb is null && Unpark(collider))
+        {
+            return;
+        }
+
+        ReleaseParked(collider);
+        collider.InWorld = true;
         if (rb?.Body is { } body)
         {
             var rotation = (Quaternion)body.Orientation;
@@ -222,8 +228,48 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
 
             collider.StaticBody = staticBody;
-            collider.Transform.Changed += collider.OnTransformChanged;
+            collider.Transform.Changed += collider.TransformChangedHandler;
         }
+    }
+
+    /// <summary>Puts a parked static collider's own shapes back, when it still stands where it was parked.</summary>
+    private bool Unpark(Collider collider)
+    {
+        var t = collider.Transform;
+        if (collider.StaticBody is not { } body || collider.ParkedPose != (t.Position, t.Rotation, t.LossyScale))
+        {
+            return false;
+        }
+
+        collider.Parked = false;
+        collider.InWorld = true;
+        foreach (var shape in collider.Shapes)
+        {
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _world.DynamicTree.DeactivateProxy(shape);
+            AddToGrid(shape);
+        }
+
+        return true;
+    }
+
+    /// <summary>Lets go of a parked collider's body and shapes for good (it is destroyed, or its shapes changed).</summary>
+    internal void ReleaseParked(Collider collider)
+    {
+        if (!collider.Parked)
+        {
+            return;
+        }
+
+        collider.Parked = false;
+        collider.Transform.Changed -= collider.TransformChangedHandler;
+        if (collider.StaticBody is { } body)
+        {
+            _world.Remove(body);
+            collider.StaticBody = null;
+        }
+
+        collider.Shapes.Clear();
     }
 
     /// <summary>Puts a moved static collider's shapes where they now are in the tree (they are not refitted every step).</summary>
@@ -258,7 +304,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly StaticShapeGrid _staticGrid = new();
     private readonly List<RigidBodyShape> _movingShapes = [];
 
-    internal void RemoveCollider(Collider collider)
+    /// <summary>
+    /// Takes the collider out of the world. With <paramref name="park"/> (switched off, not destroyed) a static
+    /// collider keeps its body and shapes aside for when it is switched on again.
+    /// </summary>
+    internal void RemoveCollider(Collider collider, bool park = false)
     {
         if (!collider.InWorld)
         {
@@ -268,12 +318,28 @@ public sealed partial class PhysicsSystem : EngineSystem
         collider.InWorld = false;
         if (collider.StaticBody is { } staticBody)
         {
-            collider.Transform.Changed -= collider.OnTransformChanged;
             foreach (var shape in collider.Shapes)
             {
                 RemoveFromGrid(shape);
             }
 
+            if (park)
+            {
+                // It keeps listening to its transform (a move while parked shows in its pose when it comes back):
+                // dropping and adding the handler would allocate each time.
+                foreach (var shape in collider.Shapes)
+                {
+                    staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                }
+
+                var t = collider.Transform;
+                collider.ParkedPose = (t.Position, t.Rotation, t.LossyScale);
+                collider.Parked = true;
+                _filter.Forget(collider);
+                return;
+            }
+
+            collider.Transform.Changed -= collider.TransformChangedHandler;
             _world.Remove(staticBody);
             collider.StaticBody = null;
         }

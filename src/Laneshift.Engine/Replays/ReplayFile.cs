@@ -13,7 +13,7 @@ public sealed class ReplayFile
     public const string Extension = ".lsreplay";
 
     private const uint Magic = 0x5052534C; // "LSRP"
-    private const ushort Version = 2;
+    private const ushort Version = 3;
     private const int ChecksumSize = 32;
 
     public ReplayFile(ReplayHeader header, int frameCount, byte[] frames, ulong endHash)
@@ -70,6 +70,14 @@ public sealed class ReplayFile
             w.Write(h.CreationCount);
             WriteInput(w, h.Input);
             w.Write(h.Settings);
+            w.Write(h.Woke is not null);
+            if (h.Woke is { } woke)
+            {
+                w.Write(woke.Seed);
+                WriteTime(w, woke.Time);
+                w.Write(woke.CreationCount);
+                WriteInput(w, woke.Input);
+            }
             w.Write(h.Save.Count);
             foreach (var v in h.Save)
             {
@@ -144,6 +152,7 @@ public sealed class ReplayFile
             var created = r.ReadInt64();
             var input = ReadInput(r);
             var settings = r.ReadString();
+            var woke = r.ReadBoolean() ? new WakeState(r.ReadInt32(), ReadTime(r), r.ReadInt64(), ReadInput(r)) : null;
             var save = new List<StoredValue>();
             for (var n = r.ReadInt32(); n > 0; n--)
             {
@@ -169,7 +178,7 @@ public sealed class ReplayFile
             var header = new ReplayHeader
             {
                 Build = recordedBy, Scene = scene, Seed = seed, StartedUtcTicks = started, ScreenWidth = width, ScreenHeight = height,
-                Time = time, CreationCount = created, Input = input, Settings = settings, Save = save, Facts = facts,
+                Time = time, CreationCount = created, Input = input, Settings = settings, Save = save, Facts = facts, Woke = woke,
             };
             return new ReplayFile(header, count, frames, hash);
         }

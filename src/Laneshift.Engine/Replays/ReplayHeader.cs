@@ -33,6 +33,9 @@ public sealed record ReplayHeader
 
     public required IReadOnlyList<StoredValue> Save { get; init; }
 
+    /// <summary>Set for a race built behind a loading screen: the state it woke in. The clock and input above are also the wake's.</summary>
+    public WakeState? Woke { get; init; }
+
     /// <summary>What the game says about the race for people reading it (level, theme, car, upgrades), in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Facts { get; init; } = [];
 }

@@ -35,6 +35,7 @@ public sealed class ReplayPlayer : IFrameTap
         context.FrameTap = this;
         context.Scenes.SceneBuilding += OnBuilding;
         context.Scenes.SceneUnloading += OnUnloading;
+        context.Scenes.SceneLoaded += OnLoaded;
     }
 
     /// <summary>The end hash: taken when the scene was left, else now.</summary>
@@ -63,6 +64,7 @@ public sealed class ReplayPlayer : IFrameTap
         _started = true;
         var h = _file.Header;
         c.Random.Reseed(h.Seed);
+        // A race that woke behind a loading screen is built here at once, on the clock it woke on.
         c.Time.Restore(h.Time);
         c.CreationCount = h.CreationCount;
         c.Input.RestoreCarry(h.Input);
@@ -78,6 +80,20 @@ public sealed class ReplayPlayer : IFrameTap
             EndHash = StateHash.Of(context.Scenes.ActiveScene, context);
         }
     }
+
+    private void OnLoaded(Scene scene)
+    {
+        if (_started && !_woken && _file.Header.Woke is { } w && scene.Name == _file.Header.Scene && _context is { } c)
+        {
+            _woken = true;
+            c.Random.Reseed(w.Seed);
+            c.Time.Restore(w.Time);
+            c.CreationCount = w.CreationCount;
+            c.Input.RestoreCarry(w.Input);
+        }
+    }
+
+    private bool _woken;
 
     private void OnUnloading(Scene scene)
     {

@@ -19,6 +19,9 @@ public sealed class ReplayRecorder : IFrameTap
 
     public bool IsRecording => _header is not null;
 
+    /// <summary>Begun for a scene being built behind a loading screen, which has not woken yet: no frames are kept until it does.</summary>
+    public bool IsWaitingForWake { get; private set; }
+
     /// <summary>Frames recorded so far.</summary>
     public int FrameCount => _frames.Count;
 
@@ -49,21 +52,57 @@ public sealed class ReplayRecorder : IFrameTap
             Facts = facts,
         };
         _frames.Reset(_header.ScreenWidth, _header.ScreenHeight);
+        IsWaitingForWake = false;
+    }
+
+    /// <summary>
+    /// Starts a recording of a scene built in the background: the seed and object count as its build starts; the
+    /// clock, input and frames from when it wakes (<see cref="Woke"/>).
+    /// </summary>
+    public void BeginBehind(EngineContext context, string build, string scene, IReadOnlyList<KeyValuePair<string, string>> facts)
+    {
+        Begin(context, build, scene, facts);
+        IsWaitingForWake = true;
+    }
+
+    /// <summary>The scene begun with <see cref="BeginBehind"/> is awake: reseeds, and takes the clock and input as they stand.</summary>
+    public void Woke(EngineContext context)
+    {
+        if (_header is not { } header || !IsWaitingForWake)
+        {
+            return;
+        }
+
+        var seed = context.Random.Range(int.MinValue, int.MaxValue);
+        context.Random.Reseed(seed);
+        var input = context.Input.CaptureCarry();
+        var time = context.Time.Capture();
+        _header = header with
+        {
+            Time = time,
+            Input = input,
+            ScreenWidth = (int)context.ScreenSize.X,
+            ScreenHeight = (int)context.ScreenSize.Y,
+            Woke = new WakeState(seed, time, context.CreationCount, input),
+        };
+        _frames.Reset(_header.ScreenWidth, _header.ScreenHeight);
+        IsWaitingForWake = false;
     }
 
     public void BeforeFrame(ref float dt, EngineContext context)
     {
-        if (_header is not null)
+        if (_header is not null && !IsWaitingForWake)
         {
             _frames.Add(context.Input.CaptureRaw(dt, context.ScreenSize));
         }
     }
 
-    /// <summary>Ends the recording; null when none was running.</summary>
+    /// <summary>Ends the recording; null when none was running, or its scene never woke.</summary>
     public ReplayFile? Finish(ulong endHash)
     {
-        if (_header is not { } header)
+        if (_header is not { } header || IsWaitingForWake)
         {
+            Cancel();
             return null;
         }
 
@@ -73,8 +112,12 @@ public sealed class ReplayRecorder : IFrameTap
 
     /// <summary>The recording so far, as a replay that ends now; the recording goes on.</summary>
     public ReplayFile? Snapshot(ulong hashNow) =>
-        _header is { } header ? new ReplayFile(header, _frames.Count, _frames.ToArray(), hashNow) : null;
+        _header is { } header && !IsWaitingForWake ? new ReplayFile(header, _frames.Count, _frames.ToArray(), hashNow) : null;
 
     /// <summary>Drops the recording under way, if any.</summary>
-    public void Cancel() => _header = null;
+    public void Cancel()
+    {
+        _header = null;
+        IsWaitingForWake = false;
+    }
 }

@@ -14,6 +14,12 @@ public sealed partial class UiSystem
     private ScrollView? _dragScroll;
     private Vector2 _dragFrom;
 
+    /// <summary>Frames a still pointer keeps its hover target before it is tested again.</summary>
+    private const int HoverRecheckFrames = 6;
+
+    private Vector2 _hoverPoint = new(float.NaN);
+    private long _hoverFrame;
+
     /// <summary>Pixels a press must travel inside a scroll view before it becomes a scroll instead of a click.</summary>
     public float DragThreshold { get; set; } = 12f;
 
@@ -49,11 +55,19 @@ public sealed partial class UiSystem
         var input = Context.Input;
         var pointer = input.PointerPosition;
 
-        var hovered = SelectableAt(pointer);
-        if (hovered != _hovered)
+        // The hover test walks the whole interface; a still pointer only needs it now and then, for panels that
+        // open or close under it (a highlight at most a tenth of a second late). Presses are always tested afresh.
+        var frame = Context.Time.FrameCount;
+        if (pointer != _hoverPoint || input.PointerPressed || input.PointerReleased || frame - _hoverFrame >= HoverRecheckFrames || _hovered is { IsDestroyed: true })
         {
-            _hovered?.IsHighlighted = false;
-            _hovered = hovered;
+            _hoverPoint = pointer;
+            _hoverFrame = frame;
+            var hovered = SelectableAt(pointer);
+            if (hovered != _hovered)
+            {
+                _hovered?.IsHighlighted = false;
+                _hovered = hovered;
+            }
         }
 
         _hovered?.IsHighlighted = _hovered.AcceptsPointer;

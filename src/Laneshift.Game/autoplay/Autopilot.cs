@@ -83,6 +83,9 @@ public sealed class Autopilot : Behaviour, Engine.Replays.IOutsideReplay
     private double _startedAt = -1;
     private bool _holding;
     private bool _leaving;
+
+    // The standings' NEXT opens the special prize rather than a new scene after the fourth theme: leaving it is its own press.
+    private bool _leavingPrize;
     private AutoplayRun? _run;
     private bool _seenFinish;
     private int _startTries;
@@ -232,9 +235,9 @@ public sealed class Autopilot : Behaviour, Engine.Replays.IOutsideReplay
             {
                 Presses.Press("OpenFree", 0);
             }
-            else if (!_leaving)
+            else if (!_leavingPrize)
             {
-                _leaving = Presses.Press("NowNext");
+                _leavingPrize = Presses.Press("NowNext");
             }
 
             return;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.Physics;
 
@@ -27,28 +26,21 @@ public sealed class Ai_carsTrigger : Behaviour, ITriggerReceiver
             otherobject = hit;
             SetWallSolid(hit, false);
             Crash();
-            StartCoroutine(Restart());
-            StartCoroutine(ColliderActive(hit));
+            CarRespawn.BackOnTrack(this, fell: false);
+            After(WallOpenSeconds, static wall => SetWallSolid(wall, true), hit);
         }
 
         if (hit.CompareTag("FallWall"))
         {
             Crash();
-            StartCoroutine(FallRestart());
+            CarRespawn.BackOnTrack(this, fell: true);
         }
     }
 
+    /// <summary>Seconds a wall a rival crashed into lets every car through.</summary>
+    private const float WallOpenSeconds = 2f;
+
     private void Crash() => CarRespawn.Crash(GameObject, Trigger_control.CrashImpulse, Explosion);
-
-    private IEnumerator Restart() => CarRespawn.BackOnTrack(GameObject, fell: false);
-
-    private IEnumerator FallRestart() => CarRespawn.BackOnTrack(GameObject, fell: true);
-
-    private static IEnumerator ColliderActive(GameObject wall)
-    {
-        yield return new WaitForSeconds(2f);
-        SetWallSolid(wall, true);
-    }
 
     private static void SetWallSolid(GameObject wall, bool solid)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Laneshift.Engine.Core;
 
@@ -29,25 +28,26 @@ internal static class CarRespawn
 
     /// <summary>
     /// After <see cref="SecondsOffTrack"/> the car stands, drives again and is placed back on the track where it
-    /// lies (after a fall, with the track setting its height for one more second). <paramref name="prepare"/> runs
-    /// on the stopped car just before it drives; <paramref name="then"/> runs <paramref name="thenAfter"/> seconds
-    /// after it is back.
+    /// lies (after a fall, with the track setting its height for one more second). Waits on <paramref name="owner"/>,
+    /// a behaviour of the car, without a routine: rivals crash all race long and this makes no garbage.
     /// </summary>
-    public static IEnumerator BackOnTrack(
-        GameObject car,
-        bool fell,
-        Action<CarParts>? prepare = null,
-        Action? then = null,
-        float thenAfter = 0f)
+    public static void BackOnTrack(Behaviour owner, bool fell) => owner.After(SecondsOffTrack, fell ? PutBackFallen : PutBack, owner.GameObject);
+
+    /// <summary>The crashed car stops where it lies, ready to be put back.</summary>
+    public static CarParts Stand(GameObject car)
     {
-        yield return new WaitForSeconds(SecondsOffTrack);
         var parts = CarParts.Of(car);
         if (parts.Follower is not null)
         {
             parts.Follower.followSpeed = 0f;
         }
 
-        prepare?.Invoke(parts);
+        return parts;
+    }
+
+    /// <summary>The stopped car drives again from the track: where it fell, or where it crashed.</summary>
+    public static void DriveOn(CarParts parts, bool fell)
+    {
         parts.SetDriving(true);
         if (fell)
         {
@@ -57,17 +57,9 @@ internal static class CarRespawn
         {
             parts.Follower?.DestroyRespawn();
         }
-
-        if (then is null)
-        {
-            yield break;
-        }
-
-        if (thenAfter > 0f)
-        {
-            yield return new WaitForSeconds(thenAfter);
-        }
-
-        then();
     }
+
+    private static readonly Action<GameObject> PutBack = static car => DriveOn(Stand(car), fell: false);
+
+    private static readonly Action<GameObject> PutBackFallen = static car => DriveOn(Stand(car), fell: true);
 }

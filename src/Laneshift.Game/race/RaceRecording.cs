@@ -56,7 +56,7 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
     public void BeforeFrame(ref float dt, EngineContext context)
     {
         _recorder.BeforeFrame(ref dt, context);
-        if (_recorder.IsRecording)
+        if (_recorder.IsRecording && !_recorder.IsWaitingForWake)
         {
             FollowPlayer(context);
         }
@@ -97,15 +97,6 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
             return;
         }
 
-        if (c.Scenes.ActiveScene != scene)
-        {
-            // Built in the background behind a loading screen: its start lies in another scene's frames, which a
-            // replay does not play, so this race is not recorded.
-            _recorder.Cancel();
-            c.Log.Info("Replay: this race was built behind the loading screen and is not recorded.");
-            return;
-        }
-
         if (_recorder.IsRecording)
         {
             _recorder.Cancel();
@@ -115,12 +106,25 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
         _track.Clear();
         _track.Level = _level;
         _raceStartedAt = null;
+        if (c.Scenes.ActiveScene != scene)
+        {
+            // Built in the background behind a loading screen: the loading screen's frames are not the race's, so
+            // the recording keeps the build's seed now and starts its frames when the race wakes.
+            _recorder.BeginBehind(c, ReplayBuild.Id, RaceScene.SceneName, Facts(c));
+            return;
+        }
+
         _recorder.Begin(c, ReplayBuild.Id, RaceScene.SceneName, Facts(c));
     }
 
     /// <summary>The ghost of the best finish on this level races along, unless the player turned ghosts off.</summary>
     private void OnLoaded(Scene scene)
     {
+        if (scene.Name == RaceScene.SceneName && _context is { } context)
+        {
+            _recorder.Woke(context);
+        }
+
         if (scene.Name != RaceScene.SceneName || dataDirectory is null || _context is not { } c || SavedKeys.GhostsOff.Read(c.Store, c.Log) == 1)
         {
             return;

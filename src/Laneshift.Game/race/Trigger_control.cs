@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Laneshift.Engine.Cameras;
 using Laneshift.Engine.Core;
@@ -30,6 +29,8 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
 
     public GameObject? LastWall => otherobject;
 
+    private GameObject? _lastHurdle;
+
     protected override void Start() => ins = this;
 
     protected override void OnDestroy()
@@ -53,7 +54,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
             CrossFinish(hit);
         }
 
-        if (hit.CompareTag("SetWall") && Hud.UiManager.ins?.AbsorbWall(this) != true)
+        if (hit.CompareTag("SetWall") && MeetsNewHurdle(hit) && Hud.UiManager.ins?.AbsorbWall(this) != true)
         {
             WallCrash(hit);
         }
@@ -62,6 +63,22 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         {
             FallCrash();
         }
+    }
+
+    /// <summary>
+    /// A hurdle across two lanes is two wall pieces side by side, and a car between lanes touches both at once:
+    /// it meets the hurdle once, for one crash (one respawn, one counted hit) or one shield hit.
+    /// </summary>
+    private bool MeetsNewHurdle(GameObject wall)
+    {
+        var hurdle = wall.Parent ?? wall;
+        if (hurdle == _lastHurdle)
+        {
+            return false;
+        }
+
+        _lastHurdle = hurdle;
+        return true;
     }
 
     private void CrossFinish(GameObject line)
@@ -117,8 +134,8 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         otherobject = wall;
         SavedKeys.Start.Write(Store, 0);
         TakeOffTrack();
-        StartCoroutine(Restart());
-        StartCoroutine(HurdleOff());
+        After(CarRespawn.SecondsOffTrack, static self => self.BackFromWall(), this);
+        After(0.1f, static self => self.HurdleOff(), this);
     }
 
     private void FallCrash()
@@ -126,7 +143,7 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player fell at {Time.Time:0.00} s."));
         SavedKeys.Start.Write(Store, 0);
         TakeOffTrack();
-        StartCoroutine(RestartFall());
+        After(CarRespawn.SecondsOffTrack, static self => self.BackFromFall(), this);
     }
 
     private void TakeOffTrack()
@@ -135,55 +152,52 @@ public sealed class Trigger_control : Behaviour, ITriggerReceiver
         CarRespawn.Crash(GameObject, CrashImpulse, Explosion);
     }
 
-    private IEnumerator Restart()
+    // The respawns wait without routines (see CarRespawn.BackOnTrack): no garbage in the middle of a race.
+    private void BackFromWall()
     {
-        return CarRespawn.BackOnTrack(
-            GameObject,
-            fell: false,
-            car =>
-            {
-                // Wall crashes count towards the forced shield offer until the player has ever raised a shield.
-                if (SavedKeys.OnlyOnce.Read(Store, Log) <= 0 && SavedKeys.CurrentLevel.Read(Store, Log) > 2)
-                {
-                    SavedKeys.Hitting.Write(Store, SavedKeys.Hitting.Read(Store, Log) + 1);
-                }
+        var car = CarRespawn.Stand(GameObject);
+        // Wall crashes count towards the forced shield offer until the player has ever raised a shield.
+        if (SavedKeys.OnlyOnce.Read(Store, Log) <= 0 && SavedKeys.CurrentLevel.Read(Store, Log) > 2)
+        {
+            SavedKeys.Hitting.Write(Store, SavedKeys.Hitting.Read(Store, Log) + 1);
+        }
 
-                StandStillWatched(car);
-            },
-            () =>
-            {
-                if (SavedKeys.Hitting.Read(Store, Log) == 3)
-                {
-                    Hud.UiManager.ins?.ShieldForclly();
-                }
-
-                RespawnCounted();
-            },
-            thenAfter: 0.5f);
+        StandStillWatched(car);
+        CarRespawn.DriveOn(car, fell: false);
+        After(0.5f, static self => self.AfterWallRespawn(), this);
     }
 
-    private IEnumerator HurdleOff()
+    private void AfterWallRespawn()
     {
-        yield return new WaitForSeconds(0.1f);
+        if (SavedKeys.Hitting.Read(Store, Log) == 3)
+        {
+            Hud.UiManager.ins?.ShieldForclly();
+        }
+
+        RespawnCounted();
+    }
+
+    private void HurdleOff()
+    {
         if (otherobject is { } wall)
         {
             (wall.Parent ?? wall).SetActive(false);
         }
     }
 
-    private IEnumerator RestartFall() => CarRespawn.BackOnTrack(
-        GameObject,
-        fell: true,
-        car =>
+    private void BackFromFall()
+    {
+        var car = CarRespawn.Stand(GameObject);
+        StandStillWatched(car);
+        if (car.Follower is { } follower)
         {
-            StandStillWatched(car);
-            if (car.Follower is { } follower)
-            {
-                follower.Enabled = true;
-                follower.motion.applyPositionY = true;
-            }
-        },
-        RespawnCounted);
+            follower.Enabled = true;
+            follower.motion.applyPositionY = true;
+        }
+
+        CarRespawn.DriveOn(car, fell: true);
+        RespawnCounted();
+    }
 
     private static void RespawnCounted() => Game_Manager.ins?.RespawnFunc();
 

@@ -55,6 +55,7 @@ public sealed class KestrovaScene : SceneDefinition
         levels.cam2 = cam2;
         levels.MyLevels = [.. KestrovaSettings.Tracks.Select((plan, i) => Hidden(LevelBuilder.Build(scene, i, plan)))];
         var materials = new CarMaterials();
+        PaintAsSaved(scene, materials);
         levels.MyPlayers = [.. Enumerable.Range(0, Game_Manager.CarCount).Select(i => Hidden(FreeRunCar(scene.Instantiate(CarBuilder.Player(i, materials)))))];
 
         var canvas = UiBuilder.CreateCanvas(scene, "Canvas");
@@ -63,7 +64,23 @@ public sealed class KestrovaScene : SceneDefinition
         canvas.GameObject.AddComponent<UICompatibility>();
         var saved = SavedKeys.CurrentLevel.Read(scene.Context.Store, scene.Context.Log);
         var track = KestrovaSettings.Tracks[saved >= 0 && saved < KestrovaSettings.Tracks.Count ? saved : 0];
-        KestrovaPanelBuilder.Build(canvas.GameObject, levels, loader, track.Name);
+        KestrovaPanelBuilder.Build(canvas.GameObject, levels, loader, track.Name, saved is 0 or 1, inset.Viewport);
+    }
+
+    /// <summary>The free-run car wears the paint chosen in the garage, as it does in the race; the last paint keeps each model's own colour.</summary>
+    private static void PaintAsSaved(Scene scene, CarMaterials materials)
+    {
+        var paint = SavedKeys.MyCurrentPaint.Read(scene.Context.Store, scene.Context.Log);
+        var colours = GarageContent.Settings.PaintColours;
+        if (paint < 0 || paint >= colours.Count)
+        {
+            return;
+        }
+
+        foreach (var material in materials.PlayerPaint)
+        {
+            material.Color = colours[paint];
+        }
     }
 
     /// <summary>The free run has no race manager to give the car its theme's speed limits, so it takes the Neon row's.</summary>

@@ -48,9 +48,11 @@ public class DelayedCallTests
         c.Invoke(nameof(Caller.Tie), 0.05f);
         c.Invoke(nameof(Caller.Again), 0.01f);
         c.Invoke(nameof(Caller.Late), 5f);
+        // A step with its state waits in the same queue as the calls by name.
+        c.After(0.045f, static x => x.Calls.Add("Step"), c);
 
         host.Step(0.1f);
-        Assert.Equal(["Again", "Early", "Late", "Tie"], c.Calls);
+        Assert.Equal(["Again", "Early", "Step", "Late", "Tie"], c.Calls);
         Assert.Contains(log.Lines, l => l.Contains("Fails", StringComparison.Ordinal) && l.Contains("boom", StringComparison.Ordinal));
 
         // The failing call switched its own behaviour off, so its later call was dropped; the others went on.
@@ -59,7 +61,36 @@ public class DelayedCallTests
 
         // The call asked for during the pass waits for the next frame, and the far one is still pending.
         host.Step(0.01f);
-        Assert.Equal(["Again", "Early", "Late", "Tie", "Early"], c.Calls);
+        Assert.Equal(["Again", "Early", "Step", "Late", "Tie", "Early"], c.Calls);
         Assert.True(c.IsInvoking(nameof(Caller.Late)));
+    }
+
+    [Fact]
+    public void A_step_is_dropped_when_its_behaviour_is_gone_and_switches_it_off_when_it_fails()
+    {
+        var log = new MemoryLogSink();
+        Caller gone = null!;
+        Caller failing = null!;
+        var ran = new List<string>();
+        using var host = GameHost.CreateHeadless(new HostOptions
+        {
+            Scenes = [new DelegateScene("T", scene =>
+            {
+                gone = scene.CreateObject("gone").AddComponent(new Caller());
+                failing = scene.CreateObject("failing").AddComponent(new Caller());
+            })],
+            StartScene = "T",
+            LogSinks = [log],
+        });
+
+        gone.After(0.01f, static r => r.Add("gone"), ran);
+        gone.GameObject.SetActive(false);
+        failing.After(0.01f, static _ => throw new InvalidOperationException("bang"), ran);
+        failing.After(0.02f, static r => r.Add("after the failure"), ran);
+
+        host.RunFrames(3, 0.02f);
+        Assert.Empty(ran);
+        Assert.False(failing.Enabled);
+        Assert.Contains(log.Lines, l => l.Contains("delayed step", StringComparison.Ordinal) && l.Contains("bang", StringComparison.Ordinal));
     }
 }

@@ -59,6 +59,44 @@ public class CollisionTests
     }
 
     [Fact]
+    public void Static_collider_switched_off_and_on_again_stands_and_stops_things_where_it_now_is()
+    {
+        BoxCollider? wall = null;
+        using var host = PhysicsFixtures.Host(s =>
+        {
+            PhysicsFixtures.Road(s);
+            wall = s.CreateObject("Wall").At(new Vector3(0f, 1f, 10f), Quaternion.Identity).AddComponent(new BoxCollider { Size = new Vector3(4f, 2f, 1f) });
+        });
+        var physics = host.Physics();
+        // A long ray goes through the tree, a short one through the ground squares: both must see the wall again.
+        float? Ahead() => physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 100f, out var hit) && hit.Collider == wall ? hit.Distance : null;
+        float? Below(float z) => physics.Raycast(new Vector3(0f, 5f, z), -Vector3.UnitY, 10f, out var hit) && hit.Collider == wall ? hit.Distance : null;
+
+        wall!.Enabled = false;
+        host.Step();
+        Assert.Null(Ahead());
+        wall.Enabled = true;
+        Assert.Equal(9.5f, Ahead()!.Value, 3);
+        Assert.Equal(3f, Below(10f)!.Value, 3);
+
+        wall.Enabled = false;
+        wall.Transform.Position = new Vector3(0f, 1f, 20f);
+        wall.Enabled = true;
+        Assert.Equal(19.5f, Ahead()!.Value, 3);
+        Assert.Null(Below(10f));
+        Assert.Equal(3f, Below(20f)!.Value, 3);
+
+        wall.Enabled = false;
+        wall.Size = new Vector3(4f, 2f, 3f);
+        wall.Enabled = true;
+        Assert.Equal(18.5f, Ahead()!.Value, 3);
+
+        var box = PhysicsFixtures.Box(host.ActiveScene, new Vector3(0f, 4f, 20f));
+        host.Advance(2f);
+        Assert.Equal(2.5f, box.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void Trigger_is_entered_once_per_entry_and_again_after_leaving()
     {
         TriggerLog? carLog = null;

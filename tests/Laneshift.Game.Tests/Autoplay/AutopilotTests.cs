@@ -27,4 +27,27 @@ public class AutopilotTests
         Assert.True(straight > 50, $"the straight pilot never got going ({straight:0} units)");
         Assert.True(dodging > straight * 1.05, $"dodging reached {dodging:0} units, a straight line {straight:0}");
     }
+
+    [Fact]
+    public void After_the_fourth_theme_the_pilot_opens_a_prize_box_and_goes_on_to_the_next_race()
+    {
+        var launch = new GameLaunch { AutoplaySeconds = 200 };
+        using var host = RaceHost.Start(s =>
+        {
+            SavedKeys.CurrentLevel.Write(s, 4);
+            SavedKeys.ModeCategory.Write(s, 3);
+        }, launch: launch, showMenu: true, seed: 3);
+        host.RunSeconds(1f);
+        Hud.HudWorld.Hit(Hud.HudWorld.FinishLine);
+        var paid = false;
+        for (var second = 0; second < 60 && host.Store.GetInt("ModeCategory") != 0; second++)
+        {
+            host.RunSeconds(1f);
+            paid |= Hud.HudWorld.PrizeClaimed();
+        }
+
+        // The next race's scene takes the first theme again, after the box paid its 100.
+        Assert.True(paid, "no prize box was opened");
+        Assert.Equal(0, host.Store.GetInt("ModeCategory"));
+    }
 }

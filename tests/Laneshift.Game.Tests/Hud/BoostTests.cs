@@ -115,21 +115,44 @@ public class BoostTests
         var bubble = PlayerTrigger.Shields!;
         var shieldHit = bubble.GetChild(0).GetChild(0);
 
-        Hit(Wall(0));
+        Hit(HurdleWall(0));
         Assert.Equal(1, host.Store.GetInt("TotalProtect"));
         Assert.True(shieldHit.ActiveSelf);
         Assert.False(RaceHost.PlayerFollower.Attack);
 
-        Hit(Wall(1));
+        Hit(HurdleWall(1));
         host.RunFrames(10);
         Assert.Equal(0, host.Store.GetInt("TotalProtect"));
         Assert.False(bubble.ActiveSelf);
         Assert.False(hud.ShieldActive);
         Assert.True(shield.Enabled);
-        Assert.True(Wall(1).GameObject.ActiveInHierarchy, "a wall passed under the shield stays");
+        Assert.True(HurdleWall(1).GameObject.ActiveInHierarchy, "a wall passed under the shield stays");
 
-        Hit(Wall(2));
+        Hit(HurdleWall(2));
         Assert.True(RaceHost.PlayerFollower.Attack);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_across_two_pieces_of_one_hurdle_meets_it_once(bool shielded)
+    {
+        using var host = RaceHost.Start(Saved(3, shield: shielded ? 1 : 0));
+        host.RunFrames(2);
+        if (shielded)
+        {
+            Assert.True(host.Click(ButtonOf(RaceHost.Hud.ShieldBtn)));
+        }
+
+        var hurdle = WideHurdle();
+        Hit(HurdleWall(hurdle, 0));
+        Hit(HurdleWall(hurdle, 1));
+        host.RunSeconds(2f);
+
+        // One crash: one counted hit and one respawn; or, under a shield, one of its two hits.
+        Assert.Equal(shielded ? 0 : 1, host.Store.GetInt("hitting"));
+        Assert.Equal(shielded ? 0 : 1, host.Store.GetInt("hitadd"));
+        Assert.Equal(shielded ? 1 : 0, host.Store.GetInt("TotalProtect"));
     }
 
     [Fact]

@@ -14,6 +14,28 @@ internal static class HudWorld
     /// <summary>The collider of the n-th wall of the level (tagged "SetWall").</summary>
     public static Collider Wall(int n = 0) => Tagged("SetWall").Skip(n).First();
 
+    /// <summary>A wall piece of the n-th hurdle (a hurdle blocks one or more lanes, one piece each).</summary>
+    public static Collider HurdleWall(int hurdle, int piece = 0) =>
+        Descendants(RaceHost.Manager.ActiveLevel!.FindChild("Hurdles")!.GetChild(hurdle)).Where(o => o.CompareTag("SetWall")).Skip(piece).First().GetComponent<Collider>()!;
+
+    /// <summary>The first hurdle that blocks two lanes or more.</summary>
+    public static int WideHurdle()
+    {
+        var hurdles = RaceHost.Manager.ActiveLevel!.FindChild("Hurdles")!;
+        for (var i = 0; i < hurdles.ChildCount; i++)
+        {
+            if (Descendants(hurdles.GetChild(i)).Count(o => o.CompareTag("SetWall")) > 1)
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException("no hurdle on this level blocks two lanes");
+    }
+
+    /// <summary>A special prize box has paid: its "you won" card is up.</summary>
+    public static bool PrizeClaimed() => Laneshift.Game.Hud.UiManager.ins?.Rewardpanel is { ActiveInHierarchy: true };
+
     public static Collider FinishLine => Tagged("Finishline").First();
 
     public static Button ButtonOf(GameObject? go) => go!.GetComponent<Button>()!;

@@ -14,7 +14,7 @@ public sealed class ReplayRecordingTests
     /// Drives one race headless with the autopilot until it is over and the next race's scene loads, at the
     /// given frame pacing, and returns what was recorded.
     /// </summary>
-    internal static ReplayFile RecordRace(Func<long, float> pacing, int level = 3, int seed = 5, string? dataDirectory = null)
+    internal static ReplayFile RecordRace(Func<long, float> pacing, int level = 3, int seed = 5, string? dataDirectory = null, string startScene = RaceScene.SceneName)
     {
         Laneshift.Game.Hud.UiManager.AfterCompleteCome = false;
         var recording = new RaceRecording(dataDirectory);
@@ -23,7 +23,7 @@ public sealed class ReplayRecordingTests
             Store = new MemoryStore(),
             RandomSeed = seed,
             Scenes = new LaneshiftBuildSettings(new GameLaunch { AutoplaySeconds = 300, Steer = SteerPlan.Auto, LevelIndex = level - 1 }).Scenes,
-            StartScene = RaceScene.SceneName,
+            StartScene = startScene,
         };
         options.Services.Set<TimeProvider>(new FakeTimeProvider(new DateTimeOffset(2026, 12, 23, 9, 0, 0, TimeSpan.Zero)));
         options.Services.Set(recording);
@@ -50,6 +50,18 @@ public sealed class ReplayRecordingTests
         Assert.True(result.Matches, $"replayed {StateHash.Format(result.Hash)}, recorded {StateHash.Format(result.RecordedHash)}");
         Assert.Equal(file.FrameCount, result.Frames);
         Assert.Contains("\"rank\"", result.Standings);
+    }
+
+    [Fact]
+    public void The_first_race_built_behind_the_loading_screen_is_recorded_from_when_it_wakes_and_replays_to_its_hash()
+    {
+        var file = RecordRace(_ => GameHost.DefaultFrameTime, startScene: LoadingScene.SceneName);
+
+        var result = ReplayRun.PlayHeadless(ReplayFile.Parse(file.ToBytes(), ReplayBuild.Id));
+
+        Assert.NotNull(file.Header.Woke);
+        Assert.True(file.FrameCount > 60 * 20, $"only {file.FrameCount} frames");
+        Assert.True(result.Matches, $"replayed {StateHash.Format(result.Hash)}, recorded {StateHash.Format(result.RecordedHash)}");
     }
 
     [Fact]

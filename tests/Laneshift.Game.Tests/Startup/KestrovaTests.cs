@@ -60,7 +60,16 @@ public class KestrovaTests
     {
         using var host = Start(saved);
         var before = Race_LevelManager.ins;
-        Press(host, nameof(Race_LevelManager.Next));
+        if (saved is 0 or 1)
+        {
+            Press(host, nameof(Race_LevelManager.Next));
+        }
+        else
+        {
+            // The control is greyed out there; the level controller's own rule still holds.
+            before!.Next();
+            host.RunFrames(3);
+        }
 
         Assert.Equal(after, SavedKeys.CurrentLevel.Read(_store, host.Log));
         Assert.Equal(Race_LevelManager.SceneName, host.ActiveScene.Name);
@@ -113,5 +122,50 @@ public class KestrovaTests
         host.Input.ReportPointerUp();
         Assert.True(follower.followSpeed > 5f, $"speed {follower.followSpeed}");
         Assert.Same(Race_LevelManager.ins.ShownLevel!.GetChild(1).GetComponent<Engine.Splines.TrackSpline>(), follower.spline);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(5, false)]
+    public void Next_track_is_greyed_out_with_a_note_where_it_could_not_switch_the_track(int saved, bool open)
+    {
+        using var host = Start(saved);
+        var next = host.FindObject("Next")!.GetComponent<Engine.UI.Button>()!;
+
+        Assert.Equal(open, next.Interactable);
+        Assert.Equal(!open, host.FindObject("NextNote") is { ActiveInHierarchy: true });
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 900)]
+    public void The_overhead_view_wears_a_frame_on_its_picture_that_lets_clicks_through(float width, float height)
+    {
+        using var host = Start(0);
+        host.Context.ScreenSize = new System.Numerics.Vector2(width, height);
+        host.Step();
+        var v = Race_LevelManager.ins!.cam2!.GetComponent<Camera>()!.Viewport;
+        var frame = host.FindObject("InsetFrame")!;
+        var r = frame.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+
+        Assert.Equal(v.X * width, r.X, 1f);
+        Assert.Equal(v.Y * height, r.Y, 1f);
+        Assert.Equal(v.Z * width, r.Width, 1f);
+        Assert.Equal(v.W * height, r.Height, 1f);
+        Assert.All(frame.GetComponentsInChildren<Engine.UI.Graphic>(), g => Assert.False(g.RaycastTarget, g.GameObject.Name));
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(10, -1)]
+    public void The_free_run_car_wears_the_paint_chosen_in_the_garage(int paint, int colour)
+    {
+        SavedKeys.MyCurrentPaint.Write(_store, paint);
+        using var host = Start(0, car: 2);
+        var body = Race_LevelManager.ins!.CurrentPlayer!.FindChild("Body")!.FindChild("Paint")!.GetComponent<MeshRenderer>()!.Material!;
+
+        var expected = colour < 0 ? Content.CarDesigns.Player[2].Paint : GarageContent.Settings.PaintColours[colour];
+        Assert.Equal(expected, body.Color);
     }
 }
