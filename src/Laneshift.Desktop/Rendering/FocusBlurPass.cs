@@ -130,9 +130,6 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         _height = height;
     }
 
-    /// <summary>The 3D view as last copied, upside down as render textures are.</summary>
-    public Texture2D Scene => _copy.Texture;
-
     /// <summary>
     /// Copies the finished 3D view and lays the blur of <paramref name="blur"/> (none without one) and the glow of
     /// <paramref name="bloom"/> (when given) back over it.
