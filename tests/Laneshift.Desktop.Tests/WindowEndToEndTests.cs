@@ -66,11 +66,12 @@ public class WindowEndToEndTests
     /// <summary>
     /// Clicks sent as one burst (press and release back to back) land inside one poll of the window's events, where the
     /// window library's button state never changes. Ticks the opening dialog's box, presses OK, then Consent, each
-    /// with such a click, at the dialog's places in a 1280x720 window.
+    /// with such a click, at the dialog's places in a 1280x720 window. The clicks wait for the first frame, not the
+    /// scene's load: on a busy machine the window can take seconds more to draw the dialog.
     /// </summary>
     private const string QuickClicks = """
         dotnet "$1" --data-dir "$2" --fps 30 > "$2.out" 2>&1 & game=$!
-        for i in $(seq 120); do grep -q "Scene 'Opening' loaded" "$2.out" && break; sleep 0.5; done
+        for i in $(seq 120); do grep -q "First frame" "$2.out" && break; sleep 0.5; done
         sleep 2
         xdotool mousemove 334 428 mousedown 1 mouseup 1; sleep 1
         xdotool mousemove 873 528 mousedown 1 mouseup 1; sleep 1.5

@@ -20,8 +20,8 @@ public sealed partial class UiManager
     public GameObject? PositioningPanel;
     public GameObject? Gameplay_Panel;
 
-    /// <summary>Pages the settings panel opens in its place (controls, your data): the HUD stays hidden behind them too.</summary>
-    public GameObject[] SettingsPages = [];
+    /// <summary>Pages the menu opens besides its panels (the settings' controls and your-data pages, the free nitro and shield offers): the HUD stays hidden behind them too.</summary>
+    public GameObject[] MenuPages = [];
     public GameObject? ShortPanel;
     public GameObject? SpecialPrize;
     public GameObject? cashAnim;

@@ -254,7 +254,7 @@ public sealed partial class UiManager : Behaviour
     private bool OnMenus(Game_Manager m) =>
         m.MainMenu_Panel is { ActiveInHierarchy: true } || m.GaragePanel is { ActiveInHierarchy: true } || m.SeasonPanel is { ActiveInHierarchy: true }
         || m.Store_Panel is { ActiveInHierarchy: true } || m.Setting_panel is { ActiveInHierarchy: true } || m.Dailyreward is { ActiveInHierarchy: true }
-        || Array.Exists(SettingsPages, p => p.ActiveInHierarchy);
+        || Array.Exists(MenuPages, p => p.ActiveInHierarchy);
 
     private void RunNitro(SplineFollower follower, float dt)
     {

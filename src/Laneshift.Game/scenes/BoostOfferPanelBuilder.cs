@@ -13,7 +13,8 @@ public static class BoostOfferPanelBuilder
         string freeOperation, Action free, string closeOperation, Action close)
     {
         var root = Screen(parent, name, new Color(0f, 0f, 0f, 0.6f));
-        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(760, 560));
+        // Tall enough that the offer line sits clear above the claim control.
+        var card = Card(root, "Card", Middle, Vector2.Zero, new Vector2(760, 620));
         Caption(card.GameObject, "Title", title, Top(), new Vector2(0, 34), new Vector2(700, 80), 64f, color);
         var picture = Badge(card.GameObject, "Picture", glyph, Top(), new Vector2(0, 130), 150f, color);
         picture.GradientBottom = color.Scaled(0.7f);

@@ -146,7 +146,7 @@ public sealed class RaceInterface
         hud.MusicOn = Settings.MusicOn;
         hud.MusicOff = Settings.MusicOff;
         hud.Playername = Settings.Name;
-        hud.SettingsPages = [Controls.Page, Data.Page];
+        hud.MenuPages = [Controls.Page, Data.Page, NitroOffer.Root, ShieldOffer.Root];
 
         hud.NameList = [.. RaceSceneSettings.RivalNames];
         hud.Flags = [.. RaceSceneSettings.RivalFlags];

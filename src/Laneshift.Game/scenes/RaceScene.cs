@@ -221,6 +221,8 @@ public sealed class RaceScene(GameLaunch launch) : SceneDefinition
         {
             Game_Manager.ins?.StartRace();
             ui.Menu.Root.SetActive(false);
+            // A gift that is due waits for the menu: over a running race the car would stand while the rivals drive off.
+            Game_Manager.ins?.Dailyreward?.SetActive(false);
         };
     }
 

@@ -70,6 +70,19 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_menu_s_free_shield_offer_keeps_the_race_HUD_hidden()
+    {
+        using var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);
+        host.RunSeconds(1f);
+        var presses = host.Context.GetSystem<ScriptedInput>();
+        Assert.True(presses.Press("ShieldNitro_On"), string.Join(", ", presses.PressableLabels()));
+        host.RunFrames(3);
+
+        Assert.True(RaceHost.Manager.ShieldDemo!.ActiveInHierarchy);
+        Assert.False(RaceHost.Hud.Gameplay_Panel!.ActiveInHierarchy, "the race HUD shows behind the offer");
+    }
+
+    [Fact]
     public void The_store_content_animates_for_two_seconds_even_when_closed_at_once()
     {
         using var host = RaceHost.Start(GarageHost.PastFirstRace(), showMenu: true);

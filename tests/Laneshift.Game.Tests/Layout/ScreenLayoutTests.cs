@@ -14,7 +14,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, float, float> Screens()
     {
         var data = new TheoryData<string, float, float>();
-        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season" })
+        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season", "shield offer", "forced shield" })
         {
             data.Add(screen, 1280, 720);
             data.Add(screen, 1920, 1080);
@@ -44,7 +44,7 @@ public sealed class ScreenLayoutTests
     {
         var host = RaceHost.Start(s =>
         {
-            SavedKeys.CurrentLevel.Write(s, 4);
+            SavedKeys.CurrentLevel.Write(s, screen == "shield offer" ? 1 : 4);
             SavedKeys.ModeCategory.Write(s, screen == "special prize" ? 3 : 1);
             SavedKeys.TotalEarnig.Write(s, 2_000_000);
         }, showMenu: true);
@@ -73,6 +73,21 @@ public sealed class ScreenLayoutTests
             case "season":
                 Assert.True(presses.Press("Season_Open"));
                 break;
+            case "shield offer":
+                Assert.True(presses.Press("ShieldNitro_On"));
+                break;
+            case "forced shield":
+                Assert.True(presses.Press("StartRace"));
+                host.RunSeconds(1f);
+                for (var hurdle = 0; hurdle < 3; hurdle++)
+                {
+                    Hit(HurdleWall(hurdle));
+                    host.RunSeconds(2f);
+                    WaitOutAdBreaks(host);
+                }
+
+                Assert.True(RaceHost.Hud.ForcllyShield!.ActiveInHierarchy, "no shield offer after three walls");
+                return host;
             case "menu":
                 break;
             default:
