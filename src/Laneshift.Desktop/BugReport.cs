@@ -38,6 +38,8 @@ internal static class BugReport
                 AddFile(zip, Path.Combine(dataDirectory, DataFolder.LogFileName), "laneshift.log", notes);
                 AddSave(zip, context.Store, Path.Combine(work, "store.db"), notes);
                 AddText(zip, "settings.json", Settings(context.Store));
+                // The key bindings and comfort settings in play, as the controls file holds them.
+                AddText(zip, Engine.Settings.SettingsFile.FileName, Engine.Settings.SettingsFile.Write(context.Settings.Current));
                 var recording = context.Services.Find<RaceRecording>();
                 var replay = recording?.LastReplayPath ?? (recording?.Folder is { } f && Directory.Exists(f)
                     ? Directory.GetFiles(f, "*" + Engine.Replays.ReplayFile.Extension).Order(StringComparer.Ordinal).LastOrDefault()

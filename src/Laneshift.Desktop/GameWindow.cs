@@ -51,6 +51,7 @@ internal sealed class GameWindow : IDisposable
     private bool _outOfSight;
     private long _drawTicks;
     private long _presentTicks;
+    private long _rasterTicks;
     private string? _pendingShot;
     private bool _shotFailed;
 
@@ -255,6 +256,9 @@ internal sealed class GameWindow : IDisposable
         var lastStart = clock.Seconds;
         var fixedRun = _launch.Frames is not null;
         FeedInput();
+        // The bytes of the loop's tail (after the row is written: pacing, naps, their input) go into the next row,
+        // so the log's column covers the whole loop.
+        var tailFrom = GC.GetAllocatedBytesForCurrentThread();
         while (!Raylib.WindowShouldClose())
         {
             FrameProbe.Begin();
@@ -271,9 +275,10 @@ internal sealed class GameWindow : IDisposable
             _host.Context.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _host.Ui.InterfaceScale = _host.Context.Settings.Current.InterfaceScaleFor(_host.Context.ScreenSize.Y);
             var started = Stopwatch.GetTimestamp();
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var allocated = tailFrom;
             _drawTicks = 0;
             _presentTicks = 0;
+            _rasterTicks = 0;
             // Nothing to look at while minimised: step the game but skip drawing.
             _host.Draw = Raylib.IsWindowMinimized() ? null : _drawFrame;
             var dt = fixedRun ? GameHost.DefaultFrameTime : (float)elapsed;
@@ -290,12 +295,13 @@ internal sealed class GameWindow : IDisposable
             FrameProbe.Mark(15, "input");
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LogFrame(started, allocated);
+            tailFrom = GC.GetAllocatedBytesForCurrentThread();
             FrameProbe.Mark(16, "frame log");
             PickQuality(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             _ads?.Advance(TimeSpan.FromSeconds(dt));
             ForwardAppState();
             var stepSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-            var drawSeconds = Stopwatch.GetElapsedTime(0, _drawTicks + _presentTicks).TotalSeconds;
+            var drawSeconds = Stopwatch.GetElapsedTime(0, _drawTicks + _rasterTicks + _presentTicks).TotalSeconds;
             _stats.Record(elapsed > 0 ? elapsed : stepSeconds, stepSeconds - drawSeconds, drawSeconds, GC.GetTotalAllocatedBytes());
             if (frames == 0)
             {
@@ -367,6 +373,10 @@ internal sealed class GameWindow : IDisposable
         if (!InputTakenByAds())
         {
             _input.Feed(_host.Input);
+        }
+        else
+        {
+            _input.Discard(_host.Input);
         }
     }
 
@@ -445,7 +455,8 @@ internal sealed class GameWindow : IDisposable
         var frame = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var draw = Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds;
         var present = Stopwatch.GetElapsedTime(0, _presentTicks).TotalMilliseconds;
-        _frameLog.Write(new FrameSample(frame - draw - present, draw, present, frame, allocated, GC.CollectionCount(0), _renderer.Draws, _renderer.Triangles));
+        var raster = Stopwatch.GetElapsedTime(0, _rasterTicks).TotalMilliseconds;
+        _frameLog.Write(new FrameSample(frame - draw - raster - present, draw, present, frame, allocated, GC.CollectionCount(0), _renderer.Draws, _renderer.Triangles, raster));
     }
 
     private void PickQuality(double frameMs)
@@ -548,7 +559,7 @@ internal sealed class GameWindow : IDisposable
         }
 
         FrameProbe.Mark(5, "speed lines");
-        FrameProbe.Finish();
+        _rasterTicks += FrameProbe.Finish();
         FrameProbe.Mark(12, "3d raster");
         _ui.Draw(host.Context, _renderer.LastView);
         FrameProbe.Mark(6, "ui");
@@ -593,10 +604,10 @@ internal sealed class GameWindow : IDisposable
         GpuPhases.Mark(GpuPhase.Interface);
 
         FrameProbe.Mark(9, "overlay+shot");
-        FrameProbe.Finish();
-        FrameProbe.Mark(10, "raster (finish)");
+        _rasterTicks += FrameProbe.Finish();
+        FrameProbe.Mark(10, "ui raster");
         var presenting = Stopwatch.GetTimestamp();
-        _drawTicks = presenting - started;
+        _drawTicks = presenting - started - _rasterTicks;
         Raylib.EndDrawing();
         FrameProbe.Mark(11, "swap");
         _presentTicks = Stopwatch.GetTimestamp() - presenting;

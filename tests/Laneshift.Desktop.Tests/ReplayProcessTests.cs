@@ -40,6 +40,30 @@ public sealed class ReplayProcessTests : IDisposable
     }
 
     [XvfbFact]
+    public void F9_in_the_window_writes_a_report_with_the_save_the_settings_the_controls_and_the_race_so_far()
+    {
+        // The player's own controls file: nitro on M. The report must carry the bindings in play, not the defaults.
+        File.WriteAllText(Path.Combine(_dir, "controls.json"), """{ "version": 1, "bindings": { "Nitro": { "keys": ["M"], "pad": "X" } } }""");
+        var (code, _, stderr) = DesktopProgram.RunSplit("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.DllPath, "--offline", "--autoplay", "10", "--steer", "auto", "--seed", "3",
+             "--key", "F9@4", "--frames", "360", "--data-dir", _dir],
+            timeout: TimeSpan.FromMinutes(4));
+        Assert.True(code == 0, stderr);
+
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(_dir, "reports"), "laneshift-report-*.zip"));
+        using var zip = System.IO.Compression.ZipFile.OpenRead(report);
+        var names = zip.Entries.Select(e => e.FullName).ToHashSet();
+        foreach (var name in new[] { "laneshift.log", "save/store.db", "save/save.json", "settings.json", "controls.json", "replays/race-so-far.lsreplay", "screenshot.png", "system.json" })
+        {
+            Assert.Contains(name, names);
+        }
+
+        using var controls = new StreamReader(zip.GetEntry("controls.json")!.Open());
+        var nitro = JsonDocument.Parse(controls.ReadToEnd()).RootElement.GetProperty("bindings").GetProperty("Nitro").GetProperty("keys");
+        Assert.Equal(["M"], nitro.EnumerateArray().Select(k => k.GetString()));
+    }
+
+    [XvfbFact]
     public void A_race_recorded_through_the_window_at_its_own_pace_replays_headless_to_its_hash()
     {
         // The window's frames come as fast as the machine draws them; offline, the ad break after the race closes by

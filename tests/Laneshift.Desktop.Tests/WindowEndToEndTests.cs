@@ -63,6 +63,43 @@ public class WindowEndToEndTests
         }
     }
 
+    [XvfbFact]
+    public void The_race_scene_is_drawn_in_3d_under_its_menu()
+    {
+        var dir = Directory.CreateTempSubdirectory("laneshift-race3d-");
+        try
+        {
+            var png = Path.Combine(dir.FullName, "race.png");
+            var (code, output) = DesktopProgram.Run("xvfb-run",
+            [
+                "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.DllPath,
+                "--frames", "30", "--scene", "ZuzErazGamePlay", "--screenshot", png, "--data-dir", Path.Combine(dir.FullName, "data"),
+            ]);
+
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+            var image = Laneshift.Engine.UI.UiTexture.Load(png);
+
+            // The band between the placing labels and the first race's hint holds only the 3D view: the player's car,
+            // the rivals and the lane lines give it sharp edges along each row, which a sky or a plain clear never has.
+            var edges = 0;
+            for (var y = 240; y < 400; y += 4)
+            {
+                for (var x = 4; x < image.Width; x += 4)
+                {
+                    var (a, b) = (image.GetPixel(x, y), image.GetPixel(x - 4, y));
+                    var step = Math.Max(Math.Abs(a.R8 - b.R8), Math.Max(Math.Abs(a.G8 - b.G8), Math.Abs(a.B8 - b.B8)));
+                    edges += step > 40 ? 1 : 0;
+                }
+            }
+
+            Assert.True(edges > 60, $"the race's 3D view was not drawn: {edges} sharp edges in the band under the placings");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     /// <summary>
     /// Clicks sent as one burst (press and release back to back) land inside one poll of the window's events, where the
     /// window library's button state never changes. Ticks the opening dialog's box, presses OK, then Consent, each

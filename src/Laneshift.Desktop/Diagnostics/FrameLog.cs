@@ -4,12 +4,13 @@ namespace Laneshift.Desktop.Diagnostics;
 
 /// <summary>
 /// One CSV row per frame: how long the game's update, the drawing and the present took, what the frame allocated
-/// on the main thread, the collections so far, and the draws and triangles sent. Rows are formatted into a
+/// on the main thread, the collections so far, the draws and triangles sent, and the wait for the raster when the
+/// frame probe times it apart (LANESHIFT_FRAME_PROBE=finish; 0 otherwise). Rows are formatted into a
 /// reused buffer, so logging does not add garbage to the frames it measures.
 /// </summary>
 internal sealed class FrameLog : IDisposable
 {
-    public const string Header = "frame,update_ms,draw_ms,present_ms,frame_ms,allocated_bytes,gc_count,draws,triangles";
+    public const string Header = "frame,update_ms,draw_ms,present_ms,frame_ms,allocated_bytes,gc_count,draws,triangles,raster_ms";
 
     private readonly TextWriter _writer;
     private readonly char[] _row = new char[256];
@@ -47,7 +48,8 @@ internal sealed class FrameLog : IDisposable
         Append(span, ref n, s.AllocatedBytes);
         Append(span, ref n, s.GcCount);
         Append(span, ref n, s.Draws);
-        Append(span, ref n, s.Triangles, last: true);
+        Append(span, ref n, s.Triangles);
+        Append(span, ref n, s.RasterMs, last: true);
         _writer.WriteLine(span[..n]);
     }
 
@@ -63,10 +65,13 @@ internal sealed class FrameLog : IDisposable
         }
     }
 
-    private static void Append(Span<char> row, ref int n, double value)
+    private static void Append(Span<char> row, ref int n, double value, bool last = false)
     {
         value.TryFormat(row[n..], out var written, "0.###", CultureInfo.InvariantCulture);
         n += written;
-        row[n++] = ',';
+        if (!last)
+        {
+            row[n++] = ',';
+        }
     }
 }

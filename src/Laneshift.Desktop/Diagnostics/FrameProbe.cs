@@ -7,11 +7,16 @@ namespace Laneshift.Desktop.Diagnostics;
 
 /// <summary>
 /// Where the window's frame goes, when LANESHIFT_FRAME_PROBE=1: time and main-thread bytes of each phase between
-/// marks, and the GPU's queued work finished apart from the swap, so the raster and the swap can be told apart.
-/// Off, every call returns at once. The summary goes to standard error when the window closes.
+/// marks, the interface's draws by kind, and a trail of every allocation ("frame:phase:bytes"). With
+/// LANESHIFT_FRAME_PROBE=finish the GPU's queued work is also waited for after the 3D view and before the swap, so
+/// the raster and the swap are timed apart. Off, every call returns at once. The summary goes to standard error
+/// at the end of a run with a fixed number of frames.
 /// </summary>
 internal static unsafe class FrameProbe
 {
+    /// <summary>The first frames (scene start, first compiles) are left out of the figures, not out of the trail.</summary>
+    private const int SkipFrames = 60;
+
     public static readonly bool On = Environment.GetEnvironmentVariable("LANESHIFT_FRAME_PROBE") is "1" or "finish";
 
     /// <summary>With "finish", the GPU's queued work is waited for before the swap and before the interface.</summary>
@@ -23,15 +28,12 @@ internal static unsafe class FrameProbe
     private static readonly int[] Allocating = new int[32];
     private static readonly long[] Counts = new long[32];
     private static readonly string[] CountNames = new string[32];
+    private static readonly StringBuilder Trail = new(8000);
     private static delegate* unmanaged<void> _finish;
     private static long _lastTicks;
     private static long _lastBytes;
     private static int _frames;
     private static int _seen;
-    private static readonly StringBuilder Trail = new(8000);
-
-    /// <summary>The first frames (scene start, first compiles) are left out of the figures.</summary>
-    private const int SkipFrames = 60;
 
     /// <summary>Starts a frame's phases.</summary>
     public static void Begin()
@@ -81,6 +83,7 @@ internal static unsafe class FrameProbe
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>Adds <paramref name="n"/> to counter <paramref name="id"/> (reported per frame).</summary>
     public static void Count(int id, string name, long n = 1)
     {
         if (On)
@@ -90,14 +93,18 @@ internal static unsafe class FrameProbe
         }
     }
 
-    /// <summary>Waits for the GPU to finish what was queued (glFinish), so the next mark holds only the swap.</summary>
-    public static void Finish()
+    /// <summary>
+    /// Waits for the GPU to finish what was queued (glFinish), so what follows is timed apart from it; returns the
+    /// ticks it waited (0 unless probing with "finish").
+    /// </summary>
+    public static long Finish()
     {
         if (!Finishing)
         {
-            return;
+            return 0;
         }
 
+        var started = Stopwatch.GetTimestamp();
         if (_finish is null)
         {
             foreach (var name in new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0", "opengl32.dll" })
@@ -115,6 +122,8 @@ internal static unsafe class FrameProbe
         {
             _finish();
         }
+
+        return Stopwatch.GetTimestamp() - started;
     }
 
     public static void Report()

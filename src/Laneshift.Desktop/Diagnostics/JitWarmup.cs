@@ -51,9 +51,11 @@ internal static class JitWarmup
     }
 
     /// <summary>
-    /// Drops a few boxes on a box and on a triangle floor in a small world of its own. The first touch of a race
-    /// otherwise compiles the contact code (the physics library's generic pieces and our pair tables, which the
-    /// list above cannot reach) in the middle of the race: a 30 ms frame about 24 s in.
+    /// Drops a few boxes on a box, on a triangle floor and through a trigger in a small world of its own, and
+    /// switches the block off and on again as a wall a rival crashed into is. The first touch, the first trigger
+    /// entry and the first wall switched off of a race otherwise compile that code (the physics library's generic
+    /// pieces and our pair tables, which the list above cannot reach) in the middle of the race: a 30 ms frame
+    /// about 24 s in for the first touch, 2-4 ms for the first crash into a wall.
     /// </summary>
     internal static void RehearseContacts()
     {
@@ -67,7 +69,12 @@ internal static class JitWarmup
                 RandomSeed = 1,
                 LogSinks = [],
             });
-            host.RunSeconds(1f);
+            host.RunSeconds(0.5f);
+            var block = host.ActiveScene.RootObjects.First(o => o.Name == "Block").GetComponent<Engine.Physics.BoxCollider>()!;
+            block.Enabled = false;
+            host.RunSeconds(0.1f);
+            block.Enabled = true;
+            host.RunSeconds(0.4f);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
@@ -89,7 +96,10 @@ internal static class JitWarmup
         var block = scene.CreateObject("Block");
         block.Transform.Position = new System.Numerics.Vector3(10f, 0.5f, 0f);
         block.AddComponent(new Engine.Physics.BoxCollider { Size = System.Numerics.Vector3.One });
-        foreach (var (x, y) in new[] { (0f, 1f), (0.2f, 2.5f), (10f, 2f) })
+        var gate = scene.CreateObject("Gate");
+        gate.Transform.Position = new System.Numerics.Vector3(-5f, 1f, 0f);
+        gate.AddComponent(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(2f, 2f, 2f), IsTrigger = true });
+        foreach (var (x, y) in new[] { (0f, 1f), (0.2f, 2.5f), (10f, 2f), (-5f, 3f) })
         {
             var box = scene.CreateObject("Box");
             box.Transform.Position = new System.Numerics.Vector3(x, y, 0f);

@@ -99,6 +99,18 @@ internal sealed class WindowInput : IDisposable
         FeedGamepad(input);
     }
 
+    /// <summary>Drops the raw clicks of a poll whose input went elsewhere, so they do not land on the game afterwards.</summary>
+    public void Discard(InputState input)
+    {
+        _rawEvents.Clear();
+        if (_left.RawLive)
+        {
+            _raw!.Drain(_rawEvents);
+        }
+
+        _left.Forget(input, copyToCome: Raylib.IsMouseButtonPressed(MouseButton.Left) && !_rawEvents.Contains(true));
+    }
+
     private void FeedLeftButton(InputState input, System.Numerics.Vector2 mouse, bool held)
     {
         _rawEvents.Clear();

@@ -15,6 +15,7 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
     private static readonly string[] KindNames = Enum.GetNames<UiDrawKind>();
     private readonly FontSet _fonts = new(fontFolder);
     private readonly TextureCache _textures = new();
+    private readonly FlatShapeShader _flat = new();
     private readonly List<UiDrawCommand> _commands = [];
     private readonly Stack<ScreenRect> _clips = new();
 
@@ -49,12 +50,15 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
             switch (c.Kind)
             {
                 case UiDrawKind.Rect when c.Texture is not null:
+                    _flat.End();
                     DrawPicture(c);
                     break;
                 case UiDrawKind.Rect:
+                    _flat.Begin();
                     DrawRect(c);
                     break;
                 case UiDrawKind.Outline:
+                    _flat.Begin();
                     DrawOutline(c);
                     break;
                 case UiDrawKind.ClipBegin:
@@ -78,13 +82,17 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
 
                     break;
                 case UiDrawKind.Text:
+                    _flat.End();
                     DrawText(c.Text, c.Rect.Position, c.FontSize, c.Bold, c.Color);
                     break;
                 case UiDrawKind.Label3D when view is { } v:
+                    _flat.End();
                     DrawLabel(c, v);
                     break;
             }
         }
+
+        _flat.End();
 
         if (_clips.Count > 0)
         {
@@ -119,6 +127,7 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _flat.Dispose();
         _fonts.Dispose();
     }
 

@@ -69,20 +69,28 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        if (_voice is null || _voiceClip != Clip)
-        {
-            _voice?.Dispose();
-            _voice = Audio.Backend.CreateVoice(Clip);
-            _voiceClip = Clip;
-        }
-
-        _voice.Volume = Mute ? 0f : _volume;
+        Prepare();
+        _voice!.Volume = Mute ? 0f : _volume;
         _voice.Pitch = _pitch;
         _voice.Loop = _loop;
         _voice.Play();
     }
 
     public void Stop() => _voice?.Stop();
+
+    /// <summary>
+    /// Makes the voice for the clip now, without playing it: a sound first heard mid-race (a skid) then costs
+    /// nothing when it starts, neither the clip's loading nor garbage.
+    /// </summary>
+    public void Prepare()
+    {
+        if (Clip is not null && (_voice is null || _voiceClip != Clip))
+        {
+            _voice?.Dispose();
+            _voice = Audio.Backend.CreateVoice(Clip);
+            _voiceClip = Clip;
+        }
+    }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {

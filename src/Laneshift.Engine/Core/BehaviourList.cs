@@ -39,6 +39,8 @@ internal sealed class BehaviourList
         }
     }
 
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void ForEach(Action<Behaviour> call)
     {
         _iterating++;

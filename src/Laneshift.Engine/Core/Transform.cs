@@ -136,6 +136,8 @@ public sealed class Transform
     public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
 
     /// <summary>Sets both at once, telling listeners only once.</summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         if (Parent is null)
@@ -236,6 +238,8 @@ public sealed class Transform
         return null;
     }
 
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void NotifyChanged()
     {
         if (_subtreeListeners == 0)

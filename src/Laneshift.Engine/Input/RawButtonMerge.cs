@@ -17,6 +17,7 @@ public sealed class RawButtonMerge
     private bool _down;
     private int _focusPressHold;
     private int _awaitingRaw;
+    private int _libraryPressPolls;
     private int _pollsSinceRawPress = int.MaxValue;
 
     public RawButtonMerge(bool rawLive) => RawLive = rawLive;
@@ -53,8 +54,10 @@ public sealed class RawButtonMerge
 
         // Raw events wait one poll: by then the window library has read what came with them (the move to the
         // click's spot, the pointer entering, the focus), so its position and focus describe the click. A press is
-        // ours if the pointer was in our focused window when it was drained or is now.
-        var ours = focused && inside;
+        // ours if the pointer was in our focused window when it was drained or is now; a press the window library
+        // itself just saw was on our window whatever its pointer-inside flag says.
+        _libraryPressPolls = pressed ? 3 : Math.Max(0, _libraryPressPolls - 1);
+        var ours = focused && (inside || _libraryPressPolls > 0);
         foreach (var (isPress, oursThen) in _deferred)
         {
             if (!isPress)
@@ -63,7 +66,7 @@ public sealed class RawButtonMerge
             }
             else if (_focusPressHold > 0)
             {
-                // This press already went down through the window library, as the click that gave us focus.
+                // This press already went down through the window library (the click that gave us focus), or an ad took it.
                 _focusPressHold = 0;
             }
             else if (ours || oursThen)
@@ -134,6 +137,18 @@ public sealed class RawButtonMerge
         {
             Release(input);
         }
+    }
+
+    /// <summary>
+    /// Forgets the button: its events went elsewhere (an ad over the game), so none of them may press later. With
+    /// <paramref name="copyToCome"/> the window library saw a press whose raw copy has not arrived yet; it is dropped too.
+    /// </summary>
+    public void Forget(InputState input, bool copyToCome)
+    {
+        Release(input);
+        _deferred.Clear();
+        _focusPressHold = copyToCome ? PollsToWaitForRaw : 0;
+        _awaitingRaw = 0;
     }
 
     private void Press(InputState input, Vector2 at)

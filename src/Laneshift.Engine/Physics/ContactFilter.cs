@@ -159,7 +159,7 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
     private bool Pairable(Collider a, Collider b) =>
         (a.AttachedRigidbody is null || a.AttachedRigidbody != b.AttachedRigidbody) && system.LayersCollide(a, b);
 
-    private readonly List<ColliderPair> _forgotten = [];
+    private readonly List<ColliderPair> _forgotten = new(ExpectedPairs);
 
     private void RemoveTriggers(HashSet<ColliderPair> triggers, Collider collider)
     {

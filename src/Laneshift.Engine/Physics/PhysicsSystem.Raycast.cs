@@ -19,6 +19,8 @@ public sealed partial class PhysicsSystem
         Raycast(origin, direction, maxDistance, hitTriggers, null, out hit);
 
     /// <summary>As <see cref="Raycast(Vector3, Vector3, float, out RaycastHit, bool)"/>, skipping the colliders of <paramref name="ignore"/>.</summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool hitTriggers, Rigidbody? ignore, out RaycastHit hit)
     {
         hit = default;
@@ -70,6 +72,8 @@ public sealed partial class PhysicsSystem
     /// A short ray (a wheel's) against the static squares it crosses and the shapes on bodies; false when the ray
     /// is too long for that, and the tree must answer.
     /// </summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private bool ShortRay(JVector origin, JVector dir, float maxDistance, out RigidBodyShape? shape, out JVector normal, out float lambda)
     {
         shape = null;

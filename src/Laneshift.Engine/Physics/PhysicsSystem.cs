@@ -82,6 +82,8 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal bool LayersCollide(Collider a, Collider b) => (_layerMasks[a.Layer] & (1u << b.Layer)) != 0;
 
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void FixedStep(float dt)
     {
         if (dt <= 0f)
@@ -129,6 +131,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     private bool _reportedBlowUp;
 
     /// <summary>Brings every body whose transform was written since the last step to its transform.</summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void FlushPoses()
     {
         for (var i = 0; i < _dirtyPoses.Count; i++)
@@ -368,6 +372,8 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void RemoveWheel(WheelCollider wheel) => _wheels.Remove(wheel);
 
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void UpdateWheels(float dt)
     {
         if (_wheels.Count == 0)

@@ -70,6 +70,8 @@ internal sealed class StaticShapeGrid
     /// The nearest hit closer than <paramref name="best"/> among the static shapes the filter lets through;
     /// false (and nothing changed) when the ray is too long for the squares.
     /// </summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public bool RayCast(in JVector origin, in JVector direction, float maxDistance, DynamicTree.RayCastFilterPre filter,
         ref RigidBodyShape? hit, ref JVector normal, ref float best)
     {
@@ -96,6 +98,8 @@ internal sealed class StaticShapeGrid
     }
 
     /// <summary>Casts against each shape in turn, keeping the nearest hit (strictly nearer wins, as in the tree).</summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Test(List<RigidBodyShape> shapes, in JVector origin, in JVector direction, DynamicTree.RayCastFilterPre filter,
         ref RigidBodyShape? hit, ref JVector normal, ref float best)
     {
@@ -117,6 +121,8 @@ internal sealed class StaticShapeGrid
     }
 
     // A loose test of the segment against the box, widened a little so rounding never drops a true hit.
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool Reaches(in JBoundingBox box, in JVector origin, in JVector direction, float length)
     {
         var enter = 0f;

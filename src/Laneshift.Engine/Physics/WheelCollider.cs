@@ -57,6 +57,8 @@ public sealed class WheelCollider : Behaviour
     public Rigidbody? AttachedRigidbody { get; private set; }
 
     /// <summary>The ground contact of the last fixed step; false (and an empty hit, zero normal) when airborne.</summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public bool GetGroundHit(out WheelHit hit)
     {
         hit = _grounded ? _hit : default;
@@ -64,6 +66,8 @@ public sealed class WheelCollider : Behaviour
     }
 
     /// <summary>Wheel centre after the suspension, turned by steering and spin, in world space.</summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
         var up = Transform.Up;
@@ -98,6 +102,8 @@ public sealed class WheelCollider : Behaviour
         return AttachedRigidbody;
     }
 
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void Simulate(PhysicsSystem physics, float dt)
     {
         var rb = AttachedRigidbody;

@@ -3,7 +3,7 @@ namespace Laneshift.Engine.Replays;
 /// <summary>
 /// Frames as bytes: a mask of what changed since the previous frame, then only those fields; a run of unchanged
 /// frames is a zero mask and a count. A steady race costs a few bytes a second, a window's varying frame times
-/// five bytes a frame.
+/// five bytes a frame, and a finger moving over whole pixels two or three more.
 /// </summary>
 internal static class FrameCodec
 {
@@ -20,6 +20,17 @@ internal static class FrameCodec
     public const byte ExtText = 2;
     public const byte ExtPad = 4;
 
+    /// <summary>The pointer is written as two floats; without this bit it moved between whole pixels, written as the move.</summary>
+    public const byte ExtPointerExact = 8;
+
+    /// <summary>A whole pixel the pointer's move can be written from, exactly (negative zero and huge values are not).</summary>
+    public static bool WholePixel(float v) =>
+        MathF.Abs(v) <= 16_777_216f && BitConverter.SingleToInt32Bits(v) == BitConverter.SingleToInt32Bits((float)(int)v);
+
+    public static uint ZigZag(int v) => (uint)((v << 1) ^ (v >> 31));
+
+    public static int UnZigZag(uint v) => (int)(v >> 1) ^ -(int)(v & 1);
+
     /// <summary>What differs between two frames, as (mask, extended mask).</summary>
     public static (byte Mask, byte Ext) Diff(in InputFrame a, in InputFrame b)
     {
@@ -34,6 +45,10 @@ internal static class FrameCodec
             || BitConverter.SingleToInt32Bits(a.PointerY) != BitConverter.SingleToInt32Bits(b.PointerY))
         {
             m |= Pointer;
+            if (!WholePixel(a.PointerX) || !WholePixel(a.PointerY) || !WholePixel(b.PointerX) || !WholePixel(b.PointerY))
+            {
+                e |= ExtPointerExact;
+            }
         }
 
         if (a.Flags != b.Flags)

@@ -48,9 +48,15 @@ internal sealed class FrameReader
             f = f with { Dt = TakeFloat() };
         }
 
-        if ((mask & FrameCodec.Pointer) != 0)
+        if ((mask & FrameCodec.Pointer) != 0 && (ext & FrameCodec.ExtPointerExact) != 0)
         {
             f = f with { PointerX = TakeFloat(), PointerY = TakeFloat() };
+        }
+        else if ((mask & FrameCodec.Pointer) != 0)
+        {
+            var x = (int)_current.PointerX + FrameCodec.UnZigZag(TakeVarint());
+            var y = (int)_current.PointerY + FrameCodec.UnZigZag(TakeVarint());
+            f = f with { PointerX = x, PointerY = y };
         }
 
         if ((mask & FrameCodec.Flags) != 0)

@@ -46,10 +46,15 @@ internal sealed class FrameWriter(int capacity)
             PutFloat(f.Dt);
         }
 
-        if ((mask & FrameCodec.Pointer) != 0)
+        if ((mask & FrameCodec.Pointer) != 0 && (ext & FrameCodec.ExtPointerExact) != 0)
         {
             PutFloat(f.PointerX);
             PutFloat(f.PointerY);
+        }
+        else if ((mask & FrameCodec.Pointer) != 0)
+        {
+            PutVarint(FrameCodec.ZigZag((int)f.PointerX - (int)_previous.PointerX));
+            PutVarint(FrameCodec.ZigZag((int)f.PointerY - (int)_previous.PointerY));
         }
 
         if ((mask & FrameCodec.Flags) != 0)

@@ -13,7 +13,7 @@ public sealed class ReplayFile
     public const string Extension = ".lsreplay";
 
     private const uint Magic = 0x5052534C; // "LSRP"
-    private const ushort Version = 3;
+    private const ushort Version = 4;
     private const int ChecksumSize = 32;
 
     public ReplayFile(ReplayHeader header, int frameCount, byte[] frames, ulong endHash)

@@ -128,6 +128,8 @@ public abstract class SplineFollowerBase : Behaviour
     /// (a negative distance goes the other way), wrapping at the ends by <see cref="wrapMode"/>, raising the
     /// triggers passed and the end events, then applies the new sample (triggers go off after it).
     /// </summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public virtual void Move(float distance)
     {
         if (_spline is not { } s)

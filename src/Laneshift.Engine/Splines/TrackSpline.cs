@@ -117,6 +117,8 @@ public sealed class TrackSpline : Component
     }
 
     /// <summary>The point at <paramref name="percent"/> (clamped to 0..1) with its banked frame, in world space.</summary>
+    // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public SplineSample Evaluate(double percent)
     {
         EnsureBuilt();

@@ -18,7 +18,12 @@ public sealed class WheelSkid : Behaviour
 
     private bool _skidding;
 
-    protected override void Awake() => Marks ??= FindObjectOfType<SkidMarks>();
+    protected override void Awake()
+    {
+        Marks ??= FindObjectOfType<SkidMarks>();
+        // Every car skids sooner or later: its sound is made with the scene, not at the first slide of the race.
+        SkidSound?.Prepare();
+    }
 
     public bool PlayingAudio => SkidSound?.IsPlaying ?? false;
 

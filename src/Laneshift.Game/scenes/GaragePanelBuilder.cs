@@ -54,10 +54,12 @@ public static class GaragePanelBuilder
         ScrollSlide.Add(lists.GameObject, new Vector2(0, 420), open: true);
         ScrollSlide.Add(page.Page, new Vector2(0, 420), open: false);
 
-        var notice = UiBuilder.CreateImage(panel, "insuficientCash", new Vector2(760, 110), Color.FromHex("#C62828"));
-        notice.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(760, 110));
+        // Narrow enough to stay clear of the stats card at the left, which a narrow window brings in towards the middle.
+        var noticeSize = new Vector2(520, 110);
+        var notice = UiBuilder.CreateImage(panel, "insuficientCash", noticeSize, Color.FromHex("#C62828"));
+        notice.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -120), noticeSize);
         notice.CornerRadius = 26f;
-        var noticeText = UiBuilder.CreateText(notice, "Text", "NOT ENOUGH CASH", new Vector2(760, 110), 44f);
+        var noticeText = UiBuilder.CreateText(notice, "Text", "NOT ENOUGH CASH", noticeSize, 44f);
         noticeText.RectTransform.Stretch();
         noticeText.Bold = true;
         notice.GameObject.SetActive(false);

@@ -38,6 +38,8 @@ public static class MenuPanelBuilder
         }
 
         OperationBinding.Bind(tap, "StartRace", start);
+        tap.Navigable = false;
+        tap.GameObject.AddComponent<Menus.TapToRaceKeys>();
         Caption(tap.GameObject, "Hint", "TAP TO RACE", Middle, new Vector2(0, 160), new Vector2(1200, 120), 96f, Gold);
         Caption(tap.GameObject, "Keys", "hold to drive  ·  drag to change lane  ·  keys: W / arrows", Middle, new Vector2(0, 260), new Vector2(1400, 60), 36f, Muted, bold: false);
         tap.GameObject.SetActive(false);

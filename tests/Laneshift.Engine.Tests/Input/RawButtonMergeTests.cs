@@ -21,6 +21,7 @@ public class RawButtonMergeTests
     [InlineData("a burst outside the window", 0, "PR/o", "/o", "/o")]
     [InlineData("a burst while another window has focus", 0, "PR/u", "/u", "/u")]
     [InlineData("a press that left the window and let go outside", 1, "P/ph", "/ho", "R/ro", "/o")]
+    [InlineData("a click the library saw with its pointer-inside flag wrong, raw a poll late", 1, "/pho", "P/ho", "/ro", "R/o", "/o")]
     public void Every_click_counts_once(string why, int clicks, params string[] polls)
     {
         var (began, input, merge) = Run(rawLive: true, polls);
@@ -42,6 +43,25 @@ public class RawButtonMergeTests
         input.BeginFrame(1f / 60f, Screen);
 
         Assert.Equal(new Vector2(300, 200), input.GetTouch(0).Position);
+    }
+
+    [Fact]
+    public void A_click_an_ad_took_never_presses_the_game_when_its_raw_copy_comes_late()
+    {
+        var merge = new RawButtonMerge(rawLive: true);
+        var input = new InputState();
+        var began = 0;
+
+        // The ad took the poll in which the window library saw the click; its raw copy arrives a poll later.
+        merge.Forget(input, copyToCome: true);
+        foreach (bool[] raw in new[] { new[] { true, false }, [], [] })
+        {
+            merge.Poll(raw, false, false, false, true, true, new Vector2(100, 100), input);
+            input.BeginFrame(1f / 60f, Screen);
+            began += input.Touches.Count(t => t.Phase == TouchPhase.Began);
+        }
+
+        Assert.Equal(0, began);
     }
 
     [Fact]

@@ -55,6 +55,43 @@ public sealed class ReplayFileTests
         Assert.Equal(((string?)null, 1920, UInt128.Zero, 0u), (frames[^1].Text, frames[^1].ScreenWidth, frames[^1].Held, frames[^1].Pad));
     }
 
+    [Theory]
+    [InlineData(new[] { 640f, 641f, 600f, 1279f, 0f, -3f })]
+    [InlineData(new[] { 640f, 640.5f, 641f, 0.25f, -0f, 0f, -0f })]
+    [InlineData(new[] { 16_777_216f, 16_777_218f, -16_777_216f, 3e9f, 12f, float.NaN, 12f })]
+    public void Pointer_positions_read_back_bit_for_bit_whether_on_whole_pixels_or_not(float[] xs)
+    {
+        // Moves between whole pixels are written as small steps; anything else must still come back exactly.
+        var writer = new FrameWriter(16);
+        writer.Reset(1280, 720);
+        foreach (var x in xs)
+        {
+            writer.Add(new InputFrame(1f / 60f, x, -x, InputFrameFlags.PointerDown, 0, 0, 0, 0f, 0f, 1280, 720, null));
+        }
+
+        var reader = new FrameReader(writer.ToArray(), 1280, 720);
+        foreach (var x in xs)
+        {
+            Assert.True(reader.Next(out var f));
+            Assert.Equal(BitConverter.SingleToInt32Bits(x), BitConverter.SingleToInt32Bits(f.PointerX));
+            Assert.Equal(BitConverter.SingleToInt32Bits(-x), BitConverter.SingleToInt32Bits(f.PointerY));
+        }
+    }
+
+    [Fact]
+    public void A_finger_sliding_over_whole_pixels_costs_a_few_bytes_a_frame()
+    {
+        var writer = new FrameWriter(16);
+        writer.Reset(1280, 720);
+        for (var i = 0; i < 1000; i++)
+        {
+            writer.Add(new InputFrame(i % 2 == 0 ? 1f / 144f : 1f / 90f, 400 + (i % 300), 420f, InputFrameFlags.PointerDown, 0, 0, 0, 0f, 0f, 1280, 720, null));
+        }
+
+        // A mask, the frame's length and the move: under 1 MB for ten minutes at 144 frames a second.
+        Assert.InRange(writer.Length, 1000, 8 * 1000);
+    }
+
     [Fact]
     public void Unchanged_frames_cost_almost_nothing()
     {

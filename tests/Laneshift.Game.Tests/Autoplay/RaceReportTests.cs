@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Laneshift.Game.Autoplay;
+using Laneshift.Game.Race;
 
 namespace Laneshift.Game.Tests.Autoplay;
 
@@ -31,5 +32,14 @@ public class RaceReportTests
         var byRank = cars.OrderBy(c => c.Rank).Select(c => c.Distance).ToList();
         Assert.Equal(byRank.OrderByDescending(d => d), byRank);
         Assert.All(cars, c => Assert.True(c.Speed > 0, $"{c.Name} is not moving six seconds in"));
+
+        // The speed is the car's own: over the next half second the player covers about what it says.
+        var length = RaceHost.Manager.CurrentPlayer.GetComponent<SplineFollower>()!.spline!.Length;
+        host.RunSeconds(0.5f);
+        using var later = JsonDocument.Parse(RaceReport.ToJson(host.Context));
+        var player = later.RootElement.GetProperty("cars")[0];
+        var covered = (player.GetProperty("distance").GetDouble() - cars[0].Distance) * length;
+        var expected = (player.GetProperty("speed").GetDouble() + cars[0].Speed) / 2 * 0.5;
+        Assert.True(Math.Abs(covered - expected) < expected * 0.1, $"the player covered {covered:0.0} units in 0.5 s at a reported {expected / 0.5:0.0} units/s");
     }
 }

@@ -82,6 +82,24 @@ public sealed class MenuTests
         Assert.False(RaceHost.Hud.Gameplay_Panel!.ActiveInHierarchy, "the race HUD shows behind the offer");
     }
 
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void On_tap_to_race_the_drive_keys_start_the_first_race_as_its_hint_says(Key key)
+    {
+        using var host = RaceHost.Start(showMenu: true);
+        host.Step();
+        Assert.True(RaceHost.Manager.touchpanel!.ActiveInHierarchy);
+
+        host.PressKey(key);
+        host.Step();
+
+        Assert.True(RaceHost.Manager.RaceStart, $"{key} left the first race waiting");
+        Assert.False(RaceHost.Manager.MainMenu_Panel!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_store_content_animates_for_two_seconds_even_when_closed_at_once()
     {

@@ -14,7 +14,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, float, float> Screens()
     {
         var data = new TheoryData<string, float, float>();
-        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season", "shield offer", "forced shield" })
+        foreach (var screen in new[] { "menu", "garage", "upgrade", "hud", "standings", "special prize", "store", "settings", "daily", "season", "shield offer", "forced shield", "not enough cash", "upgraded" })
         {
             data.Add(screen, 1280, 720);
             data.Add(screen, 1920, 1080);
@@ -46,7 +46,7 @@ public sealed class ScreenLayoutTests
         {
             SavedKeys.CurrentLevel.Write(s, screen == "shield offer" ? 1 : 4);
             SavedKeys.ModeCategory.Write(s, screen == "special prize" ? 3 : 1);
-            SavedKeys.TotalEarnig.Write(s, 2_000_000);
+            SavedKeys.TotalEarnig.Write(s, screen == "not enough cash" ? 100 : 2_000_000);
         }, showMenu: true);
         TextCrowding.Resize(host, width, height);
         var presses = host.Context.GetSystem<ScriptedInput>();
@@ -55,6 +55,16 @@ public sealed class ScreenLayoutTests
             case "garage":
                 Assert.True(presses.Press("Garage_Open"));
                 break;
+            case "upgraded":
+                Assert.True(presses.Press("Garage_Open"));
+                host.RunSeconds(0.5f);
+                WaitOutAdBreaks(host);
+                Assert.True(presses.Press("UpgradeOpen"));
+                host.RunSeconds(1f);
+                Assert.True(presses.Press("Buy_SpeedCar"));
+                host.RunFrames(6);
+                Assert.True(host.FindAll<Laneshift.Engine.UI.Text>().Any(t => t.Value == "UPGRADED!" && t.GameObject.ActiveInHierarchy), "no upgrade was made");
+                return host;
             case "upgrade":
                 Assert.True(presses.Press("Garage_Open"));
                 host.RunSeconds(0.5f);
@@ -87,6 +97,24 @@ public sealed class ScreenLayoutTests
                 }
 
                 Assert.True(RaceHost.Hud.ForcllyShield!.ActiveInHierarchy, "no shield offer after three walls");
+                return host;
+            case "not enough cash":
+                Assert.True(presses.Press("Garage_Open"));
+                host.RunSeconds(0.5f);
+                WaitOutAdBreaks(host);
+                Assert.True(presses.Press("Selected_unlock", 5));
+                host.RunFrames(3);
+                Assert.True(presses.Press("BuyCars"));
+                host.RunFrames(3);
+                var notice = RaceHost.Manager.GaragePanel!.FindChild("insuficientCash");
+                Assert.True(notice is { ActiveInHierarchy: true }, "no notice");
+                // The notice is drawn over whatever lies under it: no other words may be there.
+                var area = notice!.GetComponent<RectTransform>()!.ScreenRect;
+                var hidden = host.Ui.BuildDrawList()
+                    .Where(c => c.Kind == UiDrawKind.Text && !string.IsNullOrWhiteSpace(c.Text) && c.Text != "NOT ENOUGH CASH" && Overlap(c.Rect, area))
+                    .Select(c => c.Text)
+                    .ToList();
+                Assert.True(hidden.Count == 0, "the notice hides " + string.Join(", ", hidden));
                 return host;
             case "menu":
                 break;

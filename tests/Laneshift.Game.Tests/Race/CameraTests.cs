@@ -38,11 +38,12 @@ public class CameraTests
     {
         using var host = RaceHost.Start();
         host.RunFrames(2, 0.02f);
-        Management.ShakeCamera(2f, 1f);
+        // The weaker shake comes second, so keeping the stronger one would show.
+        Management.ShakeCamera(5f, 1f);
         host.RunFrames(25, 0.02f);
-        Management.ShakeCamera(5f, 2f);
+        Management.ShakeCamera(2f, 2f);
         host.RunFrames(20, 0.02f);
-        Assert.Equal(5f, Amplitude);
+        Assert.Equal(2f, Amplitude);
         host.RunFrames(10, 0.02f);
         Assert.Equal(0f, Amplitude);
     }

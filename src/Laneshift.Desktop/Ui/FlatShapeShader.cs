@@ -1,0 +1,61 @@
+using Raylib_cs;
+
+namespace Laneshift.Desktop;
+
+/// <summary>
+/// Draws the interface's plain shapes (filled, shaded and outlined rects) in their vertex colour without reading a
+/// texture. The library's own 2D shader samples its blank white texture for every pixel of a shape, and on a
+/// software renderer that read is a good part of a panel's cost; white times the colour is the colour, so the
+/// picture is the same.
+/// </summary>
+internal sealed class FlatShapeShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = colDiffuse * fragColor;
+        }
+        """;
+
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+    private bool _active;
+
+    /// <summary>From here on shapes draw flat (a no-op when they already do).</summary>
+    public void Begin()
+    {
+        if (!_active && _shader.Id != 0)
+        {
+            Raylib.BeginShaderMode(_shader);
+            _active = true;
+        }
+    }
+
+    /// <summary>Back to the library's shader, for text and pictures.</summary>
+    public void End()
+    {
+        if (_active)
+        {
+            Raylib.EndShaderMode();
+            _active = false;
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+}
