@@ -392,7 +392,7 @@ internal sealed class GameWindow : IDisposable
         }
 
         var screen = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var clicked = _input.LeftPressedThisPoll();
         if (!_ads.IsCoveringScreen)
         {
             _adCovering = false;

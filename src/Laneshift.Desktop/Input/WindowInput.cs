@@ -34,6 +34,7 @@ internal sealed class WindowInput : IDisposable
     private readonly X11RawButtons? _raw;
     private readonly RawButtonMerge _left;
     private readonly List<bool> _rawEvents = [];
+    private bool _drained;
     private readonly PlatformLog _log;
     private int _pad = -1;
 
@@ -102,22 +103,42 @@ internal sealed class WindowInput : IDisposable
     /// <summary>Drops the raw clicks of a poll whose input went elsewhere, so they do not land on the game afterwards.</summary>
     public void Discard(InputState input)
     {
+        DrainRaw();
+        _drained = false;
+        _left.Forget(input, copyToCome: Raylib.IsMouseButtonPressed(MouseButton.Left) && !_rawEvents.Contains(true));
+    }
+
+    /// <summary>
+    /// Whether the left button went down in this poll, a press and release inside it included, while the window has
+    /// the focus: for the ads, which look at a click before the game is fed.
+    /// </summary>
+    public bool LeftPressedThisPoll()
+    {
+        DrainRaw();
+        return Raylib.IsMouseButtonPressed(MouseButton.Left) || (_left.RawLive && Raylib.IsWindowFocused() && _rawEvents.Contains(true));
+    }
+
+    /// <summary>Reads this poll's raw button events once, however many of the calls above ask for them.</summary>
+    private void DrainRaw()
+    {
+        if (_drained)
+        {
+            return;
+        }
+
         _rawEvents.Clear();
         if (_left.RawLive)
         {
             _raw!.Drain(_rawEvents);
         }
 
-        _left.Forget(input, copyToCome: Raylib.IsMouseButtonPressed(MouseButton.Left) && !_rawEvents.Contains(true));
+        _drained = true;
     }
 
     private void FeedLeftButton(InputState input, System.Numerics.Vector2 mouse, bool held)
     {
-        _rawEvents.Clear();
-        if (_left.RawLive)
-        {
-            _raw!.Drain(_rawEvents);
-        }
+        DrainRaw();
+        _drained = false;
 
         var inside = Raylib.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
         var wasLive = _left.RawLive;

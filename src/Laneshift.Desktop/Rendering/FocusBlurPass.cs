@@ -17,6 +17,8 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint ColorBufferBit = 0x4000;
     private const int Nearest = 0x2600;
+    private const int Linear = 0x2601;
+    private const uint SampleBuffers = 0x80A8;
 
     // Average distance of the old twelve-tap lens's rings from their centre, in ring steps: (6×1 + 6×2) / 13.
     private const float MeanRing = 18f / 13f;
@@ -77,6 +79,9 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> _blit =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GlInfo.Procedure("glBlitFramebuffer");
 
+    private readonly delegate* unmanaged<uint, int*, void> _getInteger =
+        (delegate* unmanaged<uint, int*, void>)GlInfo.Procedure("glGetIntegerv");
+
     private readonly Program _halve = new(ShrinkBody, "#define MIDDLE_TAP 1\n");
     private readonly Program _quarter = new(ShrinkBody, "#define MIDDLE_TAP 0\n");
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BloomPass.BlurFragment);
@@ -91,6 +96,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     ];
 
     private readonly int _blurStep;
+    private int _multisampled = -1;
     private RenderTexture2D _copy;
     private RenderTexture2D _a;
     private RenderTexture2D _b;
@@ -124,9 +130,6 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         _height = height;
     }
 
-    /// <summary>The 3D view as last copied, upside down as render textures are.</summary>
-    public Texture2D Scene => _copy.Texture;
-
     /// <summary>
     /// Copies the finished 3D view and lays the blur of <paramref name="blur"/> (none without one) and the glow of
     /// <paramref name="bloom"/> (when given) back over it.
@@ -134,26 +137,34 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     public void End(FocusBlur? blur, BloomPass? bloom = null, float threshold = 1f, float glowStrength = 0f)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _copy.Id);
-        if (_blit is not null)
-        {
-            _blit(0, 0, _width, _height, 0, 0, _width, _height, ColorBufferBit, Nearest);
-        }
-
-        Rlgl.DisableFramebuffer();
-        GpuPhases.Mark(GpuPhase.Copy);
-
         var glowing = bloom is not null && glowStrength > 0f;
-        var glow = glowing ? bloom!.Render(_copy.Texture, threshold) : default;
-        GpuPhases.Mark(GpuPhase.Glow);
 
         // Strength counts steps of about two pixels at 720 lines; bigger windows blur as far on screen.
         var strength = (blur?.BlurStrength ?? 0f) * (_height / 720f);
         var lensing = strength > 0f;
+        var plan = BlurPlan.For(strength);
+
+        // The glow needs every pixel; a half-size blur alone can be shrunk by the copy itself, unless the window
+        // is multisampled (a multisampled picture can only be copied at its own size).
+        var direct = lensing && !glowing && plan.OnePass && !Multisampled();
+        if (direct)
+        {
+            EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
+            Blit(_b.Id, _smallWidth, _smallHeight, Linear);
+        }
+        else
+        {
+            Blit(_copy.Id, _width, _height, Nearest);
+        }
+
+        GpuPhases.Mark(GpuPhase.Copy);
+
+        var glow = glowing ? bloom!.Render(_copy.Texture, threshold) : default;
+        GpuPhases.Mark(GpuPhase.Glow);
+
         if (lensing)
         {
-            MakeBlur(BlurPlan.For(strength));
+            MakeBlur(plan, direct);
             GpuPhases.Mark(GpuPhase.Blur);
         }
 
@@ -208,37 +219,76 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         }
     }
 
-    /// <summary>The window less a rectangle inside the clear zone, where the blur adds nothing (it starts at the zone's rim).</summary>
+    /// <summary>
+    /// The window less an octagon inside the clear zone, where the blur adds nothing (it starts at the zone's rim).
+    /// The zone is a circle in the picture's own proportions; the octagon's corners lie on it, on the lines from the
+    /// centre to the window's corners and to the middles of its sides, so each of the eight pieces between the
+    /// octagon and the window is one four-cornered piece.
+    /// </summary>
     private void DrawOutsideClearCentre(float clearZone)
     {
-        // The zone is a circle in the picture's own proportions; the square inside it is 1/√2 of its radius.
-        var half = clearZone * 0.7071f * 0.7071f;
-        var x0 = (int)MathF.Floor((0.5f - half) * _width);
-        var x1 = (int)MathF.Ceiling((0.5f + half) * _width);
-        var y0 = (int)MathF.Floor((0.5f - half) * _height);
-        var y1 = (int)MathF.Ceiling((0.5f + half) * _height);
-        if (x1 - x0 < 2 || y1 - y0 < 2)
+        // A rim that passes the middles of the window's sides leaves pieces no spoke bounds; a tiny one saves nothing.
+        var radius = clearZone * 0.7071f;
+        if (radius is < 0.02f or > 0.48f)
         {
             Raylib.DrawRectangle(0, 0, _width, _height, Raylib_cs.Color.White);
             return;
         }
 
-        Raylib.DrawRectangle(0, 0, _width, y0, Raylib_cs.Color.White);
-        Raylib.DrawRectangle(0, y1, _width, _height - y1, Raylib_cs.Color.White);
-        Raylib.DrawRectangle(0, y0, x0, y1 - y0, Raylib_cs.Color.White);
-        Raylib.DrawRectangle(x1, y0, _width - x1, y1 - y0, Raylib_cs.Color.White);
+        var centre = new Vector2(_width * 0.5f, _height * 0.5f);
+        var size = new Vector2(_width, _height);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var i = 0; i < 8; i++)
+        {
+            var (inner0, outer0) = Spoke(i, centre, size, radius);
+            var (inner1, outer1) = Spoke(i + 1, centre, size, radius);
+            Rlgl.Vertex2f(inner0.X, inner0.Y);
+            Rlgl.Vertex2f(outer0.X, outer0.Y);
+            Rlgl.Vertex2f(outer1.X, outer1.Y);
+            Rlgl.Vertex2f(inner1.X, inner1.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Shrinks the copy and blurs it; the result is in <see cref="_a"/>.</summary>
-    private void MakeBlur(BlurPlan plan)
+    /// <summary>Spoke <paramref name="i"/> of eight (a side's middle, then a corner, round the window): where it meets the zone's rim and the window's edge.</summary>
+    private static (Vector2 Inner, Vector2 Outer) Spoke(int i, Vector2 centre, Vector2 size, float radius)
+    {
+        // In the picture's own proportions the spokes are 45° apart; corners reach 0.5 on both axes.
+        var angle = (i % 8) * MathF.PI / 4f;
+        var (sin, cos) = MathF.SinCos(angle);
+        var reach = i % 2 == 0 ? 0.5f : 0.5f * MathF.Sqrt(2f);
+        var dir = new Vector2(cos, sin);
+        return (centre + (dir * radius * size), centre + (dir * reach * size));
+    }
+
+    /// <summary>
+    /// Shrinks the copy and blurs it, or blurs the half-size picture the copy already made
+    /// (<paramref name="shrunk"/>, in <see cref="_b"/>); the result is in <see cref="_a"/>.
+    /// </summary>
+    private void MakeBlur(BlurPlan plan, bool shrunk)
     {
         EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
         var shrink = plan.OnePass ? _halve : _quarter;
         Raylib.BeginTextureMode(_a);
-        shrink.Set(shrink.Texel, new Vector2(1f / _width, 1f / _height));
-        shrink.Set(shrink.Spread, plan.OnePass ? plan.TapOffset : plan.Downscale / 4f);
         Raylib.BeginShaderMode(shrink.Shader);
-        Raylib.DrawTexturePro(_copy.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _smallWidth, _smallHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (shrunk)
+        {
+            shrink.Set(shrink.Texel, new Vector2(1f / _smallWidth, 1f / _smallHeight));
+            shrink.Set(shrink.Spread, plan.TapOffset * 0.5f);
+            Raylib.DrawTextureRec(_b.Texture, new Rectangle(0, 0, _smallWidth, -_smallHeight), Vector2.Zero, Raylib_cs.Color.White);
+        }
+        else
+        {
+            shrink.Set(shrink.Texel, new Vector2(1f / _width, 1f / _height));
+            shrink.Set(shrink.Spread, plan.OnePass ? plan.TapOffset : plan.Downscale / 4f);
+            Raylib.DrawTexturePro(_copy.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _smallWidth, _smallHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
         if (!plan.OnePass)
@@ -246,6 +296,36 @@ internal sealed unsafe class FocusBlurPass : IDisposable
             BloomPass.Blur(_blur, _blurStep, _a, _b, new Vector2(plan.Step / _smallWidth, 0f), _smallWidth, _smallHeight);
             BloomPass.Blur(_blur, _blurStep, _b, _a, new Vector2(0f, plan.Step / _smallHeight), _smallWidth, _smallHeight);
         }
+    }
+
+    /// <summary>Copies the window's picture into framebuffer <paramref name="target"/>, scaled to its size.</summary>
+    private void Blit(uint target, int width, int height, int filter)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target);
+        if (_blit is not null)
+        {
+            _blit(0, 0, _width, _height, 0, 0, width, height, ColorBufferBit, filter);
+        }
+
+        Rlgl.DisableFramebuffer();
+    }
+
+    private bool Multisampled()
+    {
+        if (_multisampled < 0)
+        {
+            var buffers = 1;
+            if (_getInteger is not null)
+            {
+                Rlgl.DisableFramebuffer();
+                _getInteger(SampleBuffers, &buffers);
+            }
+
+            _multisampled = buffers > 0 ? 1 : 0;
+        }
+
+        return _multisampled == 1;
     }
 
     private void EnsureSmall(int width, int height)

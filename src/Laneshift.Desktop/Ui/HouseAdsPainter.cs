@@ -109,7 +109,7 @@ internal sealed class HouseAdsPainter(FontSet fonts)
         var picture = new ScreenRect(s.Width * 0.2f, s.Height * 0.26f, s.Width * 0.6f, s.Height * 0.38f);
         HouseAdArt.RoadScene(picture, (float)ad.Elapsed.TotalSeconds * 0.4f, 0f, false);
         Raylib.DrawRectangleLinesEx(HouseAdArt.Rl(picture), 3f * scale, HouseAdArt.Neon);
-        _art.TextCentred("Welcome back to", new Vector2(s.Center.X, s.Height * 0.09f), 26 * scale, false, Color.White);
+        _art.TextCentred("Welcome to", new Vector2(s.Center.X, s.Height * 0.09f), 26 * scale, false, Color.White);
         _art.Logo(new Vector2(s.Center.X, s.Height * 0.17f), 58 * scale);
         var closable = ad.CanClose;
         Button(l.Close, closable ? "Continue to the game" : $"Continue in {ad.SecondsLeft}", closable ? HouseAdArt.Paint : new Color(90, 90, 110, 255));

@@ -11,7 +11,8 @@ namespace Laneshift.Engine.Rendering;
 public sealed class SceneDrawList
 {
     private readonly List<MeshRenderer> _opaque = [];
-    private readonly List<float> _opaqueDistance = [];
+    private ulong[] _keys = new ulong[64];
+    private MeshRenderer[] _sorted = new MeshRenderer[64];
     private readonly List<MeshRenderer> _transparent = [];
 
     public IReadOnlyList<MeshRenderer> Opaque => _opaque;
@@ -27,7 +28,6 @@ public sealed class SceneDrawList
     {
         ArgumentNullException.ThrowIfNull(renderers);
         _opaque.Clear();
-        _opaqueDistance.Clear();
         _transparent.Clear();
         Triangles = 0;
         var eye = frustum.Eye;
@@ -52,14 +52,29 @@ public sealed class SceneDrawList
             }
             else
             {
-                _opaque.Add(r);
-                _opaqueDistance.Add(ViewFrustum.DistanceSquared(eye, min, max));
+                Keep(r, ViewFrustum.DistanceSquared(eye, min, max));
             }
 
             Triangles += mesh.TriangleCount;
         }
 
         SortNearestFirst();
+    }
+
+    private void Keep(MeshRenderer r, float distanceSquared)
+    {
+        var n = _opaque.Count;
+        if (n == _keys.Length)
+        {
+            Array.Resize(ref _keys, n * 2);
+            Array.Resize(ref _sorted, n * 2);
+        }
+
+        // A distance's bits sort as it does (it is never negative); the place in the scene below them breaks
+        // ties, so equally far renderers keep scene order and the picture does not flicker between frames.
+        _keys[n] = ((ulong)BitConverter.SingleToUInt32Bits(distanceSquared) << 32) | (uint)n;
+        _sorted[n] = r;
+        _opaque.Add(r);
     }
 
     /// <summary>
@@ -89,24 +104,16 @@ public sealed class SceneDrawList
         }
     }
 
-    // Insertion sort: stable (equal distances keep scene order, so the picture does not flicker between
-    // frames), no allocation, and the list is short and nearly sorted from one frame to the next.
     private void SortNearestFirst()
     {
-        for (var i = 1; i < _opaque.Count; i++)
+        var n = _opaque.Count;
+        Array.Sort(_keys, _sorted, 0, n);
+        for (var i = 0; i < n; i++)
         {
-            var r = _opaque[i];
-            var d = _opaqueDistance[i];
-            var j = i - 1;
-            while (j >= 0 && _opaqueDistance[j] > d)
-            {
-                _opaque[j + 1] = _opaque[j];
-                _opaqueDistance[j + 1] = _opaqueDistance[j];
-                j--;
-            }
-
-            _opaque[j + 1] = r;
-            _opaqueDistance[j + 1] = d;
+            _opaque[i] = _sorted[i];
         }
+
+        // Let go of last frame's renderers, so an unloaded scene is not held here.
+        Array.Clear(_sorted, 0, n);
     }
 }

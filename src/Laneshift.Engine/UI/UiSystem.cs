@@ -124,6 +124,8 @@ public sealed partial class UiSystem : EngineSystem
         return _sorted;
     }
 
+    private const float DisabledContentAlpha = 0.5f;
+
     private void AddTree(List<UiDrawCommand> commands, GameObject go, ScreenRect parentRect, float scale, float alpha, ScreenRect? clip)
     {
         if (!go.ActiveInHierarchy)
@@ -135,12 +137,18 @@ public sealed partial class UiSystem : EngineSystem
         var components = go.Components;
         ScrollView? scroll = null;
         var clips = false;
+        var childAlpha = 1f;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case CanvasGroup group:
                     alpha *= group.EffectiveAlpha;
+                    break;
+                case Selectable { Interactable: false }:
+                    // The control's own graphic takes the disabled tint; its label and icon fade with it, so a
+                    // control that is not available reads as such at a glance.
+                    childAlpha = DisabledContentAlpha;
                     break;
                 case ScrollView { IsActiveAndEnabled: true } s:
                     scroll = s;
@@ -183,7 +191,7 @@ public sealed partial class UiSystem : EngineSystem
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            AddTree(commands, t.GetChild(i).GameObject, rect, scale, alpha, clip);
+            AddTree(commands, t.GetChild(i).GameObject, rect, scale, alpha * childAlpha, clip);
         }
 
         if (clips)

@@ -36,6 +36,24 @@ public class DrawListTests
     }
 
     [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0.5f)]
+    public void A_control_that_is_not_available_fades_its_label_as_well_as_its_face(bool interactable, float labelAlpha)
+    {
+        using var host = UiScene.With((_, canvas) =>
+        {
+            var button = UiBuilder.CreateButton(canvas, "next", "NEXT TRACK", new Vector2(200, 60));
+            button.Interactable = interactable;
+        });
+
+        var list = host.Ui.BuildDrawList();
+        var face = list.First(c => c.Kind == UiDrawKind.Rect);
+        var label = list.First(c => c.Kind == UiDrawKind.Text);
+        Assert.Equal(labelAlpha, label.Color.A, 3);
+        Assert.True(interactable ? face.Color.A == 1f : face.Color.A < 1f, $"face alpha {face.Color.A}");
+    }
+
+    [Theory]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, 100, 200, 25, 100)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Right, 175, 200, 25, 100)]
     [InlineData(FillMethod.Vertical, FillOrigin.Bottom, 100, 275, 100, 25)]
