@@ -534,7 +534,7 @@ internal sealed class GameWindow : IDisposable
         FrameProbe.Mark(2, "draw top");
         _renderer.Prepare(host.Context, _look);
         FrameProbe.Mark(3, "3d prepare");
-        var focusBlur = blur is { IsVisible: true } && !_launch.NoBlur && !reducedMotion;
+        var focusBlur = blur is { IsVisible: true } && _look.Blurs(blur.BlurStrength) && !_launch.NoBlur && !reducedMotion;
         var bloom = _look.Bloom && camera is not null;
         if (focusBlur || bloom)
         {

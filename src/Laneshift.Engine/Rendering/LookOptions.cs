@@ -20,6 +20,16 @@ public sealed class LookOptions
     /// <summary>Glow round the emissive parts.</summary>
     public bool Bloom => Quality >= RenderQuality.Medium;
 
+    /// <summary>
+    /// Whether an edge blur of this strength (pixels at 720 lines) is drawn. Low leaves out the faint softening of the
+    /// edges at speed, which costs a copy of the picture and two passes for about a pixel of blur; the strong nitro
+    /// blur stays on every setting.
+    /// </summary>
+    public bool Blurs(float strength) => Quality >= RenderQuality.Medium || strength >= LowQualityBlurFrom;
+
+    /// <summary>The weakest edge blur the low setting still draws.</summary>
+    public const float LowQualityBlurFrom = 2f;
+
     /// <summary>Side of the square shadow map in texels.</summary>
     public int ShadowMapSize => Quality == RenderQuality.High ? 2048 : 1024;
 

@@ -56,6 +56,14 @@ public class QualityTests
     [InlineData("auto", null)]
     public void Words_name_the_settings(string word, RenderQuality? expected) => Assert.Equal(expected, QualityChoice.Parse(word));
 
+    [Theory]
+    [InlineData(RenderQuality.Low, 1f, false)] // the faint edge softening at speed
+    [InlineData(RenderQuality.Low, 4f, true)] // nitro's blur
+    [InlineData(RenderQuality.Medium, 1f, true)]
+    [InlineData(RenderQuality.High, 1f, true)]
+    public void Low_leaves_out_only_the_faint_edge_blur(RenderQuality quality, float strength, bool drawn) =>
+        Assert.Equal(drawn, new LookOptions { Quality = quality }.Blurs(strength));
+
     [Fact]
     public void An_unknown_word_is_refused() => Assert.Throws<FormatException>(() => QualityChoice.Parse("ultra"));
 
