@@ -14,6 +14,10 @@ public static class SceneryBuilder
 {
     private const float ClearOfRoad = 16f;
 
+    private const int GroundTiles = 24;
+
+    private const int GroundTilesPerPiece = 3;
+
     /// <summary>Builds the ground under <paramref name="parent"/> and returns the four theme groups (Neon, Snow, Forest, Desert).</summary>
     public static GameObject?[] Build(Scene scene, GameObject parent, TrackSpline spline, int level, LevelMaterials m, float groundY)
     {
@@ -54,8 +58,15 @@ public static class SceneryBuilder
         const float margin = 700f;
         var size = new Vector2(max.X - min.X + (margin * 2f), max.Z - min.Z + (margin * 2f));
         var centre = (min + max) / 2f;
-        var ground = SceneKit.MeshObject(scene, parent, "Ground", Primitives.Plane(size.X, size.Y, Color.White, 24), m.Ground);
+        var ground = scene.CreateObject("Ground", parent);
         ground.Transform.Position = new Vector3(centre.X, groundY, centre.Z);
+
+        // In blocks, so the ground behind the camera and past the fog is not drawn; one collider under them all.
+        foreach (var piece in GroundPieces.Build(size.X, size.Y, GroundTiles, GroundTilesPerPiece, Color.White))
+        {
+            SceneKit.MeshObject(scene, ground, piece.Name, piece, m.Ground);
+        }
+
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(size.X, 2f, size.Y);
         box.Center = new Vector3(0, -1f, 0);
