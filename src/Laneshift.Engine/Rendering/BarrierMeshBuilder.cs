@@ -18,12 +18,20 @@ public sealed class BarrierMeshBuilder
 
     public float SamplesPerMetre { get; set; } = 0.5f;
 
+    /// <summary>World units a left-out cross-section may lie off the drawn wall (a fifth of it up or down); 0 keeps every one.</summary>
+    public float Tolerance { get; set; }
+
     public Color Color { get; set; } = new(0.85f, 0.15f, 0.12f);
 
     public Mesh Build(TrackSpline spline)
     {
         ArgumentNullException.ThrowIfNull(spline);
-        var frames = MeshStrip.Frames(spline, SamplesPerMetre, 0, spline.Length);
+        var inside = RoadWidth / 2f;
+        var outside = inside + Thickness;
+        var frames = MeshStrip.Thin(
+            MeshStrip.Frames(spline, SamplesPerMetre, 0, spline.Length),
+            [new(-outside, 0), new(-outside, Height), new(-inside, Height), new(-inside, 0), new(inside, 0), new(inside, Height), new(outside, Height), new(outside, 0)],
+            Tolerance);
         var strip = new MeshStrip();
         foreach (var side in new[] { -1f, 1f })
         {

@@ -42,6 +42,60 @@ internal sealed class MeshStrip
     }
 
     /// <summary>
+    /// <paramref name="frames"/> without those the strips can do without: a frame goes when each point across the
+    /// road at it (given in across/up terms) lies within <paramref name="tolerance"/> sideways, and a fifth of it
+    /// up or down, of the straight line between the frames kept either side. Straights keep their ends only, every
+    /// <paramref name="maxStep"/> frames at least, so the pieces the renderer culls stay short. The ends are always kept.
+    /// </summary>
+    public static List<SplineSample> Thin(List<SplineSample> frames, ReadOnlySpan<Vector2> across, float tolerance, int maxStep = 10)
+    {
+        if (tolerance <= 0f || frames.Count < 3)
+        {
+            return frames;
+        }
+
+        var kept = new List<SplineSample> { frames[0] };
+        var from = 0;
+        while (from < frames.Count - 1)
+        {
+            var to = from + 1;
+            while (to + 1 < frames.Count && to + 1 - from <= maxStep && Fits(frames, from, to + 1, across, tolerance))
+            {
+                to++;
+            }
+
+            kept.Add(frames[to]);
+            from = to;
+        }
+
+        return kept;
+    }
+
+    /// <summary>Whether every frame strictly between <paramref name="from"/> and <paramref name="to"/> can be left out.</summary>
+    private static bool Fits(List<SplineSample> frames, int from, int to, ReadOnlySpan<Vector2> across, float tolerance)
+    {
+        var upTolerance = tolerance / 5f;
+        for (var k = from + 1; k < to; k++)
+        {
+            var t = (k - from) / (float)(to - from);
+            var f = frames[k];
+            foreach (var a in across)
+            {
+                var miss = At(f, a) - Vector3.Lerp(At(frames[from], a), At(frames[to], a), t);
+                var up = Vector3.Dot(miss, f.Up);
+                if (MathF.Abs(up) > upTolerance || (miss - (f.Up * up)).Length() > tolerance)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static Vector3 At(SplineSample f, Vector2 a) => f.Position + (f.Right * a.X) + (f.Up * a.Y);
+
+    /// <summary>
     /// One strip: for every frame a rung from <c>a</c> to <c>b</c> (given in the frame's across/up coordinates),
     /// joined to the next rung by two triangles facing <paramref name="normal"/> (also in across/up/forward terms of the frame).
     /// </summary>

@@ -19,6 +19,12 @@ public sealed class RoadMeshBuilder
     /// <summary>Cross-sections per metre of spline; curves need more than straights.</summary>
     public float SamplesPerMetre { get; set; } = 0.5f;
 
+    /// <summary>
+    /// World units a left-out cross-section may lie off the drawn surface (a fifth of it up or down); 0 keeps
+    /// every one. Straights then need only a few, which saves triangles; a collider wants 0, to keep its shape.
+    /// </summary>
+    public float Tolerance { get; set; }
+
     public Color RoadColor { get; set; } = new(0.22f, 0.22f, 0.24f);
 
     public Color MarkingColor { get; set; } = Color.White;
@@ -51,7 +57,7 @@ public sealed class RoadMeshBuilder
         var strip = new MeshStrip();
         foreach (var (from, to, gap) in Sections(spline.Length))
         {
-            var frames = MeshStrip.Frames(spline, SamplesPerMetre, from, to);
+            var frames = MeshStrip.Thin(MeshStrip.Frames(spline, SamplesPerMetre, from, to), [new(-half, 0), new(half, 0), new(-half, -Thickness), new(half, -Thickness)], Tolerance);
             if (gap is not { } g)
             {
                 AddSlab(strip, frames, -half, half);
@@ -141,7 +147,8 @@ public sealed class RoadMeshBuilder
                 {
                     if (gap is null || !gap.Value.Covers((from + to) / 2, x))
                     {
-                        AddLine(strip, MeshStrip.Frames(spline, SamplesPerMetre, from, to), x);
+                        var w = MarkingWidth / 2f;
+                        AddLine(strip, MeshStrip.Thin(MeshStrip.Frames(spline, SamplesPerMetre, from, to), [new(x - w, MarkingLift), new(x + w, MarkingLift)], Tolerance), x);
                     }
                 }
             }

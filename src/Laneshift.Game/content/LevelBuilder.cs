@@ -15,6 +15,9 @@ public static class LevelBuilder
 {
     public const float GroundDrop = 7f;
 
+    /// <summary>How far the drawn road and walls may stray from the curve (world units): under a pixel at 30 units, and their straights need few triangles.</summary>
+    private const float DrawnTolerance = 0.03f;
+
     /// <summary>A level's template, built in steps so a scene loading in the background can prepare it across frames.</summary>
     public static ObjectTemplate Template(int level) =>
         new($"Level {level}", scene => BuildSteps(scene, level));
@@ -89,7 +92,7 @@ public static class LevelBuilder
 
     private static void BuildTrack(Scene scene, GameObject trackObject, TrackSpline spline, LevelLayout layout, LevelMaterials m)
     {
-        var road = new RoadMeshBuilder { Width = Lanes.RoadWidth, LaneCount = Lanes.Count, SamplesPerMetre = 0.25f, RoadColor = Color.FromHex("#3A3B40") };
+        var road = new RoadMeshBuilder { Width = Lanes.RoadWidth, LaneCount = Lanes.Count, SamplesPerMetre = 0.25f, RoadColor = Color.FromHex("#3A3B40"), Tolerance = DrawnTolerance };
         foreach (var f in layout.FallZones)
         {
             road.Gaps.Add(new RoadGap(f.FromDistance, f.ToDistance, f.FromX, f.ToX));
@@ -99,11 +102,13 @@ public static class LevelBuilder
 
         // The wheels only need the road's surface, so it collides as a coarser copy: far fewer triangles to test.
         road.SamplesPerMetre = 0.1f;
+        road.Tolerance = 0f;
         trackObject.AddComponent<MeshCollider>().Mesh = road.Build(spline);
         road.SamplesPerMetre = 0.25f;
+        road.Tolerance = DrawnTolerance;
 
         SceneKit.ChunkedMeshObject(scene, trackObject, "Markings", road.BuildMarkings(spline), m.Markings);
-        var barrierMesh = new BarrierMeshBuilder { RoadWidth = Lanes.RoadWidth + 1f, Height = 1.1f, SamplesPerMetre = 0.25f, Color = Color.White }.Build(spline);
+        var barrierMesh = new BarrierMeshBuilder { RoadWidth = Lanes.RoadWidth + 1f, Height = 1.1f, SamplesPerMetre = 0.25f, Tolerance = DrawnTolerance, Color = Color.White }.Build(spline);
         SceneKit.ChunkedMeshObject(scene, trackObject, "Barriers", barrierMesh, m.Barrier);
         SceneKit.ChunkedMeshObject(scene, trackObject, "Supports", SupportMesh(spline, layout, GroundLevel(spline)), m.Support);
     }

@@ -88,6 +88,65 @@ public class RoadMeshTests
     }
 
     [Fact]
+    public void A_straight_keeps_only_its_ends_and_a_cross_section_every_few()
+    {
+        using var host = TestScene.With(_ => { });
+        var spline = SplineFixtures.Straight(host.ActiveScene, roll: 10f);
+        var frames = MeshStrip.Frames(spline, 0.5f, 0, spline.Length);
+
+        var kept = MeshStrip.Thin(frames, [new(-9, 0), new(9, 0)], 0.03f, maxStep: 10);
+
+        Assert.Equal(new[] { 0, 20, 40, 60, 80, 100 }, kept.Select(f => (int)MathF.Round(f.Position.Z)));
+        Assert.Same(frames, MeshStrip.Thin(frames, [new(-9, 0), new(9, 0)], 0f));
+    }
+
+    /// <summary>Every left-out cross-section lies within the tolerance of the straight between its kept neighbours, and well within it up and down, so markings lifted over the road never sink into it.</summary>
+    [Theory]
+    [InlineData("loop")]
+    [InlineData("hill")]
+    public void Left_out_cross_sections_lie_within_the_tolerance(string shape)
+    {
+        using var host = TestScene.With(_ => { });
+        var spline = shape == "loop" ? SplineFixtures.Loop(host.ActiveScene, 120f) : Hill(host.ActiveScene);
+        var frames = MeshStrip.Frames(spline, 1f, 0, spline.Length);
+        Vector2[] across = [new(-9, 0), new(9, 0.5f)];
+
+        var kept = MeshStrip.Thin(frames, across, 0.05f);
+
+        Assert.InRange(kept.Count, 3, frames.Count / 2);
+        Assert.Equal(frames[0], kept[0]);
+        Assert.Equal(frames[^1], kept[^1]);
+        var j = 0;
+        foreach (var f in frames)
+        {
+            while (j + 1 < kept.Count - 1 && kept[j + 1].Percent <= f.Percent)
+            {
+                j++;
+            }
+
+            var (a, b) = (kept[j], kept[j + 1]);
+            var t = (float)((f.Percent - a.Percent) / (b.Percent - a.Percent));
+            foreach (var x in across)
+            {
+                var miss = At(f, x) - Vector3.Lerp(At(a, x), At(b, x), t);
+                var up = Vector3.Dot(miss, f.Up);
+                Assert.InRange(MathF.Abs(up), 0f, 0.0101f);
+                Assert.InRange((miss - (f.Up * up)).Length(), 0f, 0.0501f);
+            }
+        }
+    }
+
+    private static Vector3 At(SplineSample f, Vector2 a) => f.Position + (f.Right * a.X) + (f.Up * a.Y);
+
+    /// <summary>A straight that climbs 12 units over 300 and comes down again.</summary>
+    private static TrackSpline Hill(Scene scene)
+    {
+        var spline = scene.CreateObject("hill").AddComponent<TrackSpline>();
+        spline.SetPoints(Enumerable.Range(0, 13).Select(i => new SplinePoint(new Vector3(0, 12f * MathF.Sin(MathF.PI * i / 12f), 25f * i), 0f)));
+        return spline;
+    }
+
+    [Fact]
     public void Sampling_must_be_positive()
     {
         using var host = TestScene.With(_ => { });
