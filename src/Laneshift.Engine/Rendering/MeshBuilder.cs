@@ -47,8 +47,11 @@ public sealed class MeshBuilder
         return AddTriangle(a, c, d, color);
     }
 
-    /// <summary>Adds a box of <paramref name="size"/> world units centred on the origin of <paramref name="transform"/>.</summary>
-    public MeshBuilder AddBox(Vector3 size, Color color, Matrix4x4? transform = null)
+    /// <summary>
+    /// Adds a box of <paramref name="size"/> world units centred on the origin of <paramref name="transform"/>.
+    /// A face no one can see (a bottom on the ground, a top inside something) may be left out.
+    /// </summary>
+    public MeshBuilder AddBox(Vector3 size, Color color, Matrix4x4? transform = null, bool top = true, bool bottom = true)
     {
         var m = transform ?? Matrix4x4.Identity;
         var h = size / 2f;
@@ -61,8 +64,12 @@ public sealed class MeshBuilder
         AddQuad(p[5], p[6], p[7], p[4], color); // front (+Z)
         AddQuad(p[4], p[7], p[3], p[0], color); // left (-X)
         AddQuad(p[1], p[2], p[6], p[5], color); // right (+X)
-        AddQuad(p[3], p[7], p[6], p[2], color); // top (+Y)
-        return AddQuad(p[4], p[0], p[1], p[5], color); // bottom (-Y)
+        if (top)
+        {
+            AddQuad(p[3], p[7], p[6], p[2], color); // top (+Y)
+        }
+
+        return bottom ? AddQuad(p[4], p[0], p[1], p[5], color) : this; // bottom (-Y)
     }
 
     /// <summary>
@@ -142,12 +149,22 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Adds a low-poly UV sphere of <paramref name="radius"/> world units with the given rings and segments.</summary>
-    public MeshBuilder AddSphere(float radius, int rings, int segments, Color color, Matrix4x4? transform = null)
+    public MeshBuilder AddSphere(float radius, int rings, int segments, Color color, Matrix4x4? transform = null) =>
+        AddRings(radius, Math.Max(2, rings), Math.Max(3, segments), color, transform ?? Matrix4x4.Identity, Math.Max(2, rings));
+
+    /// <summary>
+    /// The upper half of <see cref="AddSphere"/> with the same rings (down to the first ring at or below the
+    /// middle): a sphere sunk to its middle in the ground, without the half no one sees.
+    /// </summary>
+    public MeshBuilder AddDome(float radius, int rings, int segments, Color color, Matrix4x4? transform = null)
     {
-        var m = transform ?? Matrix4x4.Identity;
         rings = Math.Max(2, rings);
-        segments = Math.Max(3, segments);
-        for (var r = 0; r < rings; r++)
+        return AddRings(radius, rings, Math.Max(3, segments), color, transform ?? Matrix4x4.Identity, (rings + 1) / 2);
+    }
+
+    private MeshBuilder AddRings(float radius, int rings, int segments, Color color, Matrix4x4 m, int upTo)
+    {
+        for (var r = 0; r < upTo; r++)
         {
             var t0 = MathF.PI * r / rings;
             var t1 = MathF.PI * (r + 1) / rings;

@@ -111,12 +111,46 @@ public sealed class CarMeshes
             lights.AddBox(new Vector3(d.Width * 0.6f, 0.12f, 0.12f), Color.FromHex("#FFFDE7"), T(0, top + d.CabinHeight + 0.12f, cabinZ + (d.CabinLength * 0.3f)));
         }
 
-        var wheel = new MeshBuilder()
-            .AddCylinder(d.WheelRadius, 0.36f, 14, Color.FromHex("#1A1A1D"), Color.FromHex("#26262B"))
-            .AddCylinder(d.WheelRadius * 0.6f, 0.38f, 10, Color.FromHex("#B0BEC5"), Color.FromHex("#CFD8DC"))
-            .AddBox(new Vector3(0.4f, d.WheelRadius * 0.9f, 0.12f), Color.FromHex("#78909C"))
-            .ToMesh($"{d.Name} wheel");
+        return new CarMeshes(paint.ToMesh($"{d.Name} paint"), details.ToMesh($"{d.Name} details"), lights.ToMesh($"{d.Name} lights"), RaceWheel(d));
+    }
 
-        return new CarMeshes(paint.ToMesh($"{d.Name} paint"), details.ToMesh($"{d.Name} details"), lights.ToMesh($"{d.Name} lights"), wheel);
+    /// <summary>
+    /// A race wheel: a tyre, a rim just proud of its sides and a bar across the rim that shows it turning. The
+    /// rim's own edge and the bar's long sides would stand out of the tyre by a centimetre only, so they are left out.
+    /// </summary>
+    private static Mesh RaceWheel(CarDesign d)
+    {
+        var b = new MeshBuilder().AddCylinder(d.WheelRadius, 0.36f, 12, Color.FromHex("#1A1A1D"), Color.FromHex("#26262B"));
+        Disc(b, d.WheelRadius * 0.6f, 0.19f, 8, Color.FromHex("#CFD8DC"));
+        var bar = new Vector2(d.WheelRadius * 0.45f, 0.06f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * 0.2f;
+            var corners = new[] { new Vector3(x, -bar.X, -bar.Y), new Vector3(x, bar.X, -bar.Y), new Vector3(x, bar.X, bar.Y), new Vector3(x, -bar.X, bar.Y) };
+            if (side > 0)
+            {
+                b.AddQuad(corners[0], corners[1], corners[2], corners[3], Color.FromHex("#78909C"));
+            }
+            else
+            {
+                b.AddQuad(corners[3], corners[2], corners[1], corners[0], Color.FromHex("#78909C"));
+            }
+        }
+
+        return b.ToMesh($"{d.Name} wheel");
+    }
+
+    /// <summary>Two flat discs square to X at plus and minus <paramref name="x"/>, each facing outwards.</summary>
+    private static void Disc(MeshBuilder b, float radius, float x, int segments, Color color)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            var p0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius;
+            var p1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius;
+            b.AddTriangle(new Vector3(-x, 0, 0), new Vector3(-x, p1.X, p1.Y), new Vector3(-x, p0.X, p0.Y), color);
+            b.AddTriangle(new Vector3(x, 0, 0), new Vector3(x, p0.X, p0.Y), new Vector3(x, p1.X, p1.Y), color);
+        }
     }
 }

@@ -131,7 +131,7 @@ public static class LevelBuilder
                 var height = foot.Y - 0.9f - ground;
                 if (height > 0.2f)
                 {
-                    b.AddBox(new Vector3(1.4f, height, 1.4f), Color.White, Matrix4x4.CreateTranslation(foot.X, ground + (height / 2f), foot.Z));
+                    b.AddBox(new Vector3(1.4f, height, 1.4f), Color.White, Matrix4x4.CreateTranslation(foot.X, ground + (height / 2f), foot.Z), bottom: false);
                 }
             }
 

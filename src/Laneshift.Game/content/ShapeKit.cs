@@ -22,7 +22,7 @@ public static class ShapeKit
 
     public static void Pine(MeshBuilder b, float height, Color needles, Color trunk, Matrix4x4 at)
     {
-        b.AddBox(new Vector3(0.5f, height * 0.25f, 0.5f), trunk, Matrix4x4.CreateTranslation(0, height * 0.125f, 0) * at);
+        b.AddBox(new Vector3(0.5f, height * 0.25f, 0.5f), trunk, Matrix4x4.CreateTranslation(0, height * 0.125f, 0) * at, bottom: false);
         for (var tier = 0; tier < 3; tier++)
         {
             var r = height * (0.34f - (tier * 0.08f));
@@ -33,7 +33,8 @@ public static class ShapeKit
 
     public static void RoundTree(MeshBuilder b, float height, Color leaves, Color trunk, Matrix4x4 at)
     {
-        b.AddBox(new Vector3(0.6f, height * 0.5f, 0.6f), trunk, Matrix4x4.CreateTranslation(0, height * 0.25f, 0) * at);
+        // The trunk's top is inside the crown.
+        b.AddBox(new Vector3(0.6f, height * 0.5f, 0.6f), trunk, Matrix4x4.CreateTranslation(0, height * 0.25f, 0) * at, top: false, bottom: false);
         b.AddSphere(height * 0.32f, 4, 7, leaves, Matrix4x4.CreateTranslation(0, height * 0.68f, 0) * at);
     }
 
@@ -47,16 +48,17 @@ public static class ShapeKit
         b.AddBox(new Vector3(0.9f, 0.45f, 0.45f), color, Matrix4x4.CreateTranslation(-0.45f, height * 0.38f, 0) * at);
     }
 
-    /// <summary>A squashed low-poly blob: a rock, a mound, a dune.</summary>
+    /// <summary>A squashed low-poly blob sunk to its middle: a rock, a mound, a dune.</summary>
     public static void Blob(MeshBuilder b, Vector3 size, Color color, Matrix4x4 at) =>
-        b.AddSphere(0.5f, 4, 7, color, Matrix4x4.CreateScale(size) * at);
+        b.AddDome(0.5f, 4, 7, color, Matrix4x4.CreateScale(size) * at);
 
     public static void Tower(MeshBuilder body, MeshBuilder glow, Vector3 size, Color wall, Color window, Matrix4x4 at)
     {
-        body.AddBox(size, wall, Matrix4x4.CreateTranslation(0, size.Y / 2f, 0) * at);
+        body.AddBox(size, wall, Matrix4x4.CreateTranslation(0, size.Y / 2f, 0) * at, bottom: false);
         for (var y = 4f; y < size.Y - 2f; y += 5f)
         {
-            glow.AddBox(new Vector3(size.X + 0.1f, 0.5f, size.Z + 0.1f), window, Matrix4x4.CreateTranslation(0, y, 0) * at);
+            // A band stands out of the wall by 5 cm only: its top and bottom would be slivers under a pixel.
+            glow.AddBox(new Vector3(size.X + 0.1f, 0.5f, size.Z + 0.1f), window, Matrix4x4.CreateTranslation(0, y, 0) * at, top: false, bottom: false);
         }
     }
 }
