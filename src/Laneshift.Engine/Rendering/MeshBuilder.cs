@@ -48,10 +48,10 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
-    /// Adds a box of <paramref name="size"/> world units centred on the origin of <paramref name="transform"/>.
-    /// A face no one can see (a bottom on the ground, a top inside something) may be left out.
+    /// Adds a box of <paramref name="size"/> world units centred on the origin of <paramref name="transform"/>,
+    /// with only <paramref name="faces"/> (all by default).
     /// </summary>
-    public MeshBuilder AddBox(Vector3 size, Color color, Matrix4x4? transform = null, bool top = true, bool bottom = true)
+    public MeshBuilder AddBox(Vector3 size, Color color, Matrix4x4? transform = null, BoxFaces faces = BoxFaces.All)
     {
         var m = transform ?? Matrix4x4.Identity;
         var h = size / 2f;
@@ -60,16 +60,21 @@ public sealed class MeshBuilder
             P(-h.X, -h.Y, -h.Z, m), P(h.X, -h.Y, -h.Z, m), P(h.X, h.Y, -h.Z, m), P(-h.X, h.Y, -h.Z, m),
             P(-h.X, -h.Y, h.Z, m), P(h.X, -h.Y, h.Z, m), P(h.X, h.Y, h.Z, m), P(-h.X, h.Y, h.Z, m),
         ];
-        AddQuad(p[0], p[3], p[2], p[1], color); // back (-Z)
-        AddQuad(p[5], p[6], p[7], p[4], color); // front (+Z)
-        AddQuad(p[4], p[7], p[3], p[0], color); // left (-X)
-        AddQuad(p[1], p[2], p[6], p[5], color); // right (+X)
-        if (top)
-        {
-            AddQuad(p[3], p[7], p[6], p[2], color); // top (+Y)
-        }
+        Face(faces, BoxFaces.Back, p[0], p[3], p[2], p[1], color);
+        Face(faces, BoxFaces.Front, p[5], p[6], p[7], p[4], color);
+        Face(faces, BoxFaces.Left, p[4], p[7], p[3], p[0], color);
+        Face(faces, BoxFaces.Right, p[1], p[2], p[6], p[5], color);
+        Face(faces, BoxFaces.Top, p[3], p[7], p[6], p[2], color);
+        Face(faces, BoxFaces.Bottom, p[4], p[0], p[1], p[5], color);
+        return this;
+    }
 
-        return bottom ? AddQuad(p[4], p[0], p[1], p[5], color) : this; // bottom (-Y)
+    private void Face(BoxFaces faces, BoxFaces face, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        if ((faces & face) != 0)
+        {
+            AddQuad(a, b, c, d, color);
+        }
     }
 
     /// <summary>

@@ -131,7 +131,7 @@ public static class LevelBuilder
                 var height = foot.Y - 0.9f - ground;
                 if (height > 0.2f)
                 {
-                    b.AddBox(new Vector3(1.4f, height, 1.4f), Color.White, Matrix4x4.CreateTranslation(foot.X, ground + (height / 2f), foot.Z), bottom: false);
+                    b.AddBox(new Vector3(1.4f, height, 1.4f), Color.White, Matrix4x4.CreateTranslation(foot.X, ground + (height / 2f), foot.Z), BoxFaces.Standing);
                 }
             }
 
@@ -221,10 +221,13 @@ public static class LevelBuilder
         {
             var color = k % 2 == 0 ? Color.FromHex("#E53935") : Color.FromHex("#F5F5F5");
             var w = width / stripes;
-            b.AddBox(new Vector3(w, 1.6f, 0.9f), color, Matrix4x4.CreateTranslation((-width / 2f) + (w * (k + 0.5f)), 1.05f, 0));
+
+            // Stripes touch side to side and stand in the base, so only the ends of the row have sides and none a bottom.
+            var faces = BoxFaces.Front | BoxFaces.Back | BoxFaces.Top | (k == 0 ? BoxFaces.Left : 0) | (k == stripes - 1 ? BoxFaces.Right : 0);
+            b.AddBox(new Vector3(w, 1.6f, 0.9f), color, Matrix4x4.CreateTranslation((-width / 2f) + (w * (k + 0.5f)), 1.05f, 0), faces);
         }
 
-        b.AddBox(new Vector3(width + 0.2f, 0.3f, 1.1f), Color.FromHex("#2B2E36"), Matrix4x4.CreateTranslation(0, 0.15f, 0));
+        b.AddBox(new Vector3(width + 0.2f, 0.3f, 1.1f), Color.FromHex("#2B2E36"), Matrix4x4.CreateTranslation(0, 0.15f, 0), BoxFaces.Standing);
         b.AddBox(new Vector3(width + 0.1f, 0.25f, 1.0f), Color.FromHex("#FFB300"), Matrix4x4.CreateTranslation(0, 2.0f, 0));
         return b.ToMesh("Wall");
     }

@@ -224,7 +224,7 @@ public static class SceneryBuilder
             {
                 var h = 18f + (scale * 22f);
                 // A mesa stands on the ground under its wider cap, so neither end of its body shows.
-                b.AddBox(new Vector3(30f * scale, h, 22f * scale), Color.FromHex("#B5532C"), Matrix4x4.CreateTranslation(0, h / 2f, 0) * at, top: false, bottom: false);
+                b.AddBox(new Vector3(30f * scale, h, 22f * scale), Color.FromHex("#B5532C"), Matrix4x4.CreateTranslation(0, h / 2f, 0) * at, BoxFaces.Sides);
                 b.AddBox(new Vector3(34f * scale, 3f, 26f * scale), Color.FromHex("#C96A3B"), Matrix4x4.CreateTranslation(0, h, 0) * at);
             }
             else if (k % 4 == 0)

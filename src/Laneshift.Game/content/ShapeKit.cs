@@ -22,7 +22,7 @@ public static class ShapeKit
 
     public static void Pine(MeshBuilder b, float height, Color needles, Color trunk, Matrix4x4 at)
     {
-        b.AddBox(new Vector3(0.5f, height * 0.25f, 0.5f), trunk, Matrix4x4.CreateTranslation(0, height * 0.125f, 0) * at, bottom: false);
+        b.AddBox(new Vector3(0.5f, height * 0.25f, 0.5f), trunk, Matrix4x4.CreateTranslation(0, height * 0.125f, 0) * at, BoxFaces.Standing);
         for (var tier = 0; tier < 3; tier++)
         {
             var r = height * (0.34f - (tier * 0.08f));
@@ -34,7 +34,7 @@ public static class ShapeKit
     public static void RoundTree(MeshBuilder b, float height, Color leaves, Color trunk, Matrix4x4 at)
     {
         // The trunk's top is inside the crown.
-        b.AddBox(new Vector3(0.6f, height * 0.5f, 0.6f), trunk, Matrix4x4.CreateTranslation(0, height * 0.25f, 0) * at, top: false, bottom: false);
+        b.AddBox(new Vector3(0.6f, height * 0.5f, 0.6f), trunk, Matrix4x4.CreateTranslation(0, height * 0.25f, 0) * at, BoxFaces.Sides);
         b.AddSphere(height * 0.32f, 4, 7, leaves, Matrix4x4.CreateTranslation(0, height * 0.68f, 0) * at);
     }
 
@@ -54,11 +54,11 @@ public static class ShapeKit
 
     public static void Tower(MeshBuilder body, MeshBuilder glow, Vector3 size, Color wall, Color window, Matrix4x4 at)
     {
-        body.AddBox(size, wall, Matrix4x4.CreateTranslation(0, size.Y / 2f, 0) * at, bottom: false);
+        body.AddBox(size, wall, Matrix4x4.CreateTranslation(0, size.Y / 2f, 0) * at, BoxFaces.Standing);
         for (var y = 4f; y < size.Y - 2f; y += 5f)
         {
             // A band stands out of the wall by 5 cm only: its top and bottom would be slivers under a pixel.
-            glow.AddBox(new Vector3(size.X + 0.1f, 0.5f, size.Z + 0.1f), window, Matrix4x4.CreateTranslation(0, y, 0) * at, top: false, bottom: false);
+            glow.AddBox(new Vector3(size.X + 0.1f, 0.5f, size.Z + 0.1f), window, Matrix4x4.CreateTranslation(0, y, 0) * at, BoxFaces.Sides);
         }
     }
 }

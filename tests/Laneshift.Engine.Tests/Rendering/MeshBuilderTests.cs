@@ -40,6 +40,52 @@ public class MeshBuilderTests
         }
     }
 
+    /// <summary>
+    /// A shape built without its hidden faces must draw the rest exactly as the whole shape does, or scenery sunk
+    /// in the ground would change its look; and it must still reach the ground, or a gap would show under it.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_dome_is_the_upper_half_of_its_sphere_triangle_for_triangle(int rings)
+    {
+        var at = Matrix4x4.CreateScale(3, 1, 2) * Matrix4x4.CreateTranslation(4, -2, 1);
+        var sphere = Triangles(new MeshBuilder().AddSphere(0.5f, rings, 7, Color.White, at).ToMesh("s"));
+
+        var dome = new MeshBuilder().AddDome(0.5f, rings, 7, Color.White, at).ToMesh("d");
+
+        Assert.Subset(sphere.Select(t => t.Key).ToHashSet(), Triangles(dome).Select(t => t.Key).ToHashSet());
+        Assert.Equal(sphere.Where(t => t.Centre.Y > -2f).Select(t => t.Key).Order(), Triangles(dome).Where(t => t.Centre.Y > -2f).Select(t => t.Key).Order());
+        Assert.True(dome.BoundsMin.Y <= -2f + 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(BoxFaces.Standing, 10)]
+    [InlineData(BoxFaces.Sides, 8)]
+    [InlineData(BoxFaces.Front | BoxFaces.Left, 4)]
+    public void A_box_builds_only_the_faces_asked_for_and_those_as_a_whole_box_does(BoxFaces faces, int triangles)
+    {
+        var at = Matrix4x4.CreateRotationY(0.3f) * Matrix4x4.CreateTranslation(1, 2, 3);
+        var whole = Triangles(new MeshBuilder().AddBox(new Vector3(2, 1, 3), Color.White, at).ToMesh("w"));
+
+        var part = Triangles(new MeshBuilder().AddBox(new Vector3(2, 1, 3), Color.White, at, faces).ToMesh("p"));
+
+        Assert.Equal(triangles, part.Count);
+        Assert.Subset(whole.Select(t => t.Key).ToHashSet(), part.Select(t => t.Key).ToHashSet());
+    }
+
+    private static List<(string Key, Vector3 Centre)> Triangles(Mesh m)
+    {
+        var list = new List<(string, Vector3)>();
+        for (var i = 0; i < m.Indices.Length; i += 3)
+        {
+            var corners = Enumerable.Range(i, 3).Select(k => m.Vertices[m.Indices[k]]).ToArray();
+            list.Add((string.Join(";", corners.Select(v => v.ToString("R", null))) + m.Normals[m.Indices[i]].ToString("F4", null), (corners[0] + corners[1] + corners[2]) / 3f));
+        }
+
+        return list;
+    }
+
     [Fact]
     public void Combine_places_parts_at_their_transforms_and_tints_colours()
     {
