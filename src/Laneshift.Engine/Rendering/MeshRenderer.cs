@@ -10,6 +10,12 @@ public sealed class MeshRenderer : Behaviour
 
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// Drawn after every other opaque renderer and even past the fog's end: a plain backdrop, such as the far
+    /// ground, that fills only what nothing nearer covers, so it costs next to nothing to shade.
+    /// </summary>
+    public bool Backdrop { get; set; }
+
     private Action? _moved;
     private bool _boundsValid;
     private Mesh? _boundsMesh;

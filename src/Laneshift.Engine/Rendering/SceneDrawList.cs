@@ -4,7 +4,7 @@ namespace Laneshift.Engine.Rendering;
 
 /// <summary>
 /// What one frame draws: the enabled renderers with a mesh whose bounds meet the view, opaque ones first and
-/// nearest first, then the see-through ones in scene order. Near things drawn first hide what lies behind them
+/// nearest first (backdrops last of them), then the see-through ones in scene order. Near things drawn first hide what lies behind them
 /// before it is shaded, which on a software rasteriser is most of the cost of a pixel. Rebuilt every frame into
 /// the same lists, so it allocates nothing once they have grown to the scene's size.
 /// </summary>
@@ -40,7 +40,7 @@ public sealed class SceneDrawList
             }
 
             var (min, max) = r.WorldBounds();
-            if (!frustum.Intersects(min, max))
+            if (r.Backdrop ? !frustum.IntersectsSides(min, max) : !frustum.Intersects(min, max))
             {
                 continue;
             }
@@ -52,7 +52,7 @@ public sealed class SceneDrawList
             }
             else
             {
-                Keep(r, ViewFrustum.DistanceSquared(eye, min, max));
+                Keep(r, r.Backdrop ? float.MaxValue : ViewFrustum.DistanceSquared(eye, min, max));
             }
 
             Triangles += mesh.TriangleCount;

@@ -59,8 +59,12 @@ public readonly struct ViewFrustum
             return false;
         }
 
-        return Inside(_near, min, max) && Inside(_left, min, max) && Inside(_right, min, max) && Inside(_top, min, max) && Inside(_bottom, min, max);
+        return IntersectsSides(min, max);
     }
+
+    /// <summary>As <see cref="Intersects"/>, however far the box is.</summary>
+    public bool IntersectsSides(Vector3 min, Vector3 max) =>
+        Inside(_near, min, max) && Inside(_left, min, max) && Inside(_right, min, max) && Inside(_top, min, max) && Inside(_bottom, min, max);
 
     private static Plane Make(Vector3 normal, Vector3 point) => new(normal, -Vector3.Dot(normal, point));
 

@@ -98,6 +98,36 @@ public class SceneDrawListTests
         Assert.Equal(["far glass", "near glass"], list.Transparent.Select(r => r.GameObject.Name));
     }
 
+    /// <summary>The far ground: past the fog it still shows at the horizon, and drawn after what covers it, it shades only the rest.</summary>
+    [Fact]
+    public void A_backdrop_goes_after_every_opaque_renderer_and_past_the_reach_but_not_behind_the_eye()
+    {
+        var cube = Primitives.Box(Vector3.One);
+        using var host = TestScene.With(scene =>
+        {
+            void Put(string name, Vector3 at, bool backdrop)
+            {
+                var go = scene.CreateObject(name);
+                go.Transform.Position = at;
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = cube;
+                r.Backdrop = backdrop;
+            }
+
+            Put("backdrop near", new Vector3(0, -2, 3), true);
+            Put("backdrop far", new Vector3(0, 0, 900), true);
+            Put("backdrop behind", new Vector3(0, 0, -20), true);
+            Put("far box", new Vector3(0, 0, 900), false);
+            Put("box", new Vector3(0, 0, 50), false);
+        });
+        var list = new SceneDrawList();
+        var view = new ViewFrustum(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 600f);
+
+        list.Build(host.Context.GetSystem<RenderSystem>().Renderers, view);
+
+        Assert.Equal(["box", "backdrop near", "backdrop far"], list.Opaque.Select(r => r.GameObject.Name));
+    }
+
     [Fact]
     public void Shadow_casters_are_the_lit_opaque_renderers_meeting_the_box()
     {
