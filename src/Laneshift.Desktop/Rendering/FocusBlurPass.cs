@@ -144,9 +144,10 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         var lensing = strength > 0f;
         var plan = BlurPlan.For(strength);
 
-        // The glow needs every pixel; a half-size blur alone can be shrunk by the copy itself, unless the window
-        // is multisampled (a multisampled picture can only be copied at its own size).
-        var direct = lensing && !glowing && plan.OnePass && !Multisampled();
+        // The copy itself can shrink the picture to half size, which both the half-size blur and the glow (built
+        // from 2×2 averages) start from; a multisampled picture can only be copied at its own size, and the
+        // quarter-size blur starts from every pixel.
+        var direct = (!lensing || plan.OnePass) && !Multisampled();
         if (direct)
         {
             EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
@@ -159,7 +160,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
         GpuPhases.Mark(GpuPhase.Copy);
 
-        var glow = glowing ? bloom!.Render(_copy.Texture, threshold) : default;
+        var glow = glowing ? bloom!.Render(direct ? _b.Texture : _copy.Texture, _width, _height, threshold) : default;
         GpuPhases.Mark(GpuPhase.Glow);
 
         if (lensing)
