@@ -66,7 +66,7 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.SetCullFace(0);
         var min = focus - new Vector3(reach, reach, reach);
         var max = focus + new Vector3(reach, reach, reach);
-        SceneDrawList.Casters(renderers, min, max, _casters);
+        SceneDrawList.Casters(renderers, min, max, _casters, -sun);
         for (var i = 0; i < _casters.Count; i++)
         {
             var r = _casters[i];

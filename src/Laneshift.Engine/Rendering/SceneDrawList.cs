@@ -79,9 +79,12 @@ public sealed class SceneDrawList
 
     /// <summary>
     /// Fills <paramref name="casters"/> with the opaque, lit renderers whose bounds meet the box from
-    /// <paramref name="min"/> to <paramref name="max"/>: what a shadow map of that box draws.
+    /// <paramref name="min"/> to <paramref name="max"/>: what a shadow map of that box draws. With
+    /// <paramref name="toLight"/> given, it leaves out standing meshes whose every face is turned towards the light
+    /// (the ground, the lines on the road): the map keeps only faces turned away, so they would add nothing to it
+    /// and still cost every vertex.
     /// </summary>
-    public static void Casters(IReadOnlyList<MeshRenderer> renderers, Vector3 min, Vector3 max, List<MeshRenderer> casters)
+    public static void Casters(IReadOnlyList<MeshRenderer> renderers, Vector3 min, Vector3 max, List<MeshRenderer> casters, Vector3 toLight = default)
     {
         ArgumentNullException.ThrowIfNull(renderers);
         ArgumentNullException.ThrowIfNull(casters);
@@ -100,8 +103,22 @@ public sealed class SceneDrawList
                 continue;
             }
 
+            if (toLight != Vector3.Zero && IsUnturned(r.Transform.LocalToWorldMatrix) && r.Mesh.AllFacesToward(toLight))
+            {
+                continue;
+            }
+
             casters.Add(r);
         }
+    }
+
+    /// <summary>Whether a world matrix only moves and scales evenly, so normals keep their directions.</summary>
+    private static bool IsUnturned(in Matrix4x4 m)
+    {
+        const float e = 1e-5f;
+        return MathF.Abs(m.M12) < e && MathF.Abs(m.M13) < e && MathF.Abs(m.M21) < e && MathF.Abs(m.M23) < e
+            && MathF.Abs(m.M31) < e && MathF.Abs(m.M32) < e
+            && m.M11 > 0f && MathF.Abs(m.M22 - m.M11) < e * m.M11 * 10f && MathF.Abs(m.M33 - m.M11) < e * m.M11 * 10f;
     }
 
     private void SortNearestFirst()
