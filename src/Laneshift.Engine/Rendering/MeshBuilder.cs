@@ -79,9 +79,11 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// Adds a cylinder along X (a wheel) of <paramref name="radius"/> and <paramref name="width"/> world units,
-    /// centred on the origin of <paramref name="transform"/>, with <paramref name="segments"/> sides.
+    /// centred on the origin of <paramref name="transform"/>, with <paramref name="segments"/> sides. An end no one
+    /// sees (standing on the ground) can be left open.
     /// </summary>
-    public MeshBuilder AddCylinder(float radius, float width, int segments, Color sideColor, Color? capColor = null, Matrix4x4? transform = null)
+    public MeshBuilder AddCylinder(
+        float radius, float width, int segments, Color sideColor, Color? capColor = null, Matrix4x4? transform = null, bool leftCap = true, bool rightCap = true)
     {
         var m = transform ?? Matrix4x4.Identity;
         segments = Math.Max(3, segments);
@@ -102,8 +104,16 @@ public sealed class MeshBuilder
             var r0 = P(hx, y0, z0, m);
             var r1 = P(hx, y1, z1, m);
             AddQuad(l0, l1, r1, r0, sideColor);
-            AddTriangle(left, l1, l0, cap);
-            AddTriangle(right, r0, r1, cap);
+            if (leftCap)
+            {
+                AddTriangle(left, l1, l0, cap);
+            }
+
+            if (rightCap)
+            {
+                AddTriangle(right, r0, r1, cap);
+            }
+
         }
 
         return this;

@@ -103,7 +103,8 @@ public sealed class CarMeshes
         {
             lights.AddBox(new Vector3(0.45f, 0.14f, 0.06f), Color.FromHex("#FFF8E1"), T(side * d.Width * 0.32f, lightY, halfL + 0.02f));
             lights.AddBox(new Vector3(0.5f, 0.14f, 0.06f), Color.FromHex("#FF1744"), T(side * d.Width * 0.32f, lightY, -halfL - 0.02f));
-            details.AddCylinder(0.08f, 0.3f, 6, Color.FromHex("#9E9E9E"), trim, Matrix4x4.CreateRotationY(MathF.PI / 2f) * T(side * d.Width * 0.18f, Clearance + 0.12f, -halfL - 0.1f));
+            // The exhaust's front end is inside the body.
+            details.AddCylinder(0.08f, 0.3f, 6, Color.FromHex("#9E9E9E"), trim, Matrix4x4.CreateRotationY(MathF.PI / 2f) * T(side * d.Width * 0.18f, Clearance + 0.12f, -halfL - 0.1f), leftCap: false);
         }
 
         if (d.RoofLights)

@@ -40,12 +40,13 @@ public static class ShapeKit
 
     public static void Cactus(MeshBuilder b, float height, Color color, Matrix4x4 at)
     {
+        // Upright, the cylinder's left end is its foot, on the ground; the arms' joints start inside the trunk.
         var upright = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
-        b.AddCylinder(0.5f, height, 7, color, color, upright * Matrix4x4.CreateTranslation(0, height / 2f, 0) * at);
+        b.AddCylinder(0.5f, height, 7, color, color, upright * Matrix4x4.CreateTranslation(0, height / 2f, 0) * at, leftCap: false);
         b.AddCylinder(0.32f, height * 0.35f, 6, color, color, upright * Matrix4x4.CreateTranslation(1.0f, height * 0.6f, 0) * at);
-        b.AddBox(new Vector3(1.0f, 0.5f, 0.5f), color, Matrix4x4.CreateTranslation(0.5f, height * 0.45f, 0) * at);
+        b.AddBox(new Vector3(1.0f, 0.5f, 0.5f), color, Matrix4x4.CreateTranslation(0.5f, height * 0.45f, 0) * at, BoxFaces.All & ~BoxFaces.Left);
         b.AddCylinder(0.3f, height * 0.3f, 6, color, color, upright * Matrix4x4.CreateTranslation(-0.9f, height * 0.5f, 0) * at);
-        b.AddBox(new Vector3(0.9f, 0.45f, 0.45f), color, Matrix4x4.CreateTranslation(-0.45f, height * 0.38f, 0) * at);
+        b.AddBox(new Vector3(0.9f, 0.45f, 0.45f), color, Matrix4x4.CreateTranslation(-0.45f, height * 0.38f, 0) * at, BoxFaces.All & ~BoxFaces.Right);
     }
 
     /// <summary>A squashed low-poly blob sunk to its middle: a rock, a mound, a dune.</summary>
