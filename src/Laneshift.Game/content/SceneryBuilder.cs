@@ -70,7 +70,7 @@ public static class SceneryBuilder
         // Past the fog the ground is fog colour up to its edge, a band under the sky at the horizon. One quad a
         // little lower keeps that band; drawn last, it shades only where no block covers it.
         var far = SceneKit.MeshObject(scene, ground, "Far ground", Primitives.Plane(size.X, size.Y, Color.White), m.Ground);
-        far.Transform.LocalPosition = new Vector3(0, -1f, 0);
+        far.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
         far.GetComponent<MeshRenderer>()!.Backdrop = true;
 
         var box = ground.AddComponent<BoxCollider>();
