@@ -11,8 +11,14 @@ public sealed class MeshRenderer : Behaviour
     public Material? Material { get; set; }
 
     /// <summary>
-    /// Drawn after every other opaque renderer and even past the fog's end: a plain backdrop, such as the far
-    /// ground, that fills only what nothing nearer covers, so it costs next to nothing to shade.
+    /// Drawn after the other opaque renderers however near it is: a ground everything else stands on is hidden
+    /// wherever they are, and drawn last none of those hidden pixels is shaded.
+    /// </summary>
+    public bool SortLast { get; set; }
+
+    /// <summary>
+    /// Drawn after every other opaque renderer, those sorted last too, and even past the fog's end: a plain
+    /// backdrop, such as the far ground, that fills only what nothing nearer covers, so it costs next to nothing to shade.
     /// </summary>
     public bool Backdrop { get; set; }
 

@@ -4,8 +4,8 @@ namespace Laneshift.Engine.Rendering;
 
 /// <summary>
 /// What one frame draws: the enabled renderers with a mesh whose bounds meet the view, opaque ones first and
-/// nearest first (backdrops last of them), then the see-through ones in scene order. Near things drawn first hide what lies behind them
-/// before it is shaded, which on a software rasteriser is most of the cost of a pixel. Rebuilt every frame into
+/// nearest first (those marked <see cref="MeshRenderer.SortLast"/> after the rest, backdrops after those), then
+/// the see-through ones in scene order. Near things drawn first hide what lies behind them before it is shaded, which on a software rasteriser is most of the cost of a pixel. Rebuilt every frame into
 /// the same lists, so it allocates nothing once they have grown to the scene's size.
 /// </summary>
 public sealed class SceneDrawList
@@ -52,7 +52,8 @@ public sealed class SceneDrawList
             }
             else
             {
-                Keep(r, r.Backdrop ? float.MaxValue : ViewFrustum.DistanceSquared(eye, min, max));
+                // Infinity's bits sort after the largest number's, so backdrops follow what is sorted last.
+                Keep(r, r.Backdrop ? float.PositiveInfinity : r.SortLast ? float.MaxValue : ViewFrustum.DistanceSquared(eye, min, max));
             }
 
             Triangles += mesh.TriangleCount;

@@ -62,9 +62,10 @@ public static class SceneryBuilder
         ground.Transform.Position = new Vector3(centre.X, groundY, centre.Z);
 
         // In blocks, so the ground behind the camera and past the fog is not drawn; one collider under them all.
+        // Drawn after what stands on it, so the pixels it hides are never shaded.
         foreach (var piece in GroundPieces.Build(size.X, size.Y, GroundTiles, GroundTilesPerPiece, Color.White))
         {
-            SceneKit.MeshObject(scene, ground, piece.Name, piece, m.Ground);
+            SceneKit.MeshObject(scene, ground, piece.Name, piece, m.Ground).GetComponent<MeshRenderer>()!.SortLast = true;
         }
 
         // Past the fog the ground is fog colour up to its edge, a band under the sky at the horizon. One quad a
