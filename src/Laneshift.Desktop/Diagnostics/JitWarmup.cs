@@ -56,6 +56,10 @@ internal static class JitWarmup
     /// entry and the first wall switched off of a race otherwise compile that code (the physics library's generic
     /// pieces and our pair tables, which the list above cannot reach) in the middle of the race: a 30 ms frame
     /// about 24 s in for the first touch, 2-4 ms for the first crash into a wall.
+    /// A car on four wheels is carried across the floor meanwhile, as a follower carries a racing car: its wheel
+    /// rays, the refits of its moved body and the pairs it makes and drops are the race's hottest paths outside our
+    /// own code. Run here first, they are queued for full optimisation before the scene build's methods, instead
+    /// of waiting behind them until well into the race.
     /// </summary>
     internal static void RehearseContacts()
     {
@@ -105,6 +109,31 @@ internal static class JitWarmup
             box.Transform.Position = new System.Numerics.Vector3(x, y, 0f);
             box.AddComponent(new Engine.Physics.Rigidbody { Mass = 100f });
             box.AddComponent(new Engine.Physics.BoxCollider { Size = System.Numerics.Vector3.One });
+        }
+
+        var car = scene.CreateObject("Car");
+        car.Transform.Position = new System.Numerics.Vector3(-15f, 0.8f, 1.2f);
+        car.AddComponent(new Engine.Physics.Rigidbody { Mass = 1000f });
+        car.AddComponent(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(1.8f, 0.5f, 4f) });
+        foreach (var (x, z) in new[] { (-0.8f, 1.3f), (0.8f, 1.3f), (-0.8f, -1.3f), (0.8f, -1.3f) })
+        {
+            var wheel = scene.CreateObject("Wheel");
+            wheel.Transform.SetParent(car.Transform, false);
+            wheel.Transform.LocalPosition = new System.Numerics.Vector3(x, -0.2f, z);
+            wheel.AddComponent(new Engine.Physics.WheelCollider { MotorTorque = 200f });
+        }
+
+        car.AddComponent(new CarriedAcross());
+    }
+
+    /// <summary>Carries its object across the rehearsal floor past the block, and casts a long ray down each step.</summary>
+    private sealed class CarriedAcross : Engine.Core.Behaviour
+    {
+        protected override void FixedUpdate()
+        {
+            var position = Transform.Position;
+            Transform.SetPositionAndRotation(position + new System.Numerics.Vector3(30f * Time.DeltaTime, 0f, 0f), System.Numerics.Quaternion.CreateFromYawPitchRoll(0.01f * position.X, 0f, 0f));
+            Context.GetSystem<Engine.Physics.PhysicsSystem>().Raycast(position + System.Numerics.Vector3.UnitY, -System.Numerics.Vector3.UnitY, float.PositiveInfinity, out _);
         }
     }
 
