@@ -11,12 +11,13 @@ internal static class JitWarmup
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts the warm-up and returns at once; the thread is a background one and never holds up exit.</summary>
-    public static Thread Start()
+    /// <summary>Starts the warm-up and returns at once; the threads are background ones and never hold up exit.</summary>
+    public static void Start()
     {
-        var thread = new Thread(() => Run()) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
-        return thread;
+        new Thread(() => Run()) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+        // The collections take a third of a second on their own: beside the list, not after it, so they are ready
+        // when the race begins.
+        new Thread(() => RunCollections()) { IsBackground = true, Name = "JIT warm-up 2", Priority = ThreadPriority.BelowNormal }.Start();
     }
 
     /// <summary>The number of methods compiled.</summary>
@@ -25,8 +26,7 @@ internal static class JitWarmup
         // First, the contact code: a race can touch a wall within seconds, long before this list is through.
         RehearseContacts();
         var count = 0;
-        Assembly[] assemblies = [typeof(JitWarmup).Assembly, typeof(Game.Scenes.RaceScene).Assembly, typeof(Engine.Hosting.GameHost).Assembly, typeof(Jitter2.World).Assembly];
-        foreach (var assembly in assemblies)
+        foreach (var assembly in Assemblies)
         {
             foreach (var type in assembly.GetTypes())
             {
@@ -44,6 +44,97 @@ internal static class JitWarmup
                 {
                     count += Prepare(ctor);
                 }
+            }
+        }
+
+        return count;
+    }
+
+    private static Assembly[] Assemblies => [typeof(JitWarmup).Assembly, typeof(Game.Scenes.RaceScene).Assembly, typeof(Engine.Hosting.GameHost).Assembly, typeof(Jitter2.World).Assembly];
+
+    /// <summary>The number of collection methods compiled.</summary>
+    public static int RunCollections()
+    {
+        RehearseFirstCalls();
+        var collections = new HashSet<Type>();
+        foreach (var assembly in Assemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (!type.ContainsGenericParameters)
+                {
+                    foreach (var field in type.GetFields(Declared))
+                    {
+                        AddValueTypeCollections(field.FieldType, collections);
+                    }
+                }
+            }
+        }
+
+        var count = 0;
+        foreach (var collection in collections)
+        {
+            count += PrepareInstantiation(collection);
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// Makes, once, the framework calls the race first makes seconds in, whose first call loads types and compiles
+    /// generic code on the main thread: the analytics check's continuation (4 ms at 4 s into a race) and the first
+    /// sort of two due ad timers (2.5 ms at 1 s).
+    /// </summary>
+    internal static void RehearseFirstCalls()
+    {
+        Task.FromResult(Engine.Platform.DependencyStatus.Available).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        List<(TimeSpan Due, long Order, Action Action)> timers = [(TimeSpan.FromSeconds(2), 1, static () => { }), (TimeSpan.FromSeconds(1), 2, static () => { }), (TimeSpan.FromSeconds(1), 0, static () => { })];
+        timers.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>
+    /// Collects the framework's collections that our fields hold over value types (a list of delayed calls, a
+    /// dictionary of skid points, a set of collider pairs). No precompiled code exists for them and the list above
+    /// does not reach them, so each of their methods would otherwise be compiled on the main thread the first time
+    /// the race calls it, dozens of them in the race's first seconds.
+    /// </summary>
+    internal static void AddValueTypeCollections(Type type, HashSet<Type> found)
+    {
+        while (type.HasElementType)
+        {
+            type = type.GetElementType()!;
+        }
+
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters || found.Contains(type))
+        {
+            return;
+        }
+
+        var arguments = type.GetGenericArguments();
+        foreach (var argument in arguments)
+        {
+            AddValueTypeCollections(argument, found);
+        }
+
+        // With reference types only, the shared code the framework already holds serves.
+        if (type.Namespace?.StartsWith("System.Collections", StringComparison.Ordinal) == true && arguments.Any(a => a.IsValueType))
+        {
+            found.Add(type);
+        }
+    }
+
+    /// <summary>Compiles every method of one instantiation and of the types nested in it (its enumerators).</summary>
+    private static int PrepareInstantiation(Type type)
+    {
+        var arguments = type.GetGenericArguments();
+        var handles = arguments.Select(a => a.TypeHandle).ToArray();
+        var definition = type.GetGenericTypeDefinition();
+        var count = 0;
+        foreach (var declaring in definition.GetNestedTypes(Declared).Where(n => n.GetGenericArguments().Length == arguments.Length).Prepend(definition))
+        {
+            foreach (var method in declaring.GetMethods(Declared).Cast<MethodBase>().Concat(declaring.GetConstructors(Declared)))
+            {
+                count += Prepare(method, handles);
             }
         }
 
@@ -137,19 +228,28 @@ internal static class JitWarmup
         }
     }
 
-    private static int Prepare(MethodBase method)
+    private static int Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+        // A method of a generic type is open until the instantiation closes it; its own type parameters stay open.
+        if (method.IsAbstract || (instantiation is null ? method.ContainsGenericParameters : method.IsGenericMethodDefinition) || method.GetMethodBody() is null)
         {
             return 0;
         }
 
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (instantiation is null)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            }
+
             return 1;
         }
-        catch (Exception ex) when (ex is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException)
+        catch (Exception ex) when (ex is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or InvalidOperationException or NotSupportedException)
         {
             // Some methods cannot be compiled on their own (runtime-provided bodies); the first call compiles them.
             return 0;
