@@ -134,8 +134,6 @@ public sealed class RectTransform : Component
     /// <summary>This widget's rectangle in pixels inside a parent rectangle in pixels, at <paramref name="scale"/> pixels per reference unit.</summary>
     public ScreenRect Compute(ScreenRect parent, float scale) => Compute(parent, scale, 1f);
 
-    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private ScreenRect Compute(ScreenRect parent, float scale, float fit)
     {
         var min = parent.Position + (AnchorMin * parent.Size);
@@ -151,7 +149,6 @@ public sealed class RectTransform : Component
     /// The rect inside the widget tree: <see cref="Compute"/>, then a layout group on this object sizes it to its
     /// content when asked and places the children. <paramref name="scale"/> becomes the children's scale.
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal ScreenRect Arrange(ScreenRect parent, ref float scale)
     {
         var rect = Compute(parent, scale);

@@ -24,8 +24,6 @@ public sealed partial class UiSystem
     public float DragThreshold { get; set; } = 12f;
 
     /// <summary>The topmost raycast-target graphic under a window point, or null when the point is over no widget.</summary>
-    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Graphic? GraphicAt(Vector2 point)
     {
         var screen = Context.ScreenSize;
@@ -52,7 +50,6 @@ public sealed partial class UiSystem
     /// <summary>Whether a window point lies on any raycast-target widget (the gesture layer skips such touches).</summary>
     public bool IsOverWidget(Vector2 point) => GraphicAt(point) is not null;
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void BeginFrame()
     {
         var input = Context.Input;

@@ -104,8 +104,6 @@ public sealed partial class UiSystem : EngineSystem
     }
 
     /// <summary>Top-level canvases (not nested in another), ordered by sort order, stable for ties.</summary>
-    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private List<Canvas> SortedCanvases()
     {
         _sorted.Clear();
