@@ -214,17 +214,33 @@ internal static class JitWarmup
             wheel.AddComponent(new Engine.Physics.WheelCollider { MotorTorque = 200f });
         }
 
+        var model = scene.CreateObject("Wheel model");
+        model.Transform.SetParent(car.Transform, false);
         car.AddComponent(new CarriedAcross());
     }
 
-    /// <summary>Carries its object across the rehearsal floor past the block, and casts a long ray down each step.</summary>
+    /// <summary>
+    /// Carries its object across the rehearsal floor past the block, casts a long ray down each step, and puts a
+    /// wheel model where its wheel is, as a car's drive does for its four (a world pose under a moving parent).
+    /// </summary>
     private sealed class CarriedAcross : Engine.Core.Behaviour
     {
+        private readonly double[] _distances = [0, 10, 20, 30, 40];
+
         protected override void FixedUpdate()
         {
             var position = Transform.Position;
             Transform.SetPositionAndRotation(position + new System.Numerics.Vector3(30f * Time.DeltaTime, 0f, 0f), System.Numerics.Quaternion.CreateFromYawPitchRoll(0.01f * position.X, 0f, 0f));
             Context.GetSystem<Engine.Physics.PhysicsSystem>().Raycast(position + System.Numerics.Vector3.UnitY, -System.Numerics.Vector3.UnitY, float.PositiveInfinity, out _);
+            if (GameObject.GetChild(0).GetComponent<Engine.Physics.WheelCollider>() is { } wheel && GameObject.GetChild(GameObject.ChildCount - 1) is { } model)
+            {
+                wheel.GetWorldPose(out var at, out var turned);
+                model.Transform.Position = at;
+                model.Transform.Rotation = turned;
+            }
+
+            // A follower finds its place along the track's distance table this way every step.
+            _ = Array.BinarySearch(_distances, position.X + 20.0);
         }
     }
 
