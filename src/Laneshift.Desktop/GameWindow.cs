@@ -532,7 +532,7 @@ internal sealed class GameWindow : IDisposable
         var blur = camera?.GetComponent<Laneshift.Engine.Rendering.FocusBlur>();
         _look.ReducedMotion = reducedMotion;
         FrameProbe.Mark(2, "draw top");
-        _renderer.Prepare(host.Context, _look);
+        _renderer.Prepare(host.Context, _look, width, height);
         FrameProbe.Mark(3, "3d prepare");
         var focusBlur = blur is { IsVisible: true } && _look.Blurs(blur.BlurStrength) && !_launch.NoBlur && !reducedMotion;
         var bloom = _look.Bloom && camera is not null;

@@ -73,14 +73,20 @@ internal sealed class BloomPass : IDisposable
         _step = Raylib.GetShaderLocation(_blur, "step");
     }
 
-    /// <summary>The glow of <paramref name="scene"/> (a render texture), a quarter of its size and stored the same way up.</summary>
-    public Texture2D Render(Texture2D scene, float threshold)
+    /// <summary>
+    /// The glow of a view <paramref name="viewWidth"/>×<paramref name="viewHeight"/> pixels, a quarter of its size and
+    /// stored the same way up, from <paramref name="scene"/>: a render texture of the view at its own size or at half
+    /// size (each texel already the 2×2 average the full-size taps take).
+    /// </summary>
+    public Texture2D Render(Texture2D scene, int viewWidth, int viewHeight, float threshold)
     {
-        Ensure(Math.Max(1, scene.Width / Scale), Math.Max(1, scene.Height / Scale));
+        Ensure(Math.Max(1, viewWidth / Scale), Math.Max(1, viewHeight / Scale));
         var small = new Rectangle(0, 0, _width, _height);
 
         Raylib.BeginTextureMode(_a);
-        Raylib.SetShaderValue(_bright, _brightTexel, new Vector2(1f / scene.Width, 1f / scene.Height), ShaderUniformDataType.Vec2);
+
+        // One view pixel from a small texel's middle is the middle of a 2×2 block at full size and of a texel at half.
+        Raylib.SetShaderValue(_bright, _brightTexel, new Vector2(1f / viewWidth, 1f / viewHeight), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_bright, _threshold, threshold, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_bright);
         Raylib.DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), small, Vector2.Zero, 0f, Color.White);

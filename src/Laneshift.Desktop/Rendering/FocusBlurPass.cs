@@ -144,9 +144,10 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         var lensing = strength > 0f;
         var plan = BlurPlan.For(strength);
 
-        // The glow needs every pixel; a half-size blur alone can be shrunk by the copy itself, unless the window
-        // is multisampled (a multisampled picture can only be copied at its own size).
-        var direct = lensing && !glowing && plan.OnePass && !Multisampled();
+        // The copy itself can shrink the picture to half size, which both the half-size blur and the glow (built
+        // from 2×2 averages) start from; a multisampled picture can only be copied at its own size, and the
+        // quarter-size blur starts from every pixel.
+        var direct = (!lensing || plan.OnePass) && !Multisampled();
         if (direct)
         {
             EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
@@ -159,7 +160,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
         GpuPhases.Mark(GpuPhase.Copy);
 
-        var glow = glowing ? bloom!.Render(_copy.Texture, threshold) : default;
+        var glow = glowing ? bloom!.Render(direct ? _b.Texture : _copy.Texture, _width, _height, threshold) : default;
         GpuPhases.Mark(GpuPhase.Glow);
 
         if (lensing)
@@ -174,31 +175,21 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         }
 
         var clearZone = Math.Clamp((blur?.ClearZoneSize ?? 100f) / 100f, 0f, 1f);
-        var overlay = _overlays[(lensing ? 1 : 0) + (glowing ? 2 : 0)];
-        overlay.Set(overlay.ScreenSize, new Vector2(_width, _height));
-        overlay.Set(overlay.Shift, strength * 2f * 1.5f * MeanRing);
-        overlay.Set(overlay.ClearZone, clearZone);
-        overlay.Set(overlay.GlowStrength, glowStrength);
+        var settings = new OverlaySettings(strength * 2f * 1.5f * MeanRing, clearZone, glowStrength, glow);
 
-        // Blend mode and shader first: each change sends raylib's batch, which forgets the textures set for it.
+        // Inside the clear zone the lens adds nothing, so there only the glow is laid, with the cheaper program.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.BeginShaderMode(overlay.Shader);
+        var ring = HasClearCentre(clearZone);
         if (lensing)
         {
-            Raylib.SetShaderValueTexture(overlay.Shader, overlay.Blurred, _a.Texture);
+            Lay(_overlays[1 + (glowing ? 2 : 0)], settings, ring ? Area.Ring : Area.Whole);
         }
 
-        if (glowing)
+        if (glowing && (!lensing || ring))
         {
-            Raylib.SetShaderValueTexture(overlay.Shader, overlay.Glow, glow);
-            Raylib.DrawRectangle(0, 0, _width, _height, Raylib_cs.Color.White);
-        }
-        else
-        {
-            DrawOutsideClearCentre(clearZone);
+            Lay(_overlays[2], settings, lensing ? Area.Centre : Area.Whole);
         }
 
-        Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
 
@@ -219,35 +210,64 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         }
     }
 
-    /// <summary>
-    /// The window less an octagon inside the clear zone, where the blur adds nothing (it starts at the zone's rim).
-    /// The zone is a circle in the picture's own proportions; the octagon's corners lie on it, on the lines from the
-    /// centre to the window's corners and to the middles of its sides, so each of the eight pieces between the
-    /// octagon and the window is one four-cornered piece.
-    /// </summary>
-    private void DrawOutsideClearCentre(float clearZone)
+    /// <summary>Lays one of the overlay programs over part of the window.</summary>
+    private void Lay(Program overlay, in OverlaySettings settings, Area area)
     {
-        // A rim that passes the middles of the window's sides leaves pieces no spoke bounds; a tiny one saves nothing.
-        var radius = clearZone * 0.7071f;
-        if (radius is < 0.02f or > 0.48f)
+        overlay.Set(overlay.ScreenSize, new Vector2(_width, _height));
+        overlay.Set(overlay.Shift, settings.Shift);
+        overlay.Set(overlay.ClearZone, settings.ClearZone);
+        overlay.Set(overlay.GlowStrength, settings.GlowStrength);
+
+        // Shader first: each change sends raylib's batch, which forgets the textures set for it.
+        Raylib.BeginShaderMode(overlay.Shader);
+        Raylib.SetShaderValueTexture(overlay.Shader, overlay.Blurred, _a.Texture);
+        Raylib.SetShaderValueTexture(overlay.Shader, overlay.Glow, settings.Glow);
+        if (area == Area.Whole)
         {
             Raylib.DrawRectangle(0, 0, _width, _height, Raylib_cs.Color.White);
-            return;
+        }
+        else
+        {
+            DrawAroundClearCentre(settings.ClearZone, area == Area.Ring);
         }
 
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Whether the clear zone leaves an octagon worth cutting out (a rim past the sides' middles leaves pieces no spoke bounds).</summary>
+    private static bool HasClearCentre(float clearZone) => clearZone * 0.7071f is >= 0.02f and <= 0.48f;
+
+    /// <summary>
+    /// The window less an octagon inside the clear zone (<paramref name="ring"/>), where the blur adds nothing (it
+    /// starts at the zone's rim), or the octagon itself. The zone is a circle in the picture's own proportions; the
+    /// octagon's corners lie on it, on the lines from the centre to the window's corners and to the middles of its
+    /// sides, so each of the eight pieces between the octagon and the window is one four-cornered piece.
+    /// </summary>
+    private void DrawAroundClearCentre(float clearZone, bool ring)
+    {
+        var radius = clearZone * 0.7071f;
         var centre = new Vector2(_width * 0.5f, _height * 0.5f);
         var size = new Vector2(_width, _height);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Begin(ring ? DrawMode.Quads : DrawMode.Triangles);
         Rlgl.Color4ub(255, 255, 255, 255);
         for (var i = 0; i < 8; i++)
         {
             var (inner0, outer0) = Spoke(i, centre, size, radius);
             var (inner1, outer1) = Spoke(i + 1, centre, size, radius);
-            Rlgl.Vertex2f(inner0.X, inner0.Y);
-            Rlgl.Vertex2f(outer0.X, outer0.Y);
-            Rlgl.Vertex2f(outer1.X, outer1.Y);
-            Rlgl.Vertex2f(inner1.X, inner1.Y);
+            if (ring)
+            {
+                Rlgl.Vertex2f(inner0.X, inner0.Y);
+                Rlgl.Vertex2f(outer0.X, outer0.Y);
+                Rlgl.Vertex2f(outer1.X, outer1.Y);
+                Rlgl.Vertex2f(inner1.X, inner1.Y);
+            }
+            else
+            {
+                Rlgl.Vertex2f(centre.X, centre.Y);
+                Rlgl.Vertex2f(inner0.X, inner0.Y);
+                Rlgl.Vertex2f(inner1.X, inner1.Y);
+            }
         }
 
         Rlgl.End();
@@ -360,6 +380,16 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         _smallWidth = 0;
         _smallHeight = 0;
     }
+
+    private enum Area
+    {
+        Whole,
+        Ring,
+        Centre,
+    }
+
+    /// <summary>What the overlay programs are given for one frame.</summary>
+    private readonly record struct OverlaySettings(float Shift, float ClearZone, float GlowStrength, Texture2D Glow);
 
     /// <summary>One case of the pass's shaders and the places of its settings.</summary>
     private sealed class Program : IDisposable

@@ -52,7 +52,7 @@ internal sealed class SceneRenderer : IDisposable
     public int ShadowCasters => _shadowReady ? _shadows.Casters : 0;
 
     /// <summary>Draws what the frame needs before the view itself (the shadow map); call before any render target is bound.</summary>
-    public void Prepare(EngineContext context, LookOptions look)
+    public void Prepare(EngineContext context, LookOptions look, int width, int height)
     {
         _meshes.BeginFrame();
         _shadowReady = false;
@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var sky = camera.Sky ?? RenderSettings.Of(context.Scenes.ActiveScene).Sky;
-        _shadows.Render(context.GetSystem<RenderSystem>().Renderers, _meshes, sky, camera, look.ShadowReach, look.ShadowMapSize);
+        _shadows.Render(context.GetSystem<RenderSystem>().Renderers, _meshes, sky, camera, width / (float)Math.Max(1, height), look.ShadowReach, look.ShadowMapSize);
         _shadowTaps = look.ShadowTaps;
         _shadowReady = true;
         GpuPhases.Mark(GpuPhase.Shadow);

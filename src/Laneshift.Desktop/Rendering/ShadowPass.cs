@@ -40,7 +40,7 @@ internal sealed class ShadowPass : IDisposable
     public int Casters { get; private set; }
 
     /// <summary>Draws the map; call before any other render target is bound, since it binds its own.</summary>
-    public void Render(IReadOnlyList<MeshRenderer> renderers, GpuMeshCache meshes, SkyMaterial sky, Engine.Rendering.Camera camera, float reach, int size)
+    public void Render(IReadOnlyList<MeshRenderer> renderers, GpuMeshCache meshes, SkyMaterial sky, Engine.Rendering.Camera camera, float aspect, float reach, int size)
     {
         Ensure(size);
 
@@ -66,7 +66,7 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.SetCullFace(0);
         var min = focus - new Vector3(reach, reach, reach);
         var max = focus + new Vector3(reach, reach, reach);
-        SceneDrawList.Casters(renderers, min, max, _casters);
+        SceneDrawList.Casters(renderers, min, max, _casters, -sun, ViewFrustum.Of(camera, aspect));
         for (var i = 0; i < _casters.Count; i++)
         {
             var r = _casters[i];

@@ -48,14 +48,23 @@ internal sealed class SkyPainter : IDisposable
         Vec3(_toSun, -Vector3.Normalize(WorldSpace.ToGl(sky.SunDirection)));
         Vec3(_sunColor, Rgb(sky.SunColor));
 
-        // The quad's corners are the view's corners in clip space; its shader puts them at the far plane.
+        // The quad's corners are the view's corners in clip space; its shader puts them at the far plane. Where the
+        // ground is sure to cover the view, the quad stops above it: every pixel of it costs a depth test.
+        var (left, right) = sky.GroundCoversBelowDegrees is { } below
+            ? SkyBottom.Edges(view.Forward, view.Right, view.Up, tanHalfFov * view.Width / view.Height, tanHalfFov, -MathF.Sin(below * MathF.PI / 180f))
+            : (-1f, -1f);
+        if (left >= 1f && right >= 1f)
+        {
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(-1f, left, 0f);
+        Rlgl.Vertex3f(1f, right, 0f);
         Rlgl.Vertex3f(1f, 1f, 0f);
         Rlgl.Vertex3f(-1f, 1f, 0f);
         Rlgl.End();

@@ -37,6 +37,10 @@ public sealed class Mesh
         RecalculateBounds();
     }
 
+    private Vector3 _facingDirection;
+    private int _facingVersion = -1;
+    private bool _allFacing;
+
     public int Id { get; }
 
     public string Name { get; }
@@ -70,6 +74,31 @@ public sealed class Mesh
     }
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>
+    /// Whether every vertex normal leans towards <paramref name="direction"/>, so every face of this flat-shaded
+    /// mesh is turned that way (a ground plane under the sun). Remembered until the mesh or the direction changes.
+    /// </summary>
+    public bool AllFacesToward(Vector3 direction)
+    {
+        if (_facingVersion != Version || _facingDirection != direction)
+        {
+            _allFacing = Normals.Length > 0;
+            foreach (var n in Normals)
+            {
+                if (Vector3.Dot(n, direction) <= 1e-4f)
+                {
+                    _allFacing = false;
+                    break;
+                }
+            }
+
+            _facingVersion = Version;
+            _facingDirection = direction;
+        }
+
+        return _allFacing;
+    }
 
     // A mesh rewritten every step (the skid marks) is measured again only when something asks for its bounds.
     public void MarkChanged()

@@ -79,9 +79,14 @@ public sealed class SceneDrawList
 
     /// <summary>
     /// Fills <paramref name="casters"/> with the opaque, lit renderers whose bounds meet the box from
-    /// <paramref name="min"/> to <paramref name="max"/>: what a shadow map of that box draws.
+    /// <paramref name="min"/> to <paramref name="max"/>: what a shadow map of that box draws. With
+    /// <paramref name="toLight"/> given, it leaves out standing meshes whose every face is turned towards the light
+    /// (the ground, the lines on the road): the map keeps only faces turned away, so they would add nothing to it
+    /// and still cost every vertex. With <paramref name="seen"/> given as well, it leaves out what casts no shadow
+    /// into that view: the box swept from the mesh along the light down to <see cref="ShadowDrop"/> below its
+    /// foot misses the view (a car behind the camera, trees off to the side).
     /// </summary>
-    public static void Casters(IReadOnlyList<MeshRenderer> renderers, Vector3 min, Vector3 max, List<MeshRenderer> casters)
+    public static void Casters(IReadOnlyList<MeshRenderer> renderers, Vector3 min, Vector3 max, List<MeshRenderer> casters, Vector3 toLight = default, ViewFrustum? seen = null)
     {
         ArgumentNullException.ThrowIfNull(renderers);
         ArgumentNullException.ThrowIfNull(casters);
@@ -100,8 +105,34 @@ public sealed class SceneDrawList
                 continue;
             }
 
+            if (toLight != Vector3.Zero && IsUnturned(r.Transform.LocalToWorldMatrix) && r.Mesh.AllFacesToward(toLight))
+            {
+                continue;
+            }
+
+            if (seen is { } view && toLight.Y > 0f && !view.Intersects(Vector3.Min(lo, lo + Sweep(lo, hi, toLight)), Vector3.Max(hi, hi + Sweep(lo, hi, toLight))))
+            {
+                continue;
+            }
+
             casters.Add(r);
         }
+    }
+
+    /// <summary>How far below its foot a caster's shadow is looked for: a car's falls on the road under it, the road's on the ground below.</summary>
+    public const float ShadowDrop = 8f;
+
+    /// <summary>The way a box's shadow goes from its top down to <see cref="ShadowDrop"/> below its foot (a sun at the horizon would sweep for ever, so it stops at twenty times the drop).</summary>
+    private static Vector3 Sweep(Vector3 lo, Vector3 hi, Vector3 toLight) =>
+        -toLight * ((hi.Y - lo.Y + ShadowDrop) / MathF.Max(toLight.Y, 0.05f));
+
+    /// <summary>Whether a world matrix only moves and scales evenly, so normals keep their directions.</summary>
+    private static bool IsUnturned(in Matrix4x4 m)
+    {
+        const float e = 1e-5f;
+        return MathF.Abs(m.M12) < e && MathF.Abs(m.M13) < e && MathF.Abs(m.M21) < e && MathF.Abs(m.M23) < e
+            && MathF.Abs(m.M31) < e && MathF.Abs(m.M32) < e
+            && m.M11 > 0f && MathF.Abs(m.M22 - m.M11) < e * m.M11 * 10f && MathF.Abs(m.M33 - m.M11) < e * m.M11 * 10f;
     }
 
     private void SortNearestFirst()

@@ -36,5 +36,11 @@ public sealed class SkyMaterial(string name)
     /// <summary>How much of the glow is added over the picture, 0 to 1.</summary>
     public float BloomStrength { get; set; } = 0.8f;
 
+    /// <summary>
+    /// Degrees below the horizon past which the scene's ground always fills the view (a race's ground reaches well
+    /// past the fog), so the sky is not painted there; null where nothing is sure to cover it.
+    /// </summary>
+    public float? GroundCoversBelowDegrees { get; set; }
+
     public override string ToString() => $"sky '{Name}'";
 }

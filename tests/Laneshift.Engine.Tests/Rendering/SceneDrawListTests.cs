@@ -127,4 +127,57 @@ public class SceneDrawListTests
 
         Assert.Equal(["car", "wall across the edge"], casters.Select(r => r.GameObject.Name));
     }
+
+    [Theory]
+    [InlineData("ground", 0f, 1f, 0f, false)] // every face turned to a sun overhead: nothing for the map
+    [InlineData("ground", 0.9f, 0.2f, 0f, false)] // still turned to a low sun
+    [InlineData("ground", 0f, -1f, 0f, true)] // lit from below, so its faces turn away
+    [InlineData("ground turned over", 0f, 1f, 0f, true)] // faces down: a roof over what is under it
+    [InlineData("box", 0f, 1f, 0f, true)]
+    public void Shadow_casters_leave_out_standing_meshes_turned_wholly_to_the_light(string name, float x, float y, float z, bool casts)
+    {
+        using var host = TestScene.With(scene =>
+        {
+            var go = scene.CreateObject(name);
+            var r = go.AddComponent<MeshRenderer>();
+            r.Mesh = name == "box" ? Primitives.Box(Vector3.One) : Primitives.Plane(4f, 4f);
+            if (name == "ground turned over")
+            {
+                go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+            }
+        });
+        var casters = new List<MeshRenderer>();
+
+        SceneDrawList.Casters(host.Context.GetSystem<RenderSystem>().Renderers, new Vector3(-10), new Vector3(10), casters, Vector3.Normalize(new Vector3(x, y, z)));
+
+        Assert.Equal(casts, casters.Count == 1);
+    }
+
+    [Fact]
+    public void Shadow_casters_seen_from_a_view_keep_what_shadows_into_it()
+    {
+        using var host = TestScene.With(scene =>
+        {
+            void Put(string name, Vector3 at)
+            {
+                var r = scene.CreateObject(name).AddComponent<MeshRenderer>();
+                r.Mesh = Primitives.Box(new Vector3(1f, 2f, 1f));
+                r.GameObject.Transform.Position = at;
+            }
+
+            Put("ahead", new Vector3(0, 1, 10));
+            Put("behind", new Vector3(0, 1, -10));
+            Put("right of the view, shadow falling into it", new Vector3(14, 1, 10));
+            Put("left of the view, shadow falling away", new Vector3(-14, 1, 10));
+        });
+
+        // The eye looks along +z; the sun is up and to the right, so shadows fall to the left (towards -x).
+        var view = new ViewFrustum(new Vector3(0, 1, 0), Vector3.UnitZ, Vector3.UnitY, 60f, 1f, 0.1f, 100f);
+        var toSun = Vector3.Normalize(new Vector3(1f, 1f, 0f));
+        var casters = new List<MeshRenderer>();
+
+        SceneDrawList.Casters(host.Context.GetSystem<RenderSystem>().Renderers, new Vector3(-50), new Vector3(50), casters, toSun, view);
+
+        Assert.Equal(["ahead", "right of the view, shadow falling into it"], casters.Select(r => r.GameObject.Name));
+    }
 }
