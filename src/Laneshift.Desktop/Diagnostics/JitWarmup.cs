@@ -117,25 +117,47 @@ internal static class JitWarmup
         }
 
         // With reference types only, the shared code the framework already holds serves.
-        if (type.Namespace?.StartsWith("System.Collections", StringComparison.Ordinal) == true && arguments.Any(a => a.IsValueType))
+        if (type.Namespace?.StartsWith("System.Collections", StringComparison.Ordinal) == true && Array.Exists(arguments, a => a.IsValueType))
         {
             found.Add(type);
         }
     }
 
     /// <summary>Compiles every method of one instantiation and of the types nested in it (its enumerators).</summary>
+    // Plain loops: whatever the warm-up calls often is queued for optimising too, ahead of the race's own code.
     private static int PrepareInstantiation(Type type)
     {
         var arguments = type.GetGenericArguments();
-        var handles = arguments.Select(a => a.TypeHandle).ToArray();
-        var definition = type.GetGenericTypeDefinition();
-        var count = 0;
-        foreach (var declaring in definition.GetNestedTypes(Declared).Where(n => n.GetGenericArguments().Length == arguments.Length).Prepend(definition))
+        var handles = new RuntimeTypeHandle[arguments.Length];
+        for (var i = 0; i < arguments.Length; i++)
         {
-            foreach (var method in declaring.GetMethods(Declared).Cast<MethodBase>().Concat(declaring.GetConstructors(Declared)))
+            handles[i] = arguments[i].TypeHandle;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        var count = PrepareDeclared(definition, handles);
+        foreach (var nested in definition.GetNestedTypes(Declared))
+        {
+            if (nested.GetGenericArguments().Length == arguments.Length)
             {
-                count += Prepare(method, handles);
+                count += PrepareDeclared(nested, handles);
             }
+        }
+
+        return count;
+    }
+
+    private static int PrepareDeclared(Type declaring, RuntimeTypeHandle[] instantiation)
+    {
+        var count = 0;
+        foreach (var method in declaring.GetMethods(Declared))
+        {
+            count += Prepare(method, instantiation);
+        }
+
+        foreach (var ctor in declaring.GetConstructors(Declared))
+        {
+            count += Prepare(ctor, instantiation);
         }
 
         return count;
