@@ -83,10 +83,20 @@ internal static class JitWarmup
     /// <summary>
     /// Makes, once, the framework calls the race first makes seconds in, whose first call loads types and compiles
     /// generic code on the main thread: the analytics check's continuation (4 ms at 4 s into a race) and the first
-    /// sort of two due ad timers (2.5 ms at 1 s).
+    /// sort of two due ad timers (2.5 ms at 1 s); and the first look at the network interfaces, which the race's
+    /// first frame makes (it only reads the system; nothing is sent).
     /// </summary>
     internal static void RehearseFirstCalls()
     {
+        try
+        {
+            _ = new Engine.Platform.DesktopNetwork().IsReachable;
+        }
+        catch (Exception ex) when (ex is PlatformNotSupportedException or InvalidOperationException or IOException)
+        {
+            // The game asks again and gets its own answer; only the compiling was wanted here.
+        }
+
         Task.FromResult(Engine.Platform.DependencyStatus.Available).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
         List<(TimeSpan Due, long Order, Action Action)> timers = [(TimeSpan.FromSeconds(2), 1, static () => { }), (TimeSpan.FromSeconds(1), 2, static () => { }), (TimeSpan.FromSeconds(1), 0, static () => { })];
         timers.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
