@@ -25,6 +25,7 @@ internal static unsafe class FrameProbe
     private static readonly string[] Names = new string[32];
     private static readonly long[] Ticks = new long[32];
     private static readonly long[] Bytes = new long[32];
+    private static readonly long[] CpuNanoseconds = new long[32];
     private static readonly int[] Allocating = new int[32];
     private static readonly long[] Counts = new long[32];
     private static readonly string[] CountNames = new string[32];
@@ -32,6 +33,7 @@ internal static unsafe class FrameProbe
     private static delegate* unmanaged<void> _finish;
     private static long _lastTicks;
     private static long _lastBytes;
+    private static long _lastCpu;
     private static int _frames;
     private static int _seen;
 
@@ -47,12 +49,14 @@ internal static unsafe class FrameProbe
         {
             Array.Clear(Ticks);
             Array.Clear(Bytes);
+            Array.Clear(CpuNanoseconds);
             Array.Clear(Allocating);
             Array.Clear(Counts);
             _frames = 0;
         }
 
         _frames++;
+        _lastCpu = ThreadCpuNanoseconds();
         _lastTicks = Stopwatch.GetTimestamp();
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -66,9 +70,11 @@ internal static unsafe class FrameProbe
         }
 
         var t = Stopwatch.GetTimestamp();
+        var cpu = ThreadCpuNanoseconds();
         var b = GC.GetAllocatedBytesForCurrentThread();
         Names[id] = name;
         Ticks[id] += t - _lastTicks;
+        CpuNanoseconds[id] += cpu - _lastCpu;
         Bytes[id] += b - _lastBytes;
         if (b != _lastBytes)
         {
@@ -79,6 +85,7 @@ internal static unsafe class FrameProbe
             }
         }
 
+        _lastCpu = ThreadCpuNanoseconds();
         _lastTicks = Stopwatch.GetTimestamp();
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -126,6 +133,29 @@ internal static unsafe class FrameProbe
         return Stopwatch.GetTimestamp() - started;
     }
 
+    /// <summary>CPU time this thread has used, in nanoseconds; 0 where the system has no such clock.</summary>
+    private static long ThreadCpuNanoseconds()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return 0;
+        }
+
+        TimeSpec t;
+        return ClockGetTime(ThreadCpuClock, &t) == 0 ? (t.Seconds * 1_000_000_000L) + t.Nanoseconds : 0;
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, TimeSpec* time);
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
     public static void Report()
     {
         if (!On || _frames == 0)
@@ -135,12 +165,12 @@ internal static unsafe class FrameProbe
 
         var c = CultureInfo.InvariantCulture;
         var s = new StringBuilder();
-        s.AppendLine(string.Create(c, $"frame probe: {_frames} frames; per frame: phase ms, bytes, frames allocating"));
+        s.AppendLine(string.Create(c, $"frame probe: {_frames} frames; per frame: phase ms, main-thread CPU ms, bytes, frames allocating"));
         for (var i = 0; i < Names.Length; i++)
         {
             if (Names[i] is { } n)
             {
-                s.AppendLine(string.Create(c, $"  {n,-16} {Stopwatch.GetElapsedTime(0, Ticks[i]).TotalMilliseconds / _frames,8:0.000} ms {(double)Bytes[i] / _frames,8:0.0} B {Allocating[i],6}"));
+                s.AppendLine(string.Create(c, $"  {n,-16} {Stopwatch.GetElapsedTime(0, Ticks[i]).TotalMilliseconds / _frames,8:0.000} ms {CpuNanoseconds[i] / 1e6 / _frames,8:0.000} cpu {(double)Bytes[i] / _frames,8:0.0} B {Allocating[i],6}"));
             }
         }
 

@@ -10,6 +10,12 @@ public sealed class MeshRenderer : Behaviour
 
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// Drawn after the other opaque renderers however near it is: a ground everything else stands on is hidden
+    /// wherever they are, and drawn last none of those hidden pixels is shaded.
+    /// </summary>
+    public bool SortLast { get; set; }
+
     private Action? _moved;
     private bool _boundsValid;
     private Mesh? _boundsMesh;

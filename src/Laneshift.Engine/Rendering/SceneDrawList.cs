@@ -4,7 +4,7 @@ namespace Laneshift.Engine.Rendering;
 
 /// <summary>
 /// What one frame draws: the enabled renderers with a mesh whose bounds meet the view, opaque ones first and
-/// nearest first, then the see-through ones in scene order. Near things drawn first hide what lies behind them
+/// nearest first (those marked <see cref="MeshRenderer.SortLast"/> after the rest), then the see-through ones in scene order. Near things drawn first hide what lies behind them
 /// before it is shaded, which on a software rasteriser is most of the cost of a pixel. Rebuilt every frame into
 /// the same lists, so it allocates nothing once they have grown to the scene's size.
 /// </summary>
@@ -52,7 +52,7 @@ public sealed class SceneDrawList
             }
             else
             {
-                Keep(r, ViewFrustum.DistanceSquared(eye, min, max));
+                Keep(r, r.SortLast ? float.MaxValue : ViewFrustum.DistanceSquared(eye, min, max));
             }
 
             Triangles += mesh.TriangleCount;

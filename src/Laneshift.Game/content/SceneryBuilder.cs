@@ -55,6 +55,7 @@ public static class SceneryBuilder
         var size = new Vector2(max.X - min.X + (margin * 2f), max.Z - min.Z + (margin * 2f));
         var centre = (min + max) / 2f;
         var ground = SceneKit.MeshObject(scene, parent, "Ground", Primitives.Plane(size.X, size.Y, Color.White, 24), m.Ground);
+        ground.GetComponent<MeshRenderer>()!.SortLast = true;
         ground.Transform.Position = new Vector3(centre.X, groundY, centre.Z);
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(size.X, 2f, size.Y);

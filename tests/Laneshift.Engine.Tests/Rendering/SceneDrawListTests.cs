@@ -72,15 +72,17 @@ public class SceneDrawListTests
         var glass = new Material("glass", new Color(1, 1, 1, 0.5f));
         using var host = TestScene.With(scene =>
         {
-            void Put(string name, Vector3 at, Material? material = null)
+            void Put(string name, Vector3 at, Material? material = null, bool sortLast = false)
             {
                 var go = scene.CreateObject(name);
                 go.Transform.Position = at;
                 var r = go.AddComponent<MeshRenderer>();
                 r.Mesh = cube;
                 r.Material = material;
+                r.SortLast = sortLast;
             }
 
+            Put("ground", new Vector3(0, -1, 3), sortLast: true);
             Put("far", new Vector3(0, 0, 80));
             Put("far glass", new Vector3(0, 0, 70), glass);
             Put("near", new Vector3(0, 0, 5));
@@ -93,8 +95,8 @@ public class SceneDrawListTests
 
         list.Build(host.Context.GetSystem<RenderSystem>().Renderers, view);
 
-        // Equally far boxes stay in scene order, so two frames never swap them.
-        Assert.Equal(["near", "middle left", "middle right", "far"], list.Opaque.Select(r => r.GameObject.Name));
+        // Equally far boxes stay in scene order, so two frames never swap them; the ground goes after them all.
+        Assert.Equal(["near", "middle left", "middle right", "far", "ground"], list.Opaque.Select(r => r.GameObject.Name));
         Assert.Equal(["far glass", "near glass"], list.Transparent.Select(r => r.GameObject.Name));
     }
 
