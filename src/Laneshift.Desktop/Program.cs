@@ -55,8 +55,13 @@ public static class Program
             LogSinkMinimum = launch.Verbose ? LogLevel.Debug : LogLevel.Info,
         };
 
-        // The opening picture is drawn on a worker while the window opens.
-        _ = Game.Content.SplashArt.Drawing;
+        // The opening picture is drawn on a worker while the window opens. Without a window nobody sees it, and its
+        // drawing would only keep the runtime busy optimising drawing code while a headless race runs.
+        if (!launch.Headless)
+        {
+            _ = Game.Content.SplashArt.Drawing;
+        }
+
         options.Services.Set(TimeProvider.System);
         options.Services.Set(new RaceRecording(dataDirectory));
         options.Services.Set<IConsentSdk>(new LocalConsentSdk(dataDirectory));

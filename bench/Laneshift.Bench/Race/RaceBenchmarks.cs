@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Laneshift.Engine.Hosting;
 using Laneshift.Engine.Splines;
 using Laneshift.Engine.Storage;
+using Laneshift.Engine.UI;
 using Laneshift.Game.Race;
 using Laneshift.Game.Scenes;
 
@@ -10,8 +11,8 @@ namespace Laneshift.Bench.Race;
 
 /// <summary>
 /// A running race without a window: one frame of seven cars with their wheel physics, followers, standings and
-/// cameras (goal ≤ 0.2 ms, 80 times faster than the 16.7 ms of a frame at 60 per second), and the race scene's build
-/// (goal ≤ 300 ms).
+/// cameras (goal ≤ 0.2 ms, 80 times faster than the 16.7 ms of a frame at 60 per second), the race scene's build
+/// (goal ≤ 300 ms), and the pointer's widget test over the race interface.
 /// </summary>
 [MemoryDiagnoser]
 public class RaceBenchmarks
@@ -47,6 +48,13 @@ public class RaceBenchmarks
 
     [Benchmark]
     public void BuildRaceScene() => _builder.LoadScene(RaceScene.SceneName);
+
+    /// <summary>
+    /// The widget test a held pointer costs every race frame, twice (its hover and whether the steering press is on
+    /// a widget): the whole race interface walked down to the topmost target under the finger.
+    /// </summary>
+    [Benchmark]
+    public Graphic? PointerOverRaceInterface() => _race.Ui.GraphicAt(new Vector2(640, 420));
 
     private static GameHost Host() =>
         GameHost.CreateHeadless(new HostOptions { Store = new MemoryStore(), Scenes = new LaneshiftBuildSettings().Scenes, StartScene = RaceScene.SceneName, RandomSeed = 1 });

@@ -11,12 +11,13 @@ internal static class JitWarmup
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts the warm-up and returns at once; the thread is a background one and never holds up exit.</summary>
-    public static Thread Start()
+    /// <summary>Starts the warm-up and returns at once; the threads are background ones and never hold up exit.</summary>
+    public static void Start()
     {
-        var thread = new Thread(() => Run()) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
-        return thread;
+        new Thread(() => Run()) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+        // The collections take a third of a second on their own: beside the list, not after it, so they are ready
+        // when the race begins.
+        new Thread(() => RunCollections()) { IsBackground = true, Name = "JIT warm-up 2", Priority = ThreadPriority.BelowNormal }.Start();
     }
 
     /// <summary>The number of methods compiled.</summary>
@@ -25,8 +26,7 @@ internal static class JitWarmup
         // First, the contact code: a race can touch a wall within seconds, long before this list is through.
         RehearseContacts();
         var count = 0;
-        Assembly[] assemblies = [typeof(JitWarmup).Assembly, typeof(Game.Scenes.RaceScene).Assembly, typeof(Engine.Hosting.GameHost).Assembly, typeof(Jitter2.World).Assembly];
-        foreach (var assembly in assemblies)
+        foreach (var assembly in Assemblies)
         {
             foreach (var type in assembly.GetTypes())
             {
@@ -50,12 +50,139 @@ internal static class JitWarmup
         return count;
     }
 
+    private static Assembly[] Assemblies => [typeof(JitWarmup).Assembly, typeof(Game.Scenes.RaceScene).Assembly, typeof(Engine.Hosting.GameHost).Assembly, typeof(Jitter2.World).Assembly];
+
+    /// <summary>The number of collection methods compiled.</summary>
+    public static int RunCollections()
+    {
+        RehearseFirstCalls();
+        var collections = new HashSet<Type>();
+        foreach (var assembly in Assemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (!type.ContainsGenericParameters)
+                {
+                    foreach (var field in type.GetFields(Declared))
+                    {
+                        AddValueTypeCollections(field.FieldType, collections);
+                    }
+                }
+            }
+        }
+
+        var count = 0;
+        foreach (var collection in collections)
+        {
+            count += PrepareInstantiation(collection);
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// Makes, once, the framework calls the race first makes seconds in, whose first call loads types and compiles
+    /// generic code on the main thread: the analytics check's continuation (4 ms at 4 s into a race) and the first
+    /// sort of two due ad timers (2.5 ms at 1 s); and the first look at the network interfaces, which the race's
+    /// first frame makes (it only reads the system; nothing is sent).
+    /// </summary>
+    internal static void RehearseFirstCalls()
+    {
+        try
+        {
+            _ = new Engine.Platform.DesktopNetwork().IsReachable;
+        }
+        catch (Exception ex) when (ex is PlatformNotSupportedException or InvalidOperationException or IOException)
+        {
+            // The game asks again and gets its own answer; only the compiling was wanted here.
+        }
+
+        Task.FromResult(Engine.Platform.DependencyStatus.Available).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        List<(TimeSpan Due, long Order, Action Action)> timers = [(TimeSpan.FromSeconds(2), 1, static () => { }), (TimeSpan.FromSeconds(1), 2, static () => { }), (TimeSpan.FromSeconds(1), 0, static () => { })];
+        timers.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>
+    /// Collects the framework's collections that our fields hold over value types (a list of delayed calls, a
+    /// dictionary of skid points, a set of collider pairs). No precompiled code exists for them and the list above
+    /// does not reach them, so each of their methods would otherwise be compiled on the main thread the first time
+    /// the race calls it, dozens of them in the race's first seconds.
+    /// </summary>
+    internal static void AddValueTypeCollections(Type type, HashSet<Type> found)
+    {
+        while (type.HasElementType)
+        {
+            type = type.GetElementType()!;
+        }
+
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters || found.Contains(type))
+        {
+            return;
+        }
+
+        var arguments = type.GetGenericArguments();
+        foreach (var argument in arguments)
+        {
+            AddValueTypeCollections(argument, found);
+        }
+
+        // With reference types only, the shared code the framework already holds serves.
+        if (type.Namespace?.StartsWith("System.Collections", StringComparison.Ordinal) == true && Array.Exists(arguments, a => a.IsValueType))
+        {
+            found.Add(type);
+        }
+    }
+
+    /// <summary>Compiles every method of one instantiation and of the types nested in it (its enumerators).</summary>
+    // Plain loops: whatever the warm-up calls often is queued for optimising too, ahead of the race's own code.
+    private static int PrepareInstantiation(Type type)
+    {
+        var arguments = type.GetGenericArguments();
+        var handles = new RuntimeTypeHandle[arguments.Length];
+        for (var i = 0; i < arguments.Length; i++)
+        {
+            handles[i] = arguments[i].TypeHandle;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        var count = PrepareDeclared(definition, handles);
+        foreach (var nested in definition.GetNestedTypes(Declared))
+        {
+            if (nested.GetGenericArguments().Length == arguments.Length)
+            {
+                count += PrepareDeclared(nested, handles);
+            }
+        }
+
+        return count;
+    }
+
+    private static int PrepareDeclared(Type declaring, RuntimeTypeHandle[] instantiation)
+    {
+        var count = 0;
+        foreach (var method in declaring.GetMethods(Declared))
+        {
+            count += Prepare(method, instantiation);
+        }
+
+        foreach (var ctor in declaring.GetConstructors(Declared))
+        {
+            count += Prepare(ctor, instantiation);
+        }
+
+        return count;
+    }
+
     /// <summary>
     /// Drops a few boxes on a box, on a triangle floor and through a trigger in a small world of its own, and
     /// switches the block off and on again as a wall a rival crashed into is. The first touch, the first trigger
     /// entry and the first wall switched off of a race otherwise compile that code (the physics library's generic
     /// pieces and our pair tables, which the list above cannot reach) in the middle of the race: a 30 ms frame
     /// about 24 s in for the first touch, 2-4 ms for the first crash into a wall.
+    /// A car on four wheels is carried across the floor meanwhile, as a follower carries a racing car: its wheel
+    /// rays, the refits of its moved body and the pairs it makes and drops are the race's hottest paths outside our
+    /// own code. Run here first, they are queued for full optimisation before the scene build's methods, instead
+    /// of waiting behind them until well into the race.
     /// </summary>
     internal static void RehearseContacts()
     {
@@ -106,21 +233,71 @@ internal static class JitWarmup
             box.AddComponent(new Engine.Physics.Rigidbody { Mass = 100f });
             box.AddComponent(new Engine.Physics.BoxCollider { Size = System.Numerics.Vector3.One });
         }
+
+        var car = scene.CreateObject("Car");
+        car.Transform.Position = new System.Numerics.Vector3(-15f, 0.8f, 1.2f);
+        car.AddComponent(new Engine.Physics.Rigidbody { Mass = 1000f });
+        car.AddComponent(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(1.8f, 0.5f, 4f) });
+        foreach (var (x, z) in new[] { (-0.8f, 1.3f), (0.8f, 1.3f), (-0.8f, -1.3f), (0.8f, -1.3f) })
+        {
+            var wheel = scene.CreateObject("Wheel");
+            wheel.Transform.SetParent(car.Transform, false);
+            wheel.Transform.LocalPosition = new System.Numerics.Vector3(x, -0.2f, z);
+            wheel.AddComponent(new Engine.Physics.WheelCollider { MotorTorque = 200f });
+        }
+
+        var model = scene.CreateObject("Wheel model");
+        model.Transform.SetParent(car.Transform, false);
+        car.AddComponent(new CarriedAcross());
     }
 
-    private static int Prepare(MethodBase method)
+    /// <summary>
+    /// Carries its object across the rehearsal floor past the block, casts a long ray down each step, and puts a
+    /// wheel model where its wheel is, as a car's drive does for its four (a world pose under a moving parent).
+    /// </summary>
+    private sealed class CarriedAcross : Engine.Core.Behaviour
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+        private readonly double[] _distances = [0, 10, 20, 30, 40];
+
+        protected override void FixedUpdate()
+        {
+            var position = Transform.Position;
+            Transform.SetPositionAndRotation(position + new System.Numerics.Vector3(30f * Time.DeltaTime, 0f, 0f), System.Numerics.Quaternion.CreateFromYawPitchRoll(0.01f * position.X, 0f, 0f));
+            Context.GetSystem<Engine.Physics.PhysicsSystem>().Raycast(position + System.Numerics.Vector3.UnitY, -System.Numerics.Vector3.UnitY, float.PositiveInfinity, out _);
+            if (GameObject.GetChild(0).GetComponent<Engine.Physics.WheelCollider>() is { } wheel && GameObject.GetChild(GameObject.ChildCount - 1) is { } model)
+            {
+                wheel.GetWorldPose(out var at, out var turned);
+                model.Transform.Position = at;
+                model.Transform.Rotation = turned;
+            }
+
+            // A follower finds its place along the track's distance table this way every step.
+            _ = Array.BinarySearch(_distances, position.X + 20.0);
+        }
+    }
+
+    private static int Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
+    {
+        // A method of a generic type is open until the instantiation closes it; its own type parameters stay open.
+        if (method.IsAbstract || (instantiation is null ? method.ContainsGenericParameters : method.IsGenericMethodDefinition) || method.GetMethodBody() is null)
         {
             return 0;
         }
 
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (instantiation is null)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            }
+
             return 1;
         }
-        catch (Exception ex) when (ex is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException)
+        catch (Exception ex) when (ex is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or InvalidOperationException or NotSupportedException)
         {
             // Some methods cannot be compiled on their own (runtime-provided bodies); the first call compiles them.
             return 0;

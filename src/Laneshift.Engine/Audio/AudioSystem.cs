@@ -31,6 +31,8 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void AfterLateUpdate()
     {
         for (var i = 0; i < _sources.Count; i++)

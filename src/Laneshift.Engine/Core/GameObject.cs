@@ -39,6 +39,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list without the interface, for loops that run every frame.</summary>
+    internal List<Component> ComponentList => _components;
+
     public GameObject? Parent => Transform.Parent?.GameObject;
 
     public int ChildCount => Transform.ChildCount;

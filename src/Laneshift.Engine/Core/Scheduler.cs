@@ -151,6 +151,7 @@ public sealed class Scheduler
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void RunDueCalls()
     {
         if (_calls.Count == 0)

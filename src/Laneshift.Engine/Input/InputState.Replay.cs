@@ -7,6 +7,8 @@ namespace Laneshift.Engine.Input;
 public sealed partial class InputState
 {
     /// <summary>The raw reports waiting for the next frame, with that frame's length and the window size.</summary>
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal InputFrame CaptureRaw(float dt, Vector2 screen)
     {
         var (raw, down, tap) = _mouse.RawReports;

@@ -179,6 +179,8 @@ public sealed partial class InputState
     public void BeginFrame() => BeginFrame(1f / 60f, new Vector2(1280, 720));
 
     /// <summary>As <see cref="BeginFrame()"/>, with the frame's real time and the window size for the keyboard finger.</summary>
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void BeginFrame(float unscaledDeltaTime, Vector2 screenSize)
     {
         AnyInput = _keys.AnySinceFrame || _pad.AnySinceFrame || _mouse.AnySinceFrame || _typedSinceFrame.Length > 0 || _scrollSinceFrame != 0f;

@@ -84,6 +84,7 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
         RemoveTouches(_touchesBefore, collider);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is IColliderShape a && proxyB is IColliderShape b)

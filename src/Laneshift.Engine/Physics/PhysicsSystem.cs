@@ -39,13 +39,16 @@ public sealed partial class PhysicsSystem : EngineSystem
         _rayPre = RayPreFilter;
         // Two static shapes never collide: keeping them out of the broad phase keeps its pair table small.
         var bodyFilter = _world.DynamicTree.Filter;
-        _world.DynamicTree.Filter = (a, b) => !(IsStatic(a) && IsStatic(b)) && bodyFilter(a, b);
+        // Asked for every overlap the broad phase finds, every step: compiled fully optimised while the scene loads.
+        _world.DynamicTree.Filter = [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)] (a, b) =>
+            !(IsStatic(a) && IsStatic(b)) && bodyFilter(a, b);
         _pairs = new PairSetTrim(_world.DynamicTree);
         _pairs.Trim();
     }
 
     private readonly PairSetTrim _pairs;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool IsStatic(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape { RigidBody: { } body } && body.MotionType == MotionType.Static;
 

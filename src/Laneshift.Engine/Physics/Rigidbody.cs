@@ -300,6 +300,7 @@ public sealed class Rigidbody : Component
     internal void DetachCollider(Collider collider) => _colliders.Remove(collider);
 
     /// <summary>Turns the forces gathered since the last step into velocity, for the coming step of <paramref name="dt"/> seconds.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void ApplyAccumulated(float dt)
     {
         if (_force == Vector3.Zero && _torque == Vector3.Zero && _acceleration == Vector3.Zero)
@@ -317,6 +318,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Applies drag for a step of <paramref name="dt"/> seconds and writes the body's pose to the transform.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void AfterStep(float dt)
     {
         if (!IsSimulated)

@@ -55,9 +55,23 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
-    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMin
+    {
+        get
+        {
+            UpdateBounds();
+            return _boundsMin;
+        }
+    }
 
-    public Vector3 BoundsMax { get; private set; }
+    public Vector3 BoundsMax
+    {
+        get
+        {
+            UpdateBounds();
+            return _boundsMax;
+        }
+    }
 
     public int TriangleCount => Indices.Length / 3;
 
@@ -86,17 +100,31 @@ public sealed class Mesh
         return _allFacing;
     }
 
+    // A mesh rewritten every step (the skid marks) is measured again only when something asks for its bounds.
     public void MarkChanged()
     {
         Version++;
-        RecalculateBounds();
+        _boundsStale = true;
+    }
+
+    private Vector3 _boundsMin;
+    private Vector3 _boundsMax;
+    private bool _boundsStale;
+
+    private void UpdateBounds()
+    {
+        if (_boundsStale)
+        {
+            _boundsStale = false;
+            RecalculateBounds();
+        }
     }
 
     private void RecalculateBounds()
     {
         if (Vertices.Length == 0)
         {
-            BoundsMin = BoundsMax = Vector3.Zero;
+            _boundsMin = _boundsMax = Vector3.Zero;
             return;
         }
 
@@ -108,7 +136,7 @@ public sealed class Mesh
             max = Vector3.Max(max, v);
         }
 
-        BoundsMin = min;
-        BoundsMax = max;
+        _boundsMin = min;
+        _boundsMax = max;
     }
 }

@@ -62,6 +62,8 @@ public sealed class ParticleEffect : Behaviour
     }
 
     /// <summary>Emits up to <paramref name="count"/> particles now (fewer when the effect is full).</summary>
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Emit(int count)
     {
         Reserve();
@@ -87,6 +89,7 @@ public sealed class ParticleEffect : Behaviour
     }
 
     /// <summary>Advances the particles by <paramref name="dt"/> seconds of scaled time.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Simulate(float dt)
     {
         if (!IsPlaying || dt <= 0f)
@@ -160,6 +163,7 @@ public sealed class ParticleEffect : Behaviour
 
     private float Range(float min, float max) => min + ((max - min) * (float)_random.NextDouble());
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private Vector3 RandomUnit()
     {
         var z = (2f * (float)_random.NextDouble()) - 1f;

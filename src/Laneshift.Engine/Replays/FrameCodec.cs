@@ -32,6 +32,8 @@ internal static class FrameCodec
     public static int UnZigZag(uint v) => (int)(v >> 1) ^ -(int)(v & 1);
 
     /// <summary>What differs between two frames, as (mask, extended mask).</summary>
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static (byte Mask, byte Ext) Diff(in InputFrame a, in InputFrame b)
     {
         byte m = 0;

@@ -89,6 +89,8 @@ public sealed class ReplayRecorder : IFrameTap
         IsWaitingForWake = false;
     }
 
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void BeforeFrame(ref float dt, EngineContext context)
     {
         if (_header is not null && !IsWaitingForWake)

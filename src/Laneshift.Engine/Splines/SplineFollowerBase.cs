@@ -250,6 +250,7 @@ public abstract class SplineFollowerBase : Behaviour
 
     protected internal override void Start() => EnsurePlaced();
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void FixedUpdate()
     {
         if (updateMethod == UpdateMethod.FixedUpdate)
@@ -258,6 +259,7 @@ public abstract class SplineFollowerBase : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void LateUpdate()
     {
         if (updateMethod == UpdateMethod.LateUpdate)

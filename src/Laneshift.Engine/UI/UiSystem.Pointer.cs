@@ -222,16 +222,59 @@ public sealed partial class UiSystem
         return null;
     }
 
+    // Runs twice a frame while a pointer is down (the hover and the steering's widget test), over the whole
+    // interface: one pass over each object's components instead of a lookup per kind.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static Graphic? HitTree(GameObject go, ScreenRect parentRect, float scale, Vector2 point)
     {
-        if (!go.ActiveInHierarchy || go.GetComponent<CanvasGroup>() is { Blocks: false })
+        if (!go.ActiveInHierarchy)
         {
             return null;
         }
 
-        var rect = RectOf(go, parentRect, ref scale);
+        // The first live one of each kind, as GetComponent would find it.
+        var components = go.ComponentList;
+        CanvasGroup? group = null;
+        RectTransform? rectTransform = null;
+        ScrollView? scroll = null;
+        RectMask? mask = null;
+        var isCanvas = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case CanvasGroup g:
+                    group ??= g;
+                    break;
+                case RectTransform r:
+                    rectTransform ??= r;
+                    break;
+                case Canvas:
+                    isCanvas = true;
+                    break;
+                case ScrollView s:
+                    scroll ??= s;
+                    break;
+                case RectMask m:
+                    mask ??= m;
+                    break;
+            }
+        }
+
+        if (group is { Blocks: false })
+        {
+            return null;
+        }
+
+        var rect = !isCanvas && rectTransform is not null ? rectTransform.Arrange(parentRect, ref scale) : parentRect;
         // Content scrolled out of a viewport is hidden there, so it cannot be pressed there either.
-        var clipped = (go.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } || go.GetComponent<RectMask>() is { IsActiveAndEnabled: true }) && !rect.Contains(point);
+        var clipped = (scroll is { IsActiveAndEnabled: true } || mask is { IsActiveAndEnabled: true }) && !rect.Contains(point);
         var t = go.Transform;
         for (var i = t.ChildCount - 1; i >= 0 && !clipped; i--)
         {
@@ -246,7 +289,6 @@ public sealed partial class UiSystem
             return null;
         }
 
-        var components = go.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g)

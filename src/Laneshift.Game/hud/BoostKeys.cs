@@ -10,6 +10,8 @@ namespace Laneshift.Game.Hud;
 /// </summary>
 public sealed class BoostKeys : Behaviour
 {
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (UiManager.ins is not { } hud || Time.TimeScale == 0f && hud.ForcllyShield is not { ActiveInHierarchy: true })

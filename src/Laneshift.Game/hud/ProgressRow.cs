@@ -27,6 +27,8 @@ public sealed class ProgressRow : Behaviour
 
     public bool Wrapped { get; private set; }
 
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void LateUpdate()
     {
         if (Card is null || GetComponent<RectTransform>() is not { } row || row.PixelScale <= 0f)

@@ -53,6 +53,8 @@ public sealed partial class UiManager
         }
     }
 
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         var i = SavedKeys.Item.Read(Store, Log);

@@ -192,6 +192,8 @@ public sealed partial class UiManager : Behaviour
         UserName = SavedKeys.UserName.Read(Store);
     }
 
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         var dt = Time.DeltaTime;
@@ -308,6 +310,7 @@ public sealed partial class UiManager : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void ApplyMusic()
     {
         if (Music is null)
@@ -326,6 +329,7 @@ public sealed partial class UiManager : Behaviour
         MusicOn?.SetActive(value > 0f);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void ApplySound()
     {
         if (volume is null)

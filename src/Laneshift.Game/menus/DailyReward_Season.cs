@@ -79,6 +79,8 @@ public sealed class DailyReward_Season : Behaviour
         canGetReward_Season = CanGetReward();
     }
 
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         canGetReward_Season = CanGetReward();
@@ -171,6 +173,7 @@ public sealed class DailyReward_Season : Behaviour
         return secondsLeft_Season < 0f;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void ShowProgress()
     {
         var count = SavedKeys.Progress.Read(Store, Log);

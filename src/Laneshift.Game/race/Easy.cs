@@ -77,6 +77,7 @@ public sealed class Easy : Behaviour
     protected override void Start() => MyTOuch = this;
 
     /// <summary>Every frame while a finger is down, with its movement since the previous frame.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void On_Drag(Gesture gesture)
     {
         if (carobject is not null)
@@ -148,6 +149,7 @@ public sealed class Easy : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (carobject is null)

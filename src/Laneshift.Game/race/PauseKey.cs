@@ -11,6 +11,8 @@ public sealed class PauseKey : Behaviour
 {
     public GameObject? ControlsPage;
 
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (Game_Manager.ins is not { RaceStart: true } manager || !Input.GetActionDown(GameAction.Pause)

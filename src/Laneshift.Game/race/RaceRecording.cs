@@ -53,6 +53,8 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
         context.Scenes.SceneLoaded += OnLoaded;
     }
 
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void BeforeFrame(ref float dt, EngineContext context)
     {
         _recorder.BeforeFrame(ref dt, context);
@@ -175,6 +177,7 @@ public sealed class RaceRecording(string? dataDirectory) : IHostAttached, IFrame
         KeepGhostIfBest(c);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void FollowPlayer(EngineContext c)
     {
         if (_track.FinishSeconds is not null)

@@ -31,6 +31,7 @@ public sealed class SkidMarks : Behaviour
 
     public Mesh Mesh => _mesh ??= CreateMesh();
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void AddPoint(WheelSkid wheel, Vector3 point, Vector3 normal, bool continuing)
     {
         var forward = wheel.Transform.Forward;
@@ -87,6 +88,7 @@ public sealed class SkidMarks : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Fade()
     {
         var colors = Mesh.Colors!;

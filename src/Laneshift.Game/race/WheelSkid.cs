@@ -29,6 +29,8 @@ public sealed class WheelSkid : Behaviour
 
     public bool Skidding => _skidding;
 
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void EmitTyreSmoke()
     {
         if (TyreSmoke is not null && Wheel is not null)
@@ -52,6 +54,7 @@ public sealed class WheelSkid : Behaviour
     public void StopAudio() => SkidSound?.Stop();
 
     /// <summary>Stops the mark and lets the smoke die away; the smoke object hides once its last puff is gone.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void EndSkidTrail()
     {
         _skidding = false;

@@ -108,4 +108,20 @@ public class MeshBuilderTests
 
         public int GetHashCode(Vector3 obj) => 0;
     }
+
+    [Fact]
+    public void Bounds_follow_vertices_rewritten_in_place_once_marked()
+    {
+        var mesh = new Mesh("ring", [Vector3.Zero, Vector3.One, Vector3.UnitX], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2]);
+        Assert.Equal(Vector3.One, mesh.BoundsMax);
+
+        mesh.Vertices[1] = new Vector3(5f, -2f, 3f);
+        mesh.MarkChanged();
+        Assert.Equal(new Vector3(5f, 0f, 3f), mesh.BoundsMax);
+        Assert.Equal(new Vector3(0f, -2f, 0f), mesh.BoundsMin);
+
+        mesh.Vertices[0] = new Vector3(-1f, 0f, 0f);
+        mesh.MarkChanged();
+        Assert.Equal(new Vector3(-1f, -2f, 0f), mesh.BoundsMin);
+    }
 }

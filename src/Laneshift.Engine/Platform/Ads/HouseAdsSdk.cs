@@ -95,6 +95,8 @@ public sealed class HouseAdsSdk : IAdsSdk, IDisposable
         LoadFullScreen(onLoaded, () => new HouseAppOpen(this, adUnitId));
 
     /// <summary>Moves ad time on: loads answer, videos play, cards that close themselves close.</summary>
+    // Runs every race frame: compiled fully optimised while the scene loads (see JitWarmup), not mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Advance(TimeSpan elapsed)
     {
         if (elapsed < TimeSpan.Zero)
@@ -221,6 +223,7 @@ public sealed class HouseAdsSdk : IAdsSdk, IDisposable
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private bool TakeDue()
     {
         _due.Clear();
