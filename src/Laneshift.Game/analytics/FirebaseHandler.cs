@@ -114,7 +114,9 @@ public sealed class FirebaseHandler : Behaviour
             yield break;
         }
 
-        var request = web.GetAsync(Settings.ProbeAddress, Settings.ProbeTimeout);
+        // Started on a worker: the first request of a run sets up the whole web stack, milliseconds of work that
+        // would otherwise land in one race frame.
+        var request = Task.Run(() => web.GetAsync(Settings.ProbeAddress, Settings.ProbeTimeout));
         yield return new WaitUntil(() => request.IsCompleted);
         NetworkService = request.IsCompletedSuccessfully && request.Result is { Success: true, StatusCode: 200 };
     }
