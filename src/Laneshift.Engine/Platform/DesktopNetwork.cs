@@ -7,26 +7,52 @@ namespace Laneshift.Engine.Platform;
 /// <summary>
 /// Reachable when the system has a network interface, other than loopback, that is up and has a route: a gateway,
 /// or an address beyond its own link (so a local network counts, an unplugged or self-assigned one does not).
-/// Nothing is sent. The answer is kept for a second, since game code may ask every frame and listing interfaces
-/// reads the system each time.
+/// Nothing is sent. The first question reads the system on the asking thread; after that the answer is kept for a
+/// second, and a question past that gets the kept answer at once while a worker reads the system again: game code
+/// asks from the frame, and listing the interfaces takes a millisecond and tens of kilobytes each time.
 /// </summary>
 public sealed class DesktopNetwork : INetworkReachability
 {
     private const long CacheMilliseconds = 1000;
 
-    private long? _checkedAt;
-    private bool _reachable;
+    private readonly Func<bool> _check;
+    private readonly Func<long> _milliseconds;
+    private readonly Action<Action> _queue;
+    private readonly Action _refresh;
+    private bool _asked;
+    private long _checkedAt;
+    private volatile bool _reachable;
+    private int _refreshing;
+
+    public DesktopNetwork()
+        : this(Check, static () => Environment.TickCount64, static work => ThreadPool.UnsafeQueueUserWorkItem(static w => w(), work, preferLocal: false))
+    {
+    }
+
+    /// <param name="check">Reads the system's answer.</param>
+    /// <param name="milliseconds">A steady clock in milliseconds.</param>
+    /// <param name="queue">Runs a refresh away from the asking thread.</param>
+    internal DesktopNetwork(Func<bool> check, Func<long> milliseconds, Action<Action> queue)
+    {
+        _check = check;
+        _milliseconds = milliseconds;
+        _queue = queue;
+        _refresh = Refresh;
+    }
 
     public bool IsReachable
     {
         get
         {
-            var now = Environment.TickCount64;
-            // The first question is always answered from the system (a "long ago" start time would overflow here).
-            if (_checkedAt is not { } at || now - at >= CacheMilliseconds)
+            if (!_asked)
             {
-                _reachable = Check();
-                _checkedAt = now;
+                _reachable = _check();
+                Volatile.Write(ref _checkedAt, _milliseconds());
+                _asked = true;
+            }
+            else if (_milliseconds() - Volatile.Read(ref _checkedAt) >= CacheMilliseconds && Interlocked.Exchange(ref _refreshing, 1) == 0)
+            {
+                _queue(_refresh);
             }
 
             return _reachable;
@@ -44,6 +70,23 @@ public sealed class DesktopNetwork : INetworkReachability
         AddressFamily.InterNetworkV6 => !address.IsIPv6LinkLocal,
         _ => false,
     };
+
+    private void Refresh()
+    {
+        try
+        {
+            _reachable = _check();
+        }
+        catch (Exception)
+        {
+            // Thrown on a pool thread it would end the game; the last answer stands until the next refresh.
+        }
+        finally
+        {
+            Volatile.Write(ref _checkedAt, _milliseconds());
+            Volatile.Write(ref _refreshing, 0);
+        }
+    }
 
     private static bool Check()
     {
