@@ -232,6 +232,7 @@ internal sealed class GameWindow : IDisposable
     {
         try
         {
+            WarmDrawing();
             // Rethrows what the worker's build threw, so a failed first scene ends the run as a crash here.
             _firstScene.GetAwaiter().GetResult();
             StartupTimes.Mark("scene");
@@ -246,6 +247,20 @@ internal sealed class GameWindow : IDisposable
             _host.ReportCrash(ex);
             return Program.CrashExitCode;
         }
+    }
+
+    /// <summary>
+    /// While the worker builds the scene, draws once with every program and blend the race first needs seconds in
+    /// (see-through meshes, particles, the lens blur, the ads' shapes, speed lines), into the back buffer the first
+    /// frame clears.
+    /// </summary>
+    private void WarmDrawing()
+    {
+        _renderer.Warm(_look);
+        _blur.Warm(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _look.Bloom ? _bloom : null);
+        UiPainter.Warm();
+        Rlgl.DrawRenderBatchActive();
+        StartupTimes.Mark("draw warm-up");
     }
 
     private int Loop()

@@ -136,11 +136,35 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     /// </summary>
     public void End(FocusBlur? blur, BloomPass? bloom = null, float threshold = 1f, float glowStrength = 0f)
     {
+        // Strength counts steps of about two pixels at 720 lines; bigger windows blur as far on screen.
+        Compose((blur?.BlurStrength ?? 0f) * (_height / 720f), blur?.ClearZoneSize ?? 100f, bloom, threshold, glowStrength);
+    }
+
+    /// <summary>
+    /// Runs the pass once over whatever the window holds, for each way of making the lens blur, with the glow of
+    /// <paramref name="bloom"/> and without: a software GL compiles each program the first time it draws, tens of
+    /// milliseconds each, and the race first blurs a second or more in. Leaves the half-size targets the glow uses.
+    /// </summary>
+    public void Warm(int width, int height, BloomPass? bloom)
+    {
+        Begin(width, height);
+        // Window pixels: a quarter-size blur, then a half-size one.
+        foreach (var strength in (ReadOnlySpan<float>)[3f, 1f])
+        {
+            Compose(strength, 30f, null, 1f, 0f);
+            if (bloom is not null)
+            {
+                Compose(strength, 30f, bloom, 1f, 0.5f);
+            }
+        }
+    }
+
+    /// <param name="strength">Blur strength in window pixels; 0 for none.</param>
+    /// <param name="clearZoneSize">The clear centre's size, in percent of the half diagonal.</param>
+    private void Compose(float strength, float clearZoneSize, BloomPass? bloom, float threshold, float glowStrength)
+    {
         Rlgl.DrawRenderBatchActive();
         var glowing = bloom is not null && glowStrength > 0f;
-
-        // Strength counts steps of about two pixels at 720 lines; bigger windows blur as far on screen.
-        var strength = (blur?.BlurStrength ?? 0f) * (_height / 720f);
         var lensing = strength > 0f;
         var plan = BlurPlan.For(strength);
 
@@ -174,7 +198,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
             return;
         }
 
-        var clearZone = Math.Clamp((blur?.ClearZoneSize ?? 100f) / 100f, 0f, 1f);
+        var clearZone = Math.Clamp(clearZoneSize / 100f, 0f, 1f);
         var settings = new OverlaySettings(strength * 2f * 1.5f * MeanRing, clearZone, glowStrength, glow);
 
         // Inside the clear zone the lens adds nothing, so there only the glow is laid, with the cheaper program.

@@ -25,9 +25,7 @@ internal sealed class ParticlePainter : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        Begin();
         for (var pass = 0; pass < 2; pass++)
         {
             var additive = pass == 1;
@@ -49,11 +47,38 @@ internal sealed class ParticlePainter : IDisposable
             Raylib.EndBlendMode();
         }
 
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        End();
+    }
+
+    /// <summary>Draws one tiny particle at <paramref name="at"/> (engine space) in each blend, so their programs exist before the first effect.</summary>
+    public void Warm(Vector3 at, Vector3 right, Vector3 up)
+    {
+        ReadOnlySpan<Particle> one = [new Particle { Position = at, Size = 0.02f, Color = Laneshift.Engine.Rendering.Color.White }];
+        Begin();
+        foreach (var blend in (ReadOnlySpan<BlendMode>)[BlendMode.Alpha, BlendMode.Additive])
+        {
+            Raylib.BeginBlendMode(blend);
+            DrawEffect(one, right, up);
+            Raylib.EndBlendMode();
+        }
+
+        End();
     }
 
     public void Dispose() => Raylib.UnloadTexture(_dot);
+
+    private static void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void End()
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
 
     private void DrawEffect(ReadOnlySpan<Particle> particles, Vector3 right, Vector3 up)
     {

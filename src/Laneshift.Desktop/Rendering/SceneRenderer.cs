@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneDrawList _drawList = new();
     private readonly ShadowPass _shadows = new();
     private readonly BlobShadowPainter _blobs = new();
+    private readonly Lazy<Laneshift.Engine.Rendering.Mesh> _warmMesh = new(WarmMesh);
     private LitShader _lit;
     private bool _shadowReady;
     private int _shadowTaps = 1;
@@ -126,6 +127,45 @@ internal sealed class SceneRenderer : IDisposable
         GpuPhases.Mark(GpuPhase.Insets);
     }
 
+    /// <summary>
+    /// Draws a speck once with each surface program and depth-write state this look uses, and particles in both
+    /// their blends, into the window's back buffer (the first frame clears it). A software GL compiles a program for
+    /// each such state the first time it draws with it, tens of milliseconds each, and the race meets the see-through
+    /// meshes and the first particles only seconds in.
+    /// </summary>
+    public void Warm(LookOptions look)
+    {
+        var mesh = _meshes.Get(_warmMesh.Value);
+        var model = WorldSpace.ModelToGl(Matrix4x4.Identity);
+        _shadowReady = look.ShadowMap;
+        _shadowTaps = look.ShadowTaps;
+        if (_shadowReady)
+        {
+            _shadows.Warm(mesh, look.ShadowMapSize);
+        }
+
+        _lit = !_shadowReady ? _litPlain : _shadowTaps >= 4 ? _litSoftShadowed : _litShadowed;
+        var eye = new Vector3(0f, 0f, -3f);
+        Raylib.BeginMode3D(new Camera3D(WorldSpace.ToGl(eye), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        BindShadowMap();
+        for (var transparent = 0; transparent < 2; transparent++)
+        {
+            if (transparent == 1)
+            {
+                Rlgl.DisableDepthMask();
+            }
+
+            Raylib.DrawMesh(mesh, _lit.Material, model);
+            Raylib.DrawMesh(mesh, _unlit.Material, model);
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Rlgl.EnableDepthMask();
+        _particles.Warm(Vector3.Zero, Vector3.UnitX, Vector3.UnitY);
+        Raylib.EndMode3D();
+        _shadowReady = false;
+    }
+
     /// <summary>Cameras that draw into part of the window (an overhead inset), over the main view, lowest depth first.</summary>
     private void DrawInsets(EngineContext context, SkyMaterial sky, int width, int height)
     {
@@ -194,12 +234,29 @@ internal sealed class SceneRenderer : IDisposable
         {
             _lit.Set(_lit.LightViewProjection, _shadows.LightViewProjection);
             _lit.Set(_lit.ShadowTexel, 1f / _shadows.Size);
-            Rlgl.ActiveTextureSlot(ShadowPass.TextureSlot);
-            Rlgl.EnableTexture(_shadows.DepthTexture);
-            _lit.Set(_lit.ShadowMap, ShadowPass.TextureSlot);
-            Rlgl.ActiveTextureSlot(0);
+            BindShadowMap();
         }
     }
+
+    private void BindShadowMap()
+    {
+        if (!_shadowReady)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(ShadowPass.TextureSlot);
+        Rlgl.EnableTexture(_shadows.DepthTexture);
+        _lit.Set(_lit.ShadowMap, ShadowPass.TextureSlot);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>One small triangle facing the warm-up's camera.</summary>
+    private static Laneshift.Engine.Rendering.Mesh WarmMesh() => new(
+        "draw warm-up",
+        [new Vector3(-0.01f, 0f, 0f), new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.01f, 0f)],
+        [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+        [0, 1, 2, 0, 2, 1]);
 
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
     {

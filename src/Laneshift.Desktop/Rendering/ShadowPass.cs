@@ -81,6 +81,21 @@ internal sealed class ShadowPass : IDisposable
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
+    /// <summary>Makes a map of this size and draws <paramref name="mesh"/> into it, so the map and its program are ready before the first frame.</summary>
+    public void Warm(Raylib_cs.Mesh mesh, int size)
+    {
+        Ensure(size);
+        Raylib.BeginTextureMode(_map);
+        Rlgl.ClearScreenBuffers();
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0f, 0f, -3f), Vector3.Zero, Vector3.UnitY, 2f, CameraProjection.Orthographic));
+        Rlgl.SetCullFace(0);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
     public void Dispose()
     {
         Release();

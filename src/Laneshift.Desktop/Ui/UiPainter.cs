@@ -103,6 +103,17 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
     }
 
     /// <summary>
+    /// Draws a speck and a short line with the library's own shader, as the ads' shapes and the speed lines do (the
+    /// interface's own shapes use a flat one), so a software GL has compiled both ways of drawing before the first
+    /// banner and the first speed lines.
+    /// </summary>
+    public static void Warm()
+    {
+        Raylib.DrawRectangle(0, 0, 1, 1, Color.White);
+        Raylib.DrawLineEx(Vector2.Zero, Vector2.One, 1f, Color.White);
+    }
+
+    /// <summary>
     /// One line over everything else along the bottom edge (clear of the score bar and the race controls), on a
     /// dark band so it reads over any scene.
     /// </summary>
