@@ -1,3 +1,4 @@
+using System.Net.Http;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -83,8 +84,9 @@ internal static class JitWarmup
     /// <summary>
     /// Makes, once, the framework calls the race first makes seconds in, whose first call loads types and compiles
     /// generic code on the main thread: the analytics check's continuation (4 ms at 4 s into a race) and the first
-    /// sort of two due ad timers (2.5 ms at 1 s); and the first look at the network interfaces, which the race's
-    /// first frame makes (it only reads the system; nothing is sent).
+    /// sort of two due ad timers (2.5 ms at 1 s); the first look at the network interfaces, which the race's
+    /// first frame makes (it only reads the system; nothing is sent); and the connectivity probe's first web request
+    /// (answered in memory).
     /// </summary>
     internal static void RehearseFirstCalls()
     {
@@ -95,6 +97,15 @@ internal static class JitWarmup
         catch (Exception ex) when (ex is PlatformNotSupportedException or InvalidOperationException or IOException)
         {
             // The game asks again and gets its own answer; only the compiling was wanted here.
+        }
+
+        try
+        {
+            WebRehearsal.Run();
+        }
+        catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
+        {
+            // The probe sets the stack up itself then; only the compiling was wanted here.
         }
 
         Task.FromResult(Engine.Platform.DependencyStatus.Available).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();

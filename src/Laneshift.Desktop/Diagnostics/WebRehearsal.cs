@@ -1,0 +1,68 @@
+using System.Net.Http;
+using System.Text;
+using Laneshift.Engine.Platform;
+
+namespace Laneshift.Desktop.Diagnostics;
+
+/// <summary>
+/// One web request through the game's own web client over a connection made in memory: the connectivity probe's
+/// first request otherwise sets up the whole web stack on a worker a few seconds into the race, tens of milliseconds
+/// of processor time taken from the frame's rasteriser threads. Nothing leaves the process.
+/// </summary>
+internal static class WebRehearsal
+{
+    private static readonly byte[] Reply = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\nok");
+
+    /// <summary>Makes the request; whether it got the canned answer back.</summary>
+    public static bool Run()
+    {
+        using var handler = new SocketsHttpHandler { ConnectCallback = static (_, _) => ValueTask.FromResult<Stream>(new CannedConnection(Reply)) };
+        using var client = new HttpWebClient(handler);
+        var response = client.GetAsync("http://rehearsal.invalid/", TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
+        return response is { Success: true, StatusCode: 200, Body: "ok" };
+    }
+
+    /// <summary>A connection whose far end answers every request with the same bytes and ignores what it is sent.</summary>
+    private sealed class CannedConnection(byte[] reply) : Stream
+    {
+        private readonly MemoryStream _reply = new(reply, writable: false);
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => _reply.Read(buffer, offset, count);
+
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) => ValueTask.FromResult(_reply.Read(buffer.Span));
+
+        public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) => Task.FromResult(_reply.Read(buffer, offset, count));
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+        }
+
+        public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default) => ValueTask.CompletedTask;
+
+        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public override void Flush()
+        {
+        }
+
+        public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+}
