@@ -4,8 +4,9 @@ namespace Laneshift.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    private readonly List<ColliderPair> _pendingTriggers = [];
-    private readonly List<(ColliderPair Pair, TouchRecord Touch)> _pendingTouches = [];
+    // Sized like the filter's own lists, so the first crowded step of a race does not grow them.
+    private readonly List<ColliderPair> _pendingTriggers = new(ContactFilter.ExpectedPairs);
+    private readonly List<(ColliderPair Pair, TouchRecord Touch)> _pendingTouches = new(ContactFilter.ExpectedPairs);
 
     // The receivers of the object being told, copied first because a callback may add or remove components.
     private readonly List<Component> _receivers = [];
