@@ -85,6 +85,8 @@ public sealed class Scheduler
         _calls.Add(new DelayedCall(owner, methodName, caller, null, null, null, Now + Math.Max(0f, delay)));
     }
 
+    internal void Prepare(Behaviour owner, string methodName) => CallerFor(owner.GetType(), methodName);
+
     private Action<Behaviour>? CallerFor(Type type, string methodName)
     {
         if (!_callers.TryGetValue(type, out var byName))
