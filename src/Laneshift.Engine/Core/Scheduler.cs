@@ -23,13 +23,13 @@ public sealed class Scheduler
     public int RunningCount => _routines.Count;
 
     /// <summary>Delayed calls (<c>Invoke</c>) still waiting for their time.</summary>
-    internal int PendingCallCount => _calls.Count;
+    public int PendingCallCount => _calls.Count;
 
     /// <summary>Scaled time of the frame, the clock that waits and delayed calls run on.</summary>
     private double Now => _context.Time.FrameClock;
 
     /// <summary>Routines started so far; a routine is an event (a crash, a finish), so benchmarks use it to tell quiet frames.</summary>
-    internal long StartedCount { get; private set; }
+    public long StartedCount { get; private set; }
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
