@@ -11,8 +11,9 @@ public sealed class Scheduler
 {
     private readonly EngineContext _context;
     private readonly List<Coroutine> _routines = new(16);
-    private readonly List<DelayedCall> _calls = [];
-    private readonly List<DelayedCall> _due = new(16);
+    // Room for every rival's crash and wall at once, so a crowded moment mid-race does not grow them.
+    private readonly List<DelayedCall> _calls = new(32);
+    private readonly List<DelayedCall> _due = new(32);
 
     // One caller per type and method name, made at the first call by that name; main thread only.
     private readonly Dictionary<Type, Dictionary<string, Action<Behaviour>?>> _callers = [];
