@@ -29,7 +29,7 @@ public sealed class Scheduler
     /// <summary>Scaled time of the frame, the clock that waits and delayed calls run on.</summary>
     private double Now => _context.Time.FrameClock;
 
-    /// <summary>Routines started so far; a routine is an event (a crash, a finish), so benchmarks use it to tell quiet frames.</summary>
+    /// <summary>Routines started so far; a routine is an event (a crash, a finish), so benchmarks and tests use it to tell quiet frames.</summary>
     public long StartedCount { get; private set; }
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)

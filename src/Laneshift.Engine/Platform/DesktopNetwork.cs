@@ -7,29 +7,52 @@ namespace Laneshift.Engine.Platform;
 /// <summary>
 /// Reachable when the system has a network interface, other than loopback, that is up and has a route: a gateway,
 /// or an address beyond its own link (so a local network counts, an unplugged or self-assigned one does not).
-/// Nothing is sent. The answer is kept for a second, since game code may ask every frame and listing interfaces
-/// reads the system each time.
+/// Nothing is sent. The first question is answered from the system; after that the answer is kept for a second
+/// and then read again on a worker while the old one is still given: listing interfaces reads the system and
+/// makes tens of kilobytes of garbage, which game code asking mid-race would otherwise put in a race frame.
 /// </summary>
-public sealed class DesktopNetwork : INetworkReachability
+public sealed class DesktopNetwork : INetworkReachability, IThreadPoolWorkItem
 {
     private const long CacheMilliseconds = 1000;
+    private const long Never = long.MinValue;
 
-    private long? _checkedAt;
+    private long _checkedAt = Never;
     private bool _reachable;
+    private int _refreshing;
 
     public bool IsReachable
     {
         get
         {
-            var now = Environment.TickCount64;
-            // The first question is always answered from the system (a "long ago" start time would overflow here).
-            if (_checkedAt is not { } at || now - at >= CacheMilliseconds)
+            var at = Volatile.Read(ref _checkedAt);
+            if (at == Never)
             {
-                _reachable = Check();
-                _checkedAt = now;
+                Volatile.Write(ref _reachable, Check());
+                Volatile.Write(ref _checkedAt, Environment.TickCount64);
+            }
+            else if (Environment.TickCount64 - at >= CacheMilliseconds && Interlocked.Exchange(ref _refreshing, 1) == 0)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
             }
 
-            return _reachable;
+            return Volatile.Read(ref _reachable);
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            Volatile.Write(ref _reachable, Check());
+        }
+        catch (Exception)
+        {
+            // Nothing on a worker may bring the game down: the last answer stands until the next try.
+        }
+        finally
+        {
+            Volatile.Write(ref _checkedAt, Environment.TickCount64);
+            Volatile.Write(ref _refreshing, 0);
         }
     }
 
