@@ -32,15 +32,40 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         uniform vec2 texel;
         uniform float spread;
         out vec4 finalColor;
+        #if LAY
+        uniform vec2 targetSize;
+        uniform vec2 screenSize;
+        uniform float shift;
+        uniform float clearZone;
+        uniform sampler2D glow;
+        uniform float glowStrength;
+        #endif
         void main()
         {
+            vec2 at = fragTexCoord;
+        #if LAY
+            vec2 uv = gl_FragCoord.xy / targetSize;
+            vec2 fromCentre = uv - vec2(0.5);
+            float edge = smoothstep(clearZone, clearZone + 0.2, length(fromCentre) / 0.7071);
+            // Pushed outwards along the line from the centre, as a lens would.
+            at += normalize(fromCentre + vec2(1e-5)) / screenSize * shift * edge;
+        #endif
             vec2 o = texel * spread;
-            vec3 c = texture(texture0, fragTexCoord + vec2(-o.x, -o.y)).rgb + texture(texture0, fragTexCoord + vec2(o.x, -o.y)).rgb
-                + texture(texture0, fragTexCoord + vec2(-o.x, o.y)).rgb + texture(texture0, fragTexCoord + vec2(o.x, o.y)).rgb;
+            vec3 c = texture(texture0, at + vec2(-o.x, -o.y)).rgb + texture(texture0, at + vec2(o.x, -o.y)).rgb
+                + texture(texture0, at + vec2(-o.x, o.y)).rgb + texture(texture0, at + vec2(o.x, o.y)).rgb;
         #if MIDDLE_TAP
-            finalColor = vec4((c + texture(texture0, fragTexCoord).rgb) * 0.2, 1.0);
+            c = (c + texture(texture0, at).rgb) * 0.2;
         #else
-            finalColor = vec4(c * 0.25, 1.0);
+            c *= 0.25;
+        #endif
+        #if LAY
+            c *= edge;
+        #if GLOW
+            c += texture(glow, uv).rgb * glowStrength;
+        #endif
+            finalColor = vec4(c, edge);
+        #else
+            finalColor = vec4(c, 1.0);
         #endif
         }
         """;
@@ -82,8 +107,15 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private readonly delegate* unmanaged<uint, int*, void> _getInteger =
         (delegate* unmanaged<uint, int*, void>)GlInfo.Procedure("glGetIntegerv");
 
-    private readonly Program _halve = new(ShrinkBody, "#define MIDDLE_TAP 1\n");
-    private readonly Program _quarter = new(ShrinkBody, "#define MIDDLE_TAP 0\n");
+    private readonly Program _quarter = new(ShrinkBody, "#define MIDDLE_TAP 0\n#define LAY 0\n");
+
+    // The half-size blur made and laid out in one small pass, with the glow (1) or without (0): the window then
+    // only takes one read of it per pixel.
+    private readonly Program[] _halfLays =
+    [
+        new(ShrinkBody, "#define MIDDLE_TAP 1\n#define LAY 1\n#define GLOW 0\n"),
+        new(ShrinkBody, "#define MIDDLE_TAP 1\n#define LAY 1\n#define GLOW 1\n"),
+    ];
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BloomPass.BlurFragment);
 
     // By what they lay over the view: the lens blur (1), the glow (2), or both.
@@ -163,12 +195,6 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         var glow = glowing ? bloom!.Render(direct ? _b.Texture : _copy.Texture, _width, _height, threshold) : default;
         GpuPhases.Mark(GpuPhase.Glow);
 
-        if (lensing)
-        {
-            MakeBlur(plan, direct);
-            GpuPhases.Mark(GpuPhase.Blur);
-        }
-
         if (!lensing && !glowing)
         {
             return;
@@ -176,6 +202,17 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
         var clearZone = Math.Clamp((blur?.ClearZoneSize ?? 100f) / 100f, 0f, 1f);
         var settings = new OverlaySettings(strength * 2f * 1.5f * MeanRing, clearZone, glowStrength, glow);
+        if (lensing && plan.OnePass)
+        {
+            LayHalfSize(plan, settings, direct, glowing);
+            return;
+        }
+
+        if (lensing)
+        {
+            MakeQuarterBlur(plan);
+            GpuPhases.Mark(GpuPhase.Blur);
+        }
 
         // Inside the clear zone the lens adds nothing, so there only the glow is laid, with the cheaper program.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -201,13 +238,60 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         }
 
         ReleaseSmall();
-        _halve.Dispose();
+        foreach (var lay in _halfLays)
+        {
+            lay.Dispose();
+        }
+
         _quarter.Dispose();
         Raylib.UnloadShader(_blur);
         for (var i = 1; i < _overlays.Length; i++)
         {
             _overlays[i].Dispose();
         }
+    }
+
+    /// <summary>
+    /// The half-size blur, finished at half size: blurred, pushed outwards, faded in towards the edges and the glow
+    /// added, in one pass into <see cref="_a"/>, which is then stretched over the window. Every window pixel takes a
+    /// single read instead of the blur's and the glow's with the lens worked out again.
+    /// </summary>
+    private void LayHalfSize(BlurPlan plan, in OverlaySettings settings, bool shrunk, bool glowing)
+    {
+        EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
+        var lay = _halfLays[glowing ? 1 : 0];
+        lay.Set(lay.TargetSize, new Vector2(_smallWidth, _smallHeight));
+        lay.Set(lay.ScreenSize, new Vector2(_width, _height));
+        lay.Set(lay.Shift, settings.Shift);
+        lay.Set(lay.ClearZone, settings.ClearZone);
+        lay.Set(lay.GlowStrength, settings.GlowStrength);
+        Raylib.BeginTextureMode(_a);
+        Raylib.BeginShaderMode(lay.Shader);
+        Raylib.SetShaderValueTexture(lay.Shader, lay.Glow, settings.Glow);
+
+        // Written as it is, alpha and all: blending would mix in the last frame's texels where the lens is clear.
+        Rlgl.DisableColorBlend();
+        if (shrunk)
+        {
+            lay.Set(lay.Texel, new Vector2(1f / _smallWidth, 1f / _smallHeight));
+            lay.Set(lay.Spread, plan.TapOffset * 0.5f);
+            Raylib.DrawTextureRec(_b.Texture, new Rectangle(0, 0, _smallWidth, -_smallHeight), Vector2.Zero, Raylib_cs.Color.White);
+        }
+        else
+        {
+            lay.Set(lay.Texel, new Vector2(1f / _width, 1f / _height));
+            lay.Set(lay.Spread, plan.TapOffset);
+            Raylib.DrawTexturePro(_copy.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _smallWidth, _smallHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+        GpuPhases.Mark(GpuPhase.Blur);
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(_a.Texture, new Rectangle(0, 0, _smallWidth, -_smallHeight), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
     }
 
     /// <summary>Lays one of the overlay programs over part of the window.</summary>
@@ -286,36 +370,19 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         return (centre + (dir * radius * size), centre + (dir * reach * size));
     }
 
-    /// <summary>
-    /// Shrinks the copy and blurs it, or blurs the half-size picture the copy already made
-    /// (<paramref name="shrunk"/>, in <see cref="_b"/>); the result is in <see cref="_a"/>.
-    /// </summary>
-    private void MakeBlur(BlurPlan plan, bool shrunk)
+    /// <summary>The quarter-size blur: the copy shrunk (four taps average each block) and blurred both ways, into <see cref="_a"/>.</summary>
+    private void MakeQuarterBlur(BlurPlan plan)
     {
         EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
-        var shrink = plan.OnePass ? _halve : _quarter;
         Raylib.BeginTextureMode(_a);
-        Raylib.BeginShaderMode(shrink.Shader);
-        if (shrunk)
-        {
-            shrink.Set(shrink.Texel, new Vector2(1f / _smallWidth, 1f / _smallHeight));
-            shrink.Set(shrink.Spread, plan.TapOffset * 0.5f);
-            Raylib.DrawTextureRec(_b.Texture, new Rectangle(0, 0, _smallWidth, -_smallHeight), Vector2.Zero, Raylib_cs.Color.White);
-        }
-        else
-        {
-            shrink.Set(shrink.Texel, new Vector2(1f / _width, 1f / _height));
-            shrink.Set(shrink.Spread, plan.OnePass ? plan.TapOffset : plan.Downscale / 4f);
-            Raylib.DrawTexturePro(_copy.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _smallWidth, _smallHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
-
+        Raylib.BeginShaderMode(_quarter.Shader);
+        _quarter.Set(_quarter.Texel, new Vector2(1f / _width, 1f / _height));
+        _quarter.Set(_quarter.Spread, plan.Downscale / 4f);
+        Raylib.DrawTexturePro(_copy.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _smallWidth, _smallHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
-        if (!plan.OnePass)
-        {
-            BloomPass.Blur(_blur, _blurStep, _a, _b, new Vector2(plan.Step / _smallWidth, 0f), _smallWidth, _smallHeight);
-            BloomPass.Blur(_blur, _blurStep, _b, _a, new Vector2(0f, plan.Step / _smallHeight), _smallWidth, _smallHeight);
-        }
+        BloomPass.Blur(_blur, _blurStep, _a, _b, new Vector2(plan.Step / _smallWidth, 0f), _smallWidth, _smallHeight);
+        BloomPass.Blur(_blur, _blurStep, _b, _a, new Vector2(0f, plan.Step / _smallHeight), _smallWidth, _smallHeight);
     }
 
     /// <summary>Copies the window's picture into framebuffer <paramref name="target"/>, scaled to its size.</summary>
@@ -400,6 +467,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
             Texel = Raylib.GetShaderLocation(Shader, "texel");
             Spread = Raylib.GetShaderLocation(Shader, "spread");
             ScreenSize = Raylib.GetShaderLocation(Shader, "screenSize");
+            TargetSize = Raylib.GetShaderLocation(Shader, "targetSize");
             Shift = Raylib.GetShaderLocation(Shader, "shift");
             ClearZone = Raylib.GetShaderLocation(Shader, "clearZone");
             GlowStrength = Raylib.GetShaderLocation(Shader, "glowStrength");
@@ -414,6 +482,8 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         public int Spread { get; }
 
         public int ScreenSize { get; }
+
+        public int TargetSize { get; }
 
         public int Shift { get; }
 
