@@ -56,42 +56,11 @@ internal sealed class BloomPass : IDisposable
         }
         """;
 
-    /// <summary>
-    /// The nine-wide Gaussian both ways at once: its five bilinear taps along each axis, every pairing of them. A
-    /// bilinear read is the product of two linear ones, so this is the two one-way passes exactly, with one trip
-    /// through a render target fewer, which costs a software renderer more than the extra reads.
-    /// </summary>
-    private const string BlurBothWaysFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        out vec4 finalColor;
-        const float offsets[5] = float[](0.0, 1.385, -1.385, 3.231, -3.231);
-        const float weights[5] = float[](0.227, 0.316, 0.316, 0.070, 0.070);
-        void main()
-        {
-            vec3 c = vec3(0.0);
-            for (int j = 0; j < 5; j++)
-            {
-                vec3 row = vec3(0.0);
-                for (int i = 0; i < 5; i++)
-                {
-                    row += texture(texture0, fragTexCoord + texel * vec2(offsets[i], offsets[j])).rgb * weights[i];
-                }
-
-                c += row * weights[j];
-            }
-
-            finalColor = vec4(c, 1.0);
-        }
-        """;
-
     private readonly Shader _bright = Raylib.LoadShaderFromMemory(null, BrightFragment);
-    private readonly Shader _blurBothWays = Raylib.LoadShaderFromMemory(null, BlurBothWaysFragment);
+    private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BlurFragment);
     private readonly int _brightTexel;
     private readonly int _threshold;
-    private readonly int _blurTexel;
+    private readonly int _step;
     private RenderTexture2D _a;
     private RenderTexture2D _b;
     private int _width;
@@ -101,7 +70,7 @@ internal sealed class BloomPass : IDisposable
     {
         _brightTexel = Raylib.GetShaderLocation(_bright, "texel");
         _threshold = Raylib.GetShaderLocation(_bright, "threshold");
-        _blurTexel = Raylib.GetShaderLocation(_blurBothWays, "texel");
+        _step = Raylib.GetShaderLocation(_blur, "step");
     }
 
     /// <summary>
@@ -124,15 +93,16 @@ internal sealed class BloomPass : IDisposable
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
 
-        Blur(_blurBothWays, _blurTexel, _a, _b, new Vector2(1f / _width, 1f / _height), _width, _height);
-        return _b.Texture;
+        Blur(_blur, _step, _a, _b, new Vector2(1f / _width, 0f), _width, _height);
+        Blur(_blur, _step, _b, _a, new Vector2(0f, 1f / _height), _width, _height);
+        return _a.Texture;
     }
 
     public void Dispose()
     {
         Release();
         Raylib.UnloadShader(_bright);
-        Raylib.UnloadShader(_blurBothWays);
+        Raylib.UnloadShader(_blur);
     }
 
     /// <summary>One blur pass of <paramref name="from"/> into <paramref name="to"/>, both <paramref name="width"/>×<paramref name="height"/>.</summary>
