@@ -137,11 +137,16 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     /// </summary>
     public void End(FocusBlur? blur, BloomPass? bloom = null, float threshold = 1f, float glowStrength = 0f)
     {
+        // Strength counts steps of about two pixels at 720 lines; bigger windows blur as far on screen.
+        Compose((blur?.BlurStrength ?? 0f) * (_height / 720f), blur?.ClearZoneSize ?? 100f, bloom, threshold, glowStrength);
+    }
+
+    /// <param name="strength">Blur strength in window pixels; 0 for none.</param>
+    /// <param name="clearZoneSize">The clear centre's size, in percent of the half diagonal.</param>
+    private void Compose(float strength, float clearZoneSize, BloomPass? bloom, float threshold, float glowStrength)
+    {
         Rlgl.DrawRenderBatchActive();
         var glowing = bloom is not null && glowStrength > 0f;
-
-        // Strength counts steps of about two pixels at 720 lines; bigger windows blur as far on screen.
-        var strength = (blur?.BlurStrength ?? 0f) * (_height / 720f);
         var lensing = strength > 0f;
         if (!lensing && !glowing)
         {
@@ -161,7 +166,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         }
 
         var plan = BlurPlan.For(strength);
-        var clearZone = Math.Clamp((blur?.ClearZoneSize ?? 100f) / 100f, 0f, 1f);
+        var clearZone = Math.Clamp(clearZoneSize / 100f, 0f, 1f);
         var settings = new LaySettings(strength * 2f * 1.5f * MeanRing, clearZone, glowStrength, glow);
         var laid = plan.OnePass ? LayAtHalfSize(plan, settings, glowing) : LayAtQuarterSize(plan, settings, glowing);
         GpuPhases.Mark(GpuPhase.Blur);
