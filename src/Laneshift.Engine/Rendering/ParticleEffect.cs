@@ -14,6 +14,7 @@ public sealed class ParticleEffect : Behaviour
     private int _count;
     private float _elapsed;
     private float _rateCarry;
+    private uint _born;
     private readonly SeededRandom _random = new(0);
 
     private EffectSettings _settings = EffectPresets.Sparks;
@@ -84,9 +85,13 @@ public sealed class ParticleEffect : Behaviour
                 Size = s.StartSize,
                 Life = life,
                 Lifetime = life,
+                Rank = NextRank(),
             };
         }
     }
+
+    // The golden-ratio sequence: any run of births covers [0, 1) evenly, without drawing on the effect's random numbers.
+    private float NextRank() => (_born++ * 0.618034f) % 1f;
 
     /// <summary>Advances the particles by <paramref name="dt"/> seconds of scaled time.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]

@@ -29,6 +29,9 @@ public sealed class FirebaseHandler : Behaviour
     /// <summary>The running dependency check's continuation, for tests that wait on it.</summary>
     internal Task? Continuation { get; private set; }
 
+    /// <summary>The latest probe's request, running on a worker, for tests that wait on it.</summary>
+    internal Task? ProbeRequest { get; private set; }
+
     /// <summary>Finds the handler of this game, or makes one on an object that outlives scene loads.</summary>
     public static FirebaseHandler Ensure(Scene scene, AnalyticsSettings settings)
     {
@@ -117,6 +120,7 @@ public sealed class FirebaseHandler : Behaviour
         // Started on a worker: the first request of a run sets up the whole web stack, milliseconds of work that
         // would otherwise land in one race frame.
         var request = Task.Run(() => web.GetAsync(Settings.ProbeAddress, Settings.ProbeTimeout));
+        ProbeRequest = request;
         yield return new WaitUntil(() => request.IsCompleted);
         NetworkService = request.IsCompletedSuccessfully && request.Result is { Success: true, StatusCode: 200 };
     }

@@ -67,6 +67,8 @@ public class AnalyticsTests
 
         host.RunSeconds(0.3f);
         FirebaseHandler.instance!.Continuation?.Wait();
+        // The request runs on a worker; its answer is read on the next frame.
+        FirebaseHandler.instance.ProbeRequest?.Wait();
         host.RunFrames(2);
 
         Assert.Single(probe.Asked);
@@ -90,6 +92,8 @@ public class AnalyticsTests
         using var _h = host;
         host.RunFrames(1);
         var first = FirebaseHandler.instance!.CheckInternet();
+        host.RunFrames(1);
+        FirebaseHandler.instance.ProbeRequest?.Wait();
         host.RunFrames(2);
 
         Assert.False(first);
