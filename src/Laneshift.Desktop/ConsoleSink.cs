@@ -8,6 +8,11 @@ namespace Laneshift.Desktop;
 /// </summary>
 internal sealed class ConsoleSink(bool everythingToStandardError = false, bool verbose = false) : ILogSink
 {
+    private readonly Lock _gate = new();
+
+    // A line with its level in front is put together here, not in a new string: the game logs now and then mid-race.
+    private char[] _line = new char[256];
+
     public void Write(LogLevel level, string message)
     {
         if (!verbose && message.StartsWith(LibraryLog.Prefix, StringComparison.Ordinal))
@@ -18,10 +23,30 @@ internal sealed class ConsoleSink(bool everythingToStandardError = false, bool v
         if (level <= LogLevel.Info && !everythingToStandardError)
         {
             Console.Out.WriteLine(message);
+            return;
         }
-        else
+
+        var prefix = Prefix(level);
+        lock (_gate)
         {
-            Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
+            var length = prefix.Length + message.Length;
+            if (length > _line.Length)
+            {
+                _line = new char[length];
+            }
+
+            prefix.CopyTo(_line);
+            message.CopyTo(_line.AsSpan(prefix.Length));
+            Console.Error.WriteLine(_line.AsSpan(0, length));
         }
     }
+
+    private static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "debug: ",
+        LogLevel.Info => "info: ",
+        LogLevel.Warning => "warning: ",
+        LogLevel.Error => "error: ",
+        _ => level.ToString().ToLowerInvariant() + ": ",
+    };
 }

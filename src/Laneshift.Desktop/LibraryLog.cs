@@ -25,6 +25,22 @@ internal static unsafe class LibraryLog
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
     }
 
+    /// <summary>
+    /// Passes on only the library's warnings and errors until disposed. Meshes the track brings into view are
+    /// uploaded (and those left behind released) mid-race, and the library's line about each would be garbage in
+    /// that frame and noise in the log.
+    /// </summary>
+    public static InfoHeldBack WarningsOnly()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return default;
+    }
+
+    public readonly ref struct InfoHeldBack
+    {
+        public void Dispose() => Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+    }
+
     public static void Attach(PlatformLog log)
     {
         lock (Gate)

@@ -6,10 +6,10 @@ namespace Laneshift.Desktop.Rendering;
 
 /// <summary>
 /// The focus blur and the glow as a post-process on the 3D view, which is drawn straight into the window (so
-/// the window's multisampling smooths it as well). The finished view is copied once (a multisampled window is
-/// resolved by that copy), the blur is made at half or quarter size, and one pass lays both back over the view:
-/// the blur growing towards the edges round a clear centre, the glow added. The interface is drawn afterwards,
-/// so it stays sharp.
+/// the window's multisampling smooths it as well). The finished view is copied once at half size (a multisampled
+/// window is resolved first), the glow and the blur are made from that copy, and the blur, growing towards the
+/// edges round a clear centre, and the glow are laid out together in a small picture that one last pass
+/// stretches over the view. The interface is drawn afterwards, so it stays sharp.
 /// </summary>
 internal sealed unsafe class FocusBlurPass : IDisposable
 {
@@ -23,33 +23,20 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     // Average distance of the old twelve-tap lens's rings from their centre, in ring steps: (6×1 + 6×2) / 13.
     private const float MeanRing = 18f / 13f;
 
-    // Shrinks the view: at half size, five bilinear taps (the middle and four corners, each a 2×2 average) blur it
-    // in the same pass; at quarter size and smaller, four taps average each block and two blur passes follow.
-    // A software rasteriser runs both sides of a branch, so each case is its own program.
-    private const string ShrinkBody = """
+    // The blur's last pass, which also lays it out: at half size five bilinear taps (the middle and four corners,
+    // each a 2×2 average) blur the half-size copy; at quarter size the second half of a nine-wide Gaussian, along
+    // `step`, finishes the quarter-size blur. The taps are centred where the lens pushes the pixel outwards, the
+    // blur fades in from the clear zone's rim and the glow is added, written premultiplied (alpha: how much blur),
+    // so the window takes a single read per pixel. A software rasteriser runs both sides of a branch, so each case
+    // is its own program.
+    private const string LayBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
         uniform float spread;
-        out vec4 finalColor;
-        void main()
-        {
-            vec2 o = texel * spread;
-            vec3 c = texture(texture0, fragTexCoord + vec2(-o.x, -o.y)).rgb + texture(texture0, fragTexCoord + vec2(o.x, -o.y)).rgb
-                + texture(texture0, fragTexCoord + vec2(-o.x, o.y)).rgb + texture(texture0, fragTexCoord + vec2(o.x, o.y)).rgb;
-        #if MIDDLE_TAP
-            finalColor = vec4((c + texture(texture0, fragTexCoord).rgb) * 0.2, 1.0);
-        #else
-            finalColor = vec4(c * 0.25, 1.0);
-        #endif
-        }
-        """;
-
-    // Laid over the view with premultiplied blending: colour + view × (1 − alpha), so alpha = edge mixes the
-    // blur in and the glow is simply added.
-    private const string OverlayBody = """
+        uniform vec2 step;
+        uniform vec2 targetSize;
         uniform vec2 screenSize;
-        uniform sampler2D blurred;
         uniform float shift;
         uniform float clearZone;
         uniform sampler2D glow;
@@ -57,21 +44,41 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec2 uv = gl_FragCoord.xy / screenSize;
-            vec3 c = vec3(0.0);
-            float edge = 0.0;
-        #if LENS
+            vec2 uv = gl_FragCoord.xy / targetSize;
             vec2 fromCentre = uv - vec2(0.5);
-            float d = length(fromCentre) / 0.7071;
-            edge = smoothstep(clearZone, clearZone + 0.2, d);
+            float edge = smoothstep(clearZone, clearZone + 0.2, length(fromCentre) / 0.7071);
             // Pushed outwards along the line from the centre, as a lens would.
-            vec2 outward = normalize(fromCentre + vec2(1e-5)) / screenSize * shift * edge;
-            c = texture(blurred, uv + outward).rgb * edge;
+            vec2 at = fragTexCoord + normalize(fromCentre + vec2(1e-5)) / screenSize * shift * edge;
+        #if HALF_SIZE
+            vec2 o = texel * spread;
+            vec3 c = (texture(texture0, at).rgb
+                + texture(texture0, at + vec2(-o.x, -o.y)).rgb + texture(texture0, at + vec2(o.x, -o.y)).rgb
+                + texture(texture0, at + vec2(-o.x, o.y)).rgb + texture(texture0, at + vec2(o.x, o.y)).rgb) * 0.2;
+        #else
+            vec3 c = texture(texture0, at).rgb * 0.227;
+            c += texture(texture0, at + step * 1.385).rgb * 0.316;
+            c += texture(texture0, at - step * 1.385).rgb * 0.316;
+            c += texture(texture0, at + step * 3.231).rgb * 0.070;
+            c += texture(texture0, at - step * 3.231).rgb * 0.070;
         #endif
+            c *= edge;
         #if GLOW
             c += texture(glow, uv).rgb * glowStrength;
         #endif
             finalColor = vec4(c, edge);
+        }
+        """;
+
+    // With no blur to lay, the glow alone is added over the view.
+    private const string GlowOnlyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float glowStrength;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb * glowStrength, 1.0);
         }
         """;
 
@@ -82,50 +89,44 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private readonly delegate* unmanaged<uint, int*, void> _getInteger =
         (delegate* unmanaged<uint, int*, void>)GlInfo.Procedure("glGetIntegerv");
 
-    private readonly Program _halve = new(ShrinkBody, "#define MIDDLE_TAP 1\n");
-    private readonly Program _quarter = new(ShrinkBody, "#define MIDDLE_TAP 0\n");
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BloomPass.BlurFragment);
+    private readonly Shader _glowOnly = Raylib.LoadShaderFromMemory(null, GlowOnlyFragment);
 
-    // By what they lay over the view: the lens blur (1), the glow (2), or both.
-    private readonly Program[] _overlays =
+    // By size (half 0, quarter 1) and with the glow (+2) or without.
+    private readonly Program[] _lays =
     [
-        null!,
-        new(OverlayBody, "#define LENS 1\n#define GLOW 0\n"),
-        new(OverlayBody, "#define LENS 0\n#define GLOW 1\n"),
-        new(OverlayBody, "#define LENS 1\n#define GLOW 1\n"),
+        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 0\n"),
+        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 0\n"),
+        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 1\n"),
+        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 1\n"),
     ];
 
     private readonly int _blurStep;
+    private readonly int _glowOnlyStrength;
     private int _multisampled = -1;
-    private RenderTexture2D _copy;
-    private RenderTexture2D _a;
-    private RenderTexture2D _b;
     private int _width;
     private int _height;
-    private int _smallWidth;
-    private int _smallHeight;
+
+    // The window's picture at its own size: only a multisampled one, which must be resolved before it can be shrunk.
+    private Target _copy;
+
+    // The picture at half size, which the glow and the blur start from, and what is laid over the window at half size.
+    private Target _half;
+    private Target _halfLaid;
+
+    // The quarter-size blur's working pair; the second also ends up holding what is laid over the window.
+    private Target _quarterA;
+    private Target _quarterB;
 
     public FocusBlurPass()
     {
         _blurStep = Raylib.GetShaderLocation(_blur, "step");
+        _glowOnlyStrength = Raylib.GetShaderLocation(_glowOnly, "glowStrength");
     }
 
     /// <summary>Readies the pass for a window of this size; the 3D view is then drawn into the window as usual.</summary>
     public void Begin(int width, int height)
     {
-        if (width == _width && height == _height)
-        {
-            return;
-        }
-
-        if (_width > 0)
-        {
-            Raylib.UnloadRenderTexture(_copy);
-        }
-
-        _copy = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_copy.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_copy.Texture, TextureWrap.Clamp);
         _width = width;
         _height = height;
     }
@@ -143,7 +144,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     /// <summary>
     /// Runs the pass once over whatever the window holds, for each way of making the lens blur, with the glow of
     /// <paramref name="bloom"/> and without: a software GL compiles each program the first time it draws, tens of
-    /// milliseconds each, and the race first blurs a second or more in. Leaves the half-size targets the glow uses.
+    /// milliseconds each, and the race first blurs a second or more in.
     /// </summary>
     public void Warm(int width, int height, BloomPass? bloom)
     {
@@ -166,190 +167,146 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         var glowing = bloom is not null && glowStrength > 0f;
         var lensing = strength > 0f;
-        var plan = BlurPlan.For(strength);
-
-        // The copy itself can shrink the picture to half size, which both the half-size blur and the glow (built
-        // from 2×2 averages) start from; a multisampled picture can only be copied at its own size, and the
-        // quarter-size blur starts from every pixel.
-        var direct = (!lensing || plan.OnePass) && !Multisampled();
-        if (direct)
-        {
-            EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
-            Blit(_b.Id, _smallWidth, _smallHeight, Linear);
-        }
-        else
-        {
-            Blit(_copy.Id, _width, _height, Nearest);
-        }
-
-        GpuPhases.Mark(GpuPhase.Copy);
-
-        var glow = glowing ? bloom!.Render(direct ? _b.Texture : _copy.Texture, _width, _height, threshold) : default;
-        GpuPhases.Mark(GpuPhase.Glow);
-
-        if (lensing)
-        {
-            MakeBlur(plan, direct);
-            GpuPhases.Mark(GpuPhase.Blur);
-        }
-
         if (!lensing && !glowing)
         {
             return;
         }
 
+        CopyAtHalfSize();
+        GpuPhases.Mark(GpuPhase.Copy);
+
+        var glow = glowing ? bloom!.Render(_half.Texture.Texture, _width, _height, threshold) : default;
+        GpuPhases.Mark(GpuPhase.Glow);
+
+        if (!lensing)
+        {
+            LayGlowAlone(glow, glowStrength);
+            return;
+        }
+
+        var plan = BlurPlan.For(strength);
         var clearZone = Math.Clamp(clearZoneSize / 100f, 0f, 1f);
-        var settings = new OverlaySettings(strength * 2f * 1.5f * MeanRing, clearZone, glowStrength, glow);
+        var settings = new LaySettings(strength * 2f * 1.5f * MeanRing, clearZone, glowStrength, glow);
+        var laid = plan.OnePass ? LayAtHalfSize(plan, settings, glowing) : LayAtQuarterSize(plan, settings, glowing);
+        GpuPhases.Mark(GpuPhase.Blur);
 
-        // Inside the clear zone the lens adds nothing, so there only the glow is laid, with the cheaper program.
+        // Premultiplied: the laid colour plus the view × (1 − alpha), so alpha mixes the blur in and the glow is added.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var ring = HasClearCentre(clearZone);
-        if (lensing)
-        {
-            Lay(_overlays[1 + (glowing ? 2 : 0)], settings, ring ? Area.Ring : Area.Whole);
-        }
-
-        if (glowing && (!lensing || ring))
-        {
-            Lay(_overlays[2], settings, lensing ? Area.Centre : Area.Whole);
-        }
-
+        Raylib.DrawTexturePro(laid.Texture.Texture, new Rectangle(0, 0, laid.Width, -laid.Height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
     }
 
     public void Dispose()
     {
-        if (_width > 0)
+        foreach (var target in (Target[])[_copy, _half, _halfLaid, _quarterA, _quarterB])
         {
-            Raylib.UnloadRenderTexture(_copy);
+            target.Release();
         }
 
-        ReleaseSmall();
-        _halve.Dispose();
-        _quarter.Dispose();
         Raylib.UnloadShader(_blur);
-        for (var i = 1; i < _overlays.Length; i++)
+        Raylib.UnloadShader(_glowOnly);
+        foreach (var lay in _lays)
         {
-            _overlays[i].Dispose();
+            lay.Dispose();
         }
     }
 
-    /// <summary>Lays one of the overlay programs over part of the window.</summary>
-    private void Lay(Program overlay, in OverlaySettings settings, Area area)
+    /// <summary>The window's picture into <see cref="_half"/>: a linear blit at half size makes each texel the average of a 2×2 block.</summary>
+    private void CopyAtHalfSize()
     {
-        overlay.Set(overlay.ScreenSize, new Vector2(_width, _height));
-        overlay.Set(overlay.Shift, settings.Shift);
-        overlay.Set(overlay.ClearZone, settings.ClearZone);
-        overlay.Set(overlay.GlowStrength, settings.GlowStrength);
-
-        // Shader first: each change sends raylib's batch, which forgets the textures set for it.
-        Raylib.BeginShaderMode(overlay.Shader);
-        Raylib.SetShaderValueTexture(overlay.Shader, overlay.Blurred, _a.Texture);
-        Raylib.SetShaderValueTexture(overlay.Shader, overlay.Glow, settings.Glow);
-        if (area == Area.Whole)
+        var halfWidth = Math.Max(1, (_width + 1) / 2);
+        var halfHeight = Math.Max(1, (_height + 1) / 2);
+        _half.Ensure(halfWidth, halfHeight);
+        if (Multisampled())
         {
-            Raylib.DrawRectangle(0, 0, _width, _height, Raylib_cs.Color.White);
+            // A multisampled picture can only be copied at its own size.
+            _copy.Ensure(_width, _height);
+            Blit(0, _copy.Texture.Id, _width, _height, Nearest);
+            Blit(_copy.Texture.Id, _half.Texture.Id, halfWidth, halfHeight, Linear);
         }
         else
         {
-            DrawAroundClearCentre(settings.ClearZone, area == Area.Ring);
+            Blit(0, _half.Texture.Id, halfWidth, halfHeight, Linear);
         }
-
-        Raylib.EndShaderMode();
     }
 
-    /// <summary>Whether the clear zone leaves an octagon worth cutting out (a rim past the sides' middles leaves pieces no spoke bounds).</summary>
-    private static bool HasClearCentre(float clearZone) => clearZone * 0.7071f is >= 0.02f and <= 0.48f;
+    /// <summary>The glow added over the whole view, when there is no blur to carry it.</summary>
+    private void LayGlowAlone(Texture2D glow, float glowStrength)
+    {
+        Raylib.SetShaderValue(_glowOnly, _glowOnlyStrength, glowStrength, ShaderUniformDataType.Float);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Raylib.BeginShaderMode(_glowOnly);
+        Raylib.DrawTexturePro(glow, new Rectangle(0, 0, glow.Width, -glow.Height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>The half-size blur, made and laid out in one pass from the half-size copy.</summary>
+    private Target LayAtHalfSize(BlurPlan plan, in LaySettings settings, bool glowing)
+    {
+        _halfLaid.Ensure(_half.Width, _half.Height);
+        var lay = _lays[glowing ? 2 : 0];
+        lay.Set(lay.Texel, new Vector2(1f / _half.Width, 1f / _half.Height));
+        lay.Set(lay.Spread, plan.TapOffset * 0.5f);
+        Lay(lay, settings, _half, _halfLaid);
+        return _halfLaid;
+    }
 
     /// <summary>
-    /// The window less an octagon inside the clear zone (<paramref name="ring"/>), where the blur adds nothing (it
-    /// starts at the zone's rim), or the octagon itself. The zone is a circle in the picture's own proportions; the
-    /// octagon's corners lie on it, on the lines from the centre to the window's corners and to the middles of its
-    /// sides, so each of the eight pieces between the octagon and the window is one four-cornered piece.
+    /// The quarter-size blur: the half-size copy shrunk again (at exactly half the size a bilinear read is the
+    /// average of a 2×2 block, so each texel averages 4×4 window pixels), blurred across, then blurred down and laid
+    /// out in one pass.
     /// </summary>
-    private void DrawAroundClearCentre(float clearZone, bool ring)
+    private Target LayAtQuarterSize(BlurPlan plan, in LaySettings settings, bool glowing)
     {
-        var radius = clearZone * 0.7071f;
-        var centre = new Vector2(_width * 0.5f, _height * 0.5f);
-        var size = new Vector2(_width, _height);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(ring ? DrawMode.Quads : DrawMode.Triangles);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        for (var i = 0; i < 8; i++)
-        {
-            var (inner0, outer0) = Spoke(i, centre, size, radius);
-            var (inner1, outer1) = Spoke(i + 1, centre, size, radius);
-            if (ring)
-            {
-                Rlgl.Vertex2f(inner0.X, inner0.Y);
-                Rlgl.Vertex2f(outer0.X, outer0.Y);
-                Rlgl.Vertex2f(outer1.X, outer1.Y);
-                Rlgl.Vertex2f(inner1.X, inner1.Y);
-            }
-            else
-            {
-                Rlgl.Vertex2f(centre.X, centre.Y);
-                Rlgl.Vertex2f(inner0.X, inner0.Y);
-                Rlgl.Vertex2f(inner1.X, inner1.Y);
-            }
-        }
+        var width = plan.Shrink(_width);
+        var height = plan.Shrink(_height);
+        _quarterA.Ensure(width, height);
+        _quarterB.Ensure(width, height);
+        Raylib.BeginTextureMode(_quarterA.Texture);
 
-        Rlgl.End();
+        // Copied as it is: the window's alpha is not always one, and blending would mix in the last frame.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_half.Texture.Texture, new Rectangle(0, 0, _half.Width, -_half.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>Spoke <paramref name="i"/> of eight (a side's middle, then a corner, round the window): where it meets the zone's rim and the window's edge.</summary>
-    private static (Vector2 Inner, Vector2 Outer) Spoke(int i, Vector2 centre, Vector2 size, float radius)
-    {
-        // In the picture's own proportions the spokes are 45° apart; corners reach 0.5 on both axes.
-        var angle = (i % 8) * MathF.PI / 4f;
-        var (sin, cos) = MathF.SinCos(angle);
-        var reach = i % 2 == 0 ? 0.5f : 0.5f * MathF.Sqrt(2f);
-        var dir = new Vector2(cos, sin);
-        return (centre + (dir * radius * size), centre + (dir * reach * size));
-    }
-
-    /// <summary>
-    /// Shrinks the copy and blurs it, or blurs the half-size picture the copy already made
-    /// (<paramref name="shrunk"/>, in <see cref="_b"/>); the result is in <see cref="_a"/>.
-    /// </summary>
-    private void MakeBlur(BlurPlan plan, bool shrunk)
-    {
-        EnsureSmall(plan.Shrink(_width), plan.Shrink(_height));
-        var shrink = plan.OnePass ? _halve : _quarter;
-        Raylib.BeginTextureMode(_a);
-        Raylib.BeginShaderMode(shrink.Shader);
-        if (shrunk)
-        {
-            shrink.Set(shrink.Texel, new Vector2(1f / _smallWidth, 1f / _smallHeight));
-            shrink.Set(shrink.Spread, plan.TapOffset * 0.5f);
-            Raylib.DrawTextureRec(_b.Texture, new Rectangle(0, 0, _smallWidth, -_smallHeight), Vector2.Zero, Raylib_cs.Color.White);
-        }
-        else
-        {
-            shrink.Set(shrink.Texel, new Vector2(1f / _width, 1f / _height));
-            shrink.Set(shrink.Spread, plan.OnePass ? plan.TapOffset : plan.Downscale / 4f);
-            Raylib.DrawTexturePro(_copy.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _smallWidth, _smallHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
-
-        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
-        if (!plan.OnePass)
-        {
-            BloomPass.Blur(_blur, _blurStep, _a, _b, new Vector2(plan.Step / _smallWidth, 0f), _smallWidth, _smallHeight);
-            BloomPass.Blur(_blur, _blurStep, _b, _a, new Vector2(0f, plan.Step / _smallHeight), _smallWidth, _smallHeight);
-        }
+        BloomPass.Blur(_blur, _blurStep, _quarterA.Texture, _quarterB.Texture, new Vector2(plan.Step / width, 0f), width, height);
+
+        var lay = _lays[glowing ? 3 : 1];
+        lay.Set(lay.Step, new Vector2(0f, plan.Step / height));
+        Lay(lay, settings, _quarterB, _quarterA);
+        return _quarterA;
     }
 
-    /// <summary>Copies the window's picture into framebuffer <paramref name="target"/>, scaled to its size.</summary>
-    private void Blit(uint target, int width, int height, int filter)
+    /// <summary>Runs a lay program over <paramref name="from"/> into <paramref name="to"/>.</summary>
+    private void Lay(Program lay, in LaySettings settings, Target from, Target to)
     {
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        lay.Set(lay.TargetSize, new Vector2(to.Width, to.Height));
+        lay.Set(lay.ScreenSize, new Vector2(_width, _height));
+        lay.Set(lay.Shift, settings.Shift);
+        lay.Set(lay.ClearZone, settings.ClearZone);
+        lay.Set(lay.GlowStrength, settings.GlowStrength);
+        Raylib.BeginTextureMode(to.Texture);
+        Raylib.BeginShaderMode(lay.Shader);
+        Raylib.SetShaderValueTexture(lay.Shader, lay.Glow, settings.Glow);
+
+        // Written as it is, alpha and all: blending would mix in the last frame's texels where the lens is clear.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(from.Texture.Texture, new Rectangle(0, 0, from.Width, -from.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies framebuffer <paramref name="source"/> (0: the window) into framebuffer <paramref name="target"/>, scaled to its size.</summary>
+    private void Blit(uint source, uint target, int width, int height, int filter)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, source);
         Rlgl.BindFramebuffer(DrawFramebuffer, target);
         if (_blit is not null)
         {
-            _blit(0, 0, _width, _height, 0, 0, width, height, ColorBufferBit, filter);
+            _blit(0, 0, source == 0 ? _width : _copy.Width, source == 0 ? _height : _copy.Height, 0, 0, width, height, ColorBufferBit, filter);
         }
 
         Rlgl.DisableFramebuffer();
@@ -372,50 +329,47 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         return _multisampled == 1;
     }
 
-    private void EnsureSmall(int width, int height)
+    /// <summary>What the lay programs are given for one frame.</summary>
+    private readonly record struct LaySettings(float Shift, float ClearZone, float GlowStrength, Texture2D Glow);
+
+    /// <summary>A render texture made on first use and again whenever its size changes; filtered and clamped for the blur's reads.</summary>
+    private struct Target
     {
-        if (width == _smallWidth && height == _smallHeight)
+        public RenderTexture2D Texture;
+
+        public int Width;
+
+        public int Height;
+
+        public void Ensure(int width, int height)
         {
-            return;
+            if (width == Width && height == Height)
+            {
+                return;
+            }
+
+            Release();
+            Texture = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(Texture.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(Texture.Texture, TextureWrap.Clamp);
+            Width = width;
+            Height = height;
         }
 
-        ReleaseSmall();
-        _a = Raylib.LoadRenderTexture(width, height);
-        _b = Raylib.LoadRenderTexture(width, height);
-        foreach (var t in (Texture2D[])[_a.Texture, _b.Texture])
+        public void Release()
         {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            if (Width == 0)
+            {
+                return;
+            }
+
+            Raylib.UnloadRenderTexture(Texture);
+            Width = 0;
+            Height = 0;
         }
-
-        _smallWidth = width;
-        _smallHeight = height;
     }
 
-    private void ReleaseSmall()
-    {
-        if (_smallWidth == 0)
-        {
-            return;
-        }
-
-        Raylib.UnloadRenderTexture(_a);
-        Raylib.UnloadRenderTexture(_b);
-        _smallWidth = 0;
-        _smallHeight = 0;
-    }
-
-    private enum Area
-    {
-        Whole,
-        Ring,
-        Centre,
-    }
-
-    /// <summary>What the overlay programs are given for one frame.</summary>
-    private readonly record struct OverlaySettings(float Shift, float ClearZone, float GlowStrength, Texture2D Glow);
-
-    /// <summary>One case of the pass's shaders and the places of its settings.</summary>
+    /// <summary>One case of the lay shader and the places of its settings.</summary>
     private sealed class Program : IDisposable
     {
         public Program(string body, string defines)
@@ -423,11 +377,12 @@ internal sealed unsafe class FocusBlurPass : IDisposable
             Shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + body);
             Texel = Raylib.GetShaderLocation(Shader, "texel");
             Spread = Raylib.GetShaderLocation(Shader, "spread");
+            Step = Raylib.GetShaderLocation(Shader, "step");
+            TargetSize = Raylib.GetShaderLocation(Shader, "targetSize");
             ScreenSize = Raylib.GetShaderLocation(Shader, "screenSize");
             Shift = Raylib.GetShaderLocation(Shader, "shift");
             ClearZone = Raylib.GetShaderLocation(Shader, "clearZone");
             GlowStrength = Raylib.GetShaderLocation(Shader, "glowStrength");
-            Blurred = Raylib.GetShaderLocation(Shader, "blurred");
             Glow = Raylib.GetShaderLocation(Shader, "glow");
         }
 
@@ -437,6 +392,10 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
         public int Spread { get; }
 
+        public int Step { get; }
+
+        public int TargetSize { get; }
+
         public int ScreenSize { get; }
 
         public int Shift { get; }
@@ -444,8 +403,6 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         public int ClearZone { get; }
 
         public int GlowStrength { get; }
-
-        public int Blurred { get; }
 
         public int Glow { get; }
 

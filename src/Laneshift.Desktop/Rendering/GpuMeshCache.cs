@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Laneshift.Engine.Rendering.Mesh;
 
@@ -13,7 +15,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private const int MaxIndexedVertices = ushort.MaxValue;
     private const int EvictAfterFrames = 600;
 
-    private readonly Dictionary<int, Entry> _entries = [];
+    private readonly Dictionary<int, Entry> _entries = new(512);
     private readonly List<int> _stale = [];
     private long _frame;
 
@@ -28,25 +30,33 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public Mesh Get(EngineMesh mesh)
     {
-        if (_entries.TryGetValue(mesh.Id, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, mesh.Id);
+        if (!Unsafe.IsNullRef(ref entry))
         {
-            if (entry.Version == mesh.Version)
+            entry.LastUsed = _frame;
+            if (entry.Version != mesh.Version)
             {
-                entry.LastUsed = _frame;
-                return entry.Gpu;
+                // A mesh rewritten all race long (skid marks) keeps its buffers and has them refilled: a new upload
+                // would make the library log two lines, garbage on every change.
+                if (SameLayout(entry.Gpu, mesh))
+                {
+                    Refill(entry.Gpu, mesh);
+                }
+                else
+                {
+                    Unload(entry.Gpu);
+                    entry.Gpu = Upload(mesh);
+                }
+
+                entry.Version = mesh.Version;
             }
 
-            // A mesh rewritten every frame (skid marks) keeps its entry: only the upload is new.
-            Raylib.UnloadMesh(entry.Gpu);
-            entry.Gpu = Upload(mesh);
-            entry.Version = mesh.Version;
-            entry.LastUsed = _frame;
             return entry.Gpu;
         }
 
-        entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsed = _frame };
-        _entries[mesh.Id] = entry;
-        return entry.Gpu;
+        var gpu = Upload(mesh);
+        _entries[mesh.Id] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = _frame };
+        return gpu;
     }
 
     public void Dispose()
@@ -61,12 +71,57 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private static Mesh Upload(EngineMesh source)
     {
-        var indexed = source.Vertices.Length <= MaxIndexedVertices;
-        var count = indexed ? source.Vertices.Length : source.Indices.Length;
-        var gpu = new Mesh(count, source.TriangleCount);
+        var indexed = Indexed(source);
+        var gpu = new Mesh(VertexCount(source), source.TriangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
+        if (indexed)
+        {
+            gpu.AllocIndices();
+        }
+
+        Fill(gpu, source);
+        using (LibraryLog.WarningsOnly())
+        {
+            Raylib.UploadMesh(ref gpu, false);
+        }
+        return gpu;
+    }
+
+    private static void Unload(Mesh gpu)
+    {
+        using (LibraryLog.WarningsOnly())
+        {
+            Raylib.UnloadMesh(gpu);
+        }
+    }
+
+    private static bool Indexed(EngineMesh source) => source.Vertices.Length <= MaxIndexedVertices;
+
+    private static int VertexCount(EngineMesh source) => Indexed(source) ? source.Vertices.Length : source.Indices.Length;
+
+    private static bool SameLayout(Mesh gpu, EngineMesh source) =>
+        gpu.VertexCount == VertexCount(source) && gpu.TriangleCount == source.TriangleCount && (gpu.Indices != null) == Indexed(source);
+
+    /// <summary>Rewrites the mesh's copy in memory from the engine mesh and sends it over the buffers it has.</summary>
+    private static void Refill(Mesh gpu, EngineMesh source)
+    {
+        Fill(gpu, source);
+        var count = gpu.VertexCount;
+        Raylib.UpdateMeshBuffer(gpu, Mesh.VboIdIndexVertices, gpu.Vertices, count * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, Mesh.VboIdIndexNormals, gpu.Normals, count * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, Mesh.VboIdIndexColors, gpu.Colors, count * 4, 0);
+        if (gpu.Indices != null)
+        {
+            Raylib.UpdateMeshBuffer(gpu, Mesh.VboIdIndexIndices, gpu.Indices, source.Indices.Length * sizeof(ushort), 0);
+        }
+    }
+
+    private static void Fill(Mesh gpu, EngineMesh source)
+    {
+        var indexed = gpu.Indices != null;
+        var count = gpu.VertexCount;
         var positions = gpu.VerticesAs<float>();
         var normals = gpu.NormalsAs<float>();
         var colors = gpu.ColorsAs<byte>();
@@ -90,16 +145,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
         if (indexed)
         {
-            gpu.AllocIndices();
             var indices = gpu.IndicesAs<ushort>();
             for (var i = 0; i < source.Indices.Length; i++)
             {
                 indices[i] = (ushort)source.Indices[Reversed(i)];
             }
         }
-
-        Raylib.UploadMesh(ref gpu, false);
-        return gpu;
     }
 
     /// <summary>The index that goes at position <paramref name="i"/> when each triangle's last two corners swap (see <see cref="WorldSpace"/>).</summary>
@@ -122,14 +173,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
         foreach (var id in _stale)
         {
-            Raylib.UnloadMesh(_entries[id].Gpu);
+            Unload(_entries[id].Gpu);
             _entries.Remove(id);
         }
 
         _stale.Clear();
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public Mesh Gpu;
         public int Version;

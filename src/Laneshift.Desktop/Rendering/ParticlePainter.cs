@@ -25,6 +25,7 @@ internal sealed class ParticlePainter : IDisposable
             return;
         }
 
+        var share = GlowingShare(effects, view);
         Begin();
         for (var pass = 0; pass < 2; pass++)
         {
@@ -35,7 +36,7 @@ internal sealed class ParticlePainter : IDisposable
                 var fx = effects[e];
                 if (fx.Settings.Additive == additive && fx.ParticleCount > 0)
                 {
-                    DrawEffect(fx.Particles, view.Right, view.Up);
+                    DrawEffect(fx.Particles, view, additive ? share : 1f);
                 }
             }
 
@@ -50,15 +51,27 @@ internal sealed class ParticlePainter : IDisposable
         End();
     }
 
-    /// <summary>Draws one tiny particle at <paramref name="at"/> (engine space) in each blend, so their programs exist before the first effect.</summary>
+    /// <summary>
+    /// Draws one tiny particle at <paramref name="at"/> (raylib's space) in each blend, so a software GL has
+    /// compiled both before the first effect; call inside 3D mode.
+    /// </summary>
     public void Warm(Vector3 at, Vector3 right, Vector3 up)
     {
-        ReadOnlySpan<Particle> one = [new Particle { Position = at, Size = 0.02f, Color = Laneshift.Engine.Rendering.Color.White }];
+        var r = right * 0.01f;
+        var u = up * 0.01f;
         Begin();
         foreach (var blend in (ReadOnlySpan<BlendMode>)[BlendMode.Alpha, BlendMode.Additive])
         {
             Raylib.BeginBlendMode(blend);
-            DrawEffect(one, right, up);
+            Rlgl.SetTexture(_dot.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Corner(at - r + u, 0, 0);
+            Corner(at - r - u, 0, 1);
+            Corner(at + r - u, 1, 1);
+            Corner(at + r + u, 1, 0);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
             Raylib.EndBlendMode();
         }
 
@@ -80,17 +93,51 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawEffect(ReadOnlySpan<Particle> particles, Vector3 right, Vector3 up)
+    /// <summary>The share of the glowing particles drawn this frame (see <see cref="ParticleThinning"/>).</summary>
+    private static float GlowingShare(IReadOnlyList<ParticleEffect> effects, in RenderView view)
     {
+        var pixelsPerUnit = view.Height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
+        var windowPixels = (float)view.Width * view.Height;
+
+        // The view is in raylib's space, which mirrors ours in X, and the particles are in ours.
+        var eye = WorldSpace.ToGl(view.Position);
+        var forward = WorldSpace.ToGl(view.Forward);
+        var coverage = 0f;
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var fx = effects[e];
+            if (fx.Settings.Additive && fx.ParticleCount > 0)
+            {
+                coverage += ParticleThinning.Coverage(fx.Particles, eye, forward, pixelsPerUnit, windowPixels);
+            }
+        }
+
+        return ParticleThinning.Share(coverage, windowPixels);
+    }
+
+    private void DrawEffect(ReadOnlySpan<Particle> particles, in RenderView view, float share)
+    {
+        // Each particle kept stands for those left out: as much more light, in alpha first, then in colour.
+        var boost = 1f / share;
+        var eye = WorldSpace.ToGl(view.Position);
+        var forward = WorldSpace.ToGl(view.Forward);
         Rlgl.SetTexture(_dot.Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly var p in particles)
         {
-            var c = p.Position;
-            var centre = WorldSpace.ToGl(c);
-            var r = right * (p.Size * 0.5f);
-            var u = up * (p.Size * 0.5f);
-            Rlgl.Color4ub(p.Color.R8, p.Color.G8, p.Color.B8, p.Color.A8);
+            var fade = ParticleThinning.NearFade(Vector3.Dot(p.Position - eye, forward));
+            if (fade <= 0f || !ParticleThinning.Keeps(p, share))
+            {
+                continue;
+            }
+
+            var centre = WorldSpace.ToGl(p.Position);
+            var r = view.Right * (p.Size * 0.5f);
+            var u = view.Up * (p.Size * 0.5f);
+            var light = p.Color.A * fade * boost;
+            var alpha = MathF.Min(1f, light);
+            var rest = light > 1f ? light : 1f;
+            Rlgl.Color4ub(Byte(p.Color.R * rest), Byte(p.Color.G * rest), Byte(p.Color.B * rest), Byte(alpha));
             Corner(centre - r + u, 0, 0);
             Corner(centre - r - u, 0, 1);
             Corner(centre + r - u, 1, 1);
@@ -131,6 +178,8 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static void Corner(Vector3 p, float s, float t)
     {

@@ -160,6 +160,12 @@ public abstract class Behaviour : Component
     public void After<T>(float delaySeconds, Action<T> step, T state)
         where T : class => Context.Scheduler.After(this, step, state, delaySeconds);
 
+    /// <summary>
+    /// Looks up the method an <see cref="Invoke"/> by that name will call, so the first such call (a rival's fall,
+    /// mid-race) finds it ready instead of building its caller then.
+    /// </summary>
+    public void PrepareInvoke(string methodName) => Context.Scheduler.Prepare(this, methodName);
+
     public void CancelInvoke(string methodName) => Context.Scheduler.CancelInvoke(this, methodName);
 
     public void CancelInvoke() => Context.Scheduler.CancelInvoke(this, null);

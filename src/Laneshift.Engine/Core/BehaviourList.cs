@@ -10,6 +10,7 @@ internal sealed class BehaviourList
     private int _count;
     private int _holes;
     private int _iterating;
+    private int _reserved;
 
     public int Count => _count - _holes;
 
@@ -22,6 +23,21 @@ internal sealed class BehaviourList
 
         _items[_count++] = b;
     }
+
+    /// <summary>
+    /// Makes room for one more behaviour that may join later: a behaviour counts from the moment it is added to its
+    /// object, so one switched on mid-race (a wheel's smoke at its first slide) finds its place ready.
+    /// </summary>
+    public void Reserve()
+    {
+        _reserved++;
+        if (_reserved > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(_items.Length * 2, _reserved));
+        }
+    }
+
+    public void Release() => _reserved--;
 
     public void Remove(Behaviour b)
     {

@@ -53,7 +53,13 @@ public sealed class Lifecycle
 
     internal void ComponentAdded(Component component)
     {
-        if (component is not Behaviour b || !component.GameObject.ActiveInHierarchy)
+        if (component is not Behaviour b)
+        {
+            return;
+        }
+
+        ForEachList(b, static list => list.Reserve());
+        if (!component.GameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -267,6 +273,7 @@ public sealed class Lifecycle
             _context.Scheduler.StopAll(b);
             _context.Scheduler.CancelInvoke(b, null);
             RemoveFromLists(b);
+            ForEachList(b, static list => list.Release());
             if (b.Awakened)
             {
                 Call(b, Hook.OnDestroy);
@@ -392,6 +399,25 @@ public sealed class Lifecycle
                     Wake(b);
                 }
             }
+        }
+    }
+
+    /// <summary>Each frame-call list <paramref name="b"/> takes part in.</summary>
+    private void ForEachList(Behaviour b, Action<BehaviourList> action)
+    {
+        if (b.Hooks.Update)
+        {
+            action(_update);
+        }
+
+        if (b.Hooks.FixedUpdate)
+        {
+            action(_fixedUpdate);
+        }
+
+        if (b.Hooks.LateUpdate)
+        {
+            action(_lateUpdate);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Laneshift.Engine.Core;
@@ -10,12 +9,14 @@ namespace Laneshift.Engine.Core;
 /// </summary>
 public sealed class Scheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
-
     private readonly EngineContext _context;
-    private readonly List<Coroutine> _routines = [];
-    private readonly List<DelayedCall> _calls = [];
-    private readonly List<DelayedCall> _due = [];
+    private readonly List<Coroutine> _routines = new(16);
+    // Room for every rival's crash and wall at once, so a crowded moment mid-race does not grow them.
+    private readonly List<DelayedCall> _calls = new(32);
+    private readonly List<DelayedCall> _due = new(32);
+
+    // One caller per type and method name, made at the first call by that name; main thread only.
+    private readonly Dictionary<Type, Dictionary<string, Action<Behaviour>?>> _callers = [];
     private bool _processing;
 
     internal Scheduler(EngineContext context) => _context = context;
@@ -23,13 +24,13 @@ public sealed class Scheduler
     public int RunningCount => _routines.Count;
 
     /// <summary>Delayed calls (<c>Invoke</c>) still waiting for their time.</summary>
-    internal int PendingCallCount => _calls.Count;
+    public int PendingCallCount => _calls.Count;
 
     /// <summary>Scaled time of the frame, the clock that waits and delayed calls run on.</summary>
     private double Now => _context.Time.FrameClock;
 
-    /// <summary>Routines started so far; a routine is an event (a crash, a finish), so benchmarks use it to tell quiet frames.</summary>
-    internal long StartedCount { get; private set; }
+    /// <summary>Routines started so far; a routine is an event (a crash, a finish), so benchmarks and tests use it to tell quiet frames.</summary>
+    public long StartedCount { get; private set; }
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -75,15 +76,59 @@ public sealed class Scheduler
 
     internal void Invoke(Behaviour owner, string methodName, float delay)
     {
-        var method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
+        var caller = CallerFor(owner.GetType(), methodName);
+        if (caller is null)
         {
             _context.Log.Error($"Invoke: {owner.GetType().Name} has no parameterless method '{methodName}'.");
             return;
         }
 
-        _calls.Add(new DelayedCall(owner, methodName, method, null, null, null, Now + Math.Max(0f, delay)));
+        _calls.Add(new DelayedCall(owner, methodName, caller, null, null, null, Now + Math.Max(0f, delay)));
+    }
+
+    internal void Prepare(Behaviour owner, string methodName) => CallerFor(owner.GetType(), methodName);
+
+    private Action<Behaviour>? CallerFor(Type type, string methodName)
+    {
+        if (!_callers.TryGetValue(type, out var byName))
+        {
+            _callers[type] = byName = [];
+        }
+
+        if (!byName.TryGetValue(methodName, out var caller))
+        {
+            byName[methodName] = caller = CreateCaller(type, methodName);
+        }
+
+        return caller;
+    }
+
+    /// <summary>
+    /// A typed delegate to the method, not <see cref="MethodInfo.Invoke(object, object[])"/>: reflection's invoke
+    /// allocates on its first calls and then builds a stub of its own, each time mid-race.
+    /// </summary>
+    private static Action<Behaviour>? CreateCaller(Type type, string methodName)
+    {
+        var method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method is null)
+        {
+            return null;
+        }
+
+        if (method.ReturnType != typeof(void))
+        {
+            return owner => method.Invoke(owner, null);
+        }
+
+        var bind = typeof(Scheduler).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(type);
+        return (Action<Behaviour>)bind.Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour> Bind<T>(MethodInfo method)
+        where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
     }
 
     /// <summary>
@@ -170,7 +215,7 @@ public sealed class Scheduler
                     continue;
                 }
 
-                if (call.Method is null)
+                if (call.Caller is null)
                 {
                     RunStep(call);
                     continue;
@@ -178,11 +223,12 @@ public sealed class Scheduler
 
                 try
                 {
-                    call.Method.Invoke(call.Owner, null);
+                    call.Caller(call.Owner);
                 }
-                catch (TargetInvocationException ex) when (ex.InnerException is not null)
+                catch (Exception ex)
                 {
-                    _context.Errors.ComponentFailed(call.Owner, call.Name!, ex.InnerException);
+                    // A method with a result still goes through reflection, which wraps what it threw.
+                    _context.Errors.ComponentFailed(call.Owner, call.Name!, ex is TargetInvocationException { InnerException: { } inner } ? inner : ex);
                 }
             }
         }
@@ -323,11 +369,11 @@ public sealed class Scheduler
         }
     }
 
-    /// <summary>A call by name (<see cref="Name"/> and <see cref="Method"/>) or a step with its state; a struct, so asking allocates nothing.</summary>
+    /// <summary>A call by name (<see cref="Name"/> and <see cref="Caller"/>) or a step with its state; a struct, so asking allocates nothing.</summary>
     private readonly record struct DelayedCall(
         Behaviour Owner,
         string? Name,
-        MethodInfo? Method,
+        Action<Behaviour>? Caller,
         Delegate? Step,
         object? State,
         Action<Delegate, object?>? Runner,

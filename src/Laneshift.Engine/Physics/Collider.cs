@@ -68,7 +68,12 @@ public abstract class Collider : Behaviour
     /// <summary>Mesh colliders never join a rigidbody: triangles have no volume to give a body mass.</summary>
     internal virtual bool CanJoinRigidbody => true;
 
-    protected internal override void OnEnable() => Physics.AddCollider(this);
+    protected internal override void OnEnable()
+    {
+        // Made as the collider joins the world (while the scene loads), not at its first touch mid-race.
+        _touch ??= new Collision();
+        Physics.AddCollider(this);
+    }
 
     protected internal override void OnDisable() => Physics.RemoveCollider(this, park: true);
 

@@ -17,7 +17,7 @@ internal sealed class ContactFilter(PhysicsSystem system) : INarrowPhaseFilter, 
 {
     private readonly TriangleEdgeCollisionFilter _edges = new();
     // Sized for a crowded race at the start: growing one mid-race is a frame's worth of garbage at once.
-    private const int ExpectedPairs = 256;
+    internal const int ExpectedPairs = 256;
 
     private HashSet<ColliderPair> _triggersNow = new(ExpectedPairs);
     private HashSet<ColliderPair> _triggersBefore = new(ExpectedPairs);

@@ -4,12 +4,14 @@ namespace Laneshift.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    private readonly List<ColliderPair> _pendingTriggers = [];
-    private readonly List<(ColliderPair Pair, TouchRecord Touch)> _pendingTouches = [];
+    // Sized like the filter's own lists, so the first crowded step of a race does not grow them.
+    private readonly List<ColliderPair> _pendingTriggers = new(ContactFilter.ExpectedPairs);
+    private readonly List<(ColliderPair Pair, TouchRecord Touch)> _pendingTouches = new(ContactFilter.ExpectedPairs);
 
-    // The receivers of the object being told, copied first because a callback may add or remove components.
-    private readonly List<Component> _receivers = [];
-    private bool _sending;
+    // The receivers of the object being told, copied first because a callback may add or remove components;
+    // one list per depth, as a callback may itself make physics report (a trigger that switches a wall off).
+    private readonly List<List<Component>> _receivers = [new(32), new(32)];
+    private int _depth;
 
     private static bool Live(Collider c) => c.InWorld && c.IsActiveAndEnabled;
 
@@ -68,10 +70,12 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        // A callback that itself makes physics report (rare) gets a copy of its own.
-        var nested = _sending;
-        var receivers = nested ? new List<Component>() : _receivers;
-        _sending = true;
+        if (_depth == _receivers.Count)
+        {
+            _receivers.Add([]);
+        }
+
+        var receivers = _receivers[_depth++];
         try
         {
             receivers.Clear();
@@ -94,7 +98,7 @@ public sealed partial class PhysicsSystem
         finally
         {
             receivers.Clear();
-            _sending = nested;
+            _depth--;
         }
     }
 }

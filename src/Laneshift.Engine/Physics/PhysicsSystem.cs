@@ -85,6 +85,25 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal bool LayersCollide(Collider a, Collider b) => (_layerMasks[a.Layer] & (1u << b.Layer)) != 0;
 
+    private int _scratchThread;
+
+    /// <summary>
+    /// The physics library keeps its contact solver's scratch (35 KB) per thread and makes it at the thread's first
+    /// deep contact, a crash well into the race; one query on the stepping thread's first step makes it there instead.
+    /// </summary>
+    private void PrepareContactScratch()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        if (_scratchThread == thread)
+        {
+            return;
+        }
+
+        _scratchThread = thread;
+        var box = new BoxShape(1f);
+        NarrowPhase.MprEpa(box, box, JQuaternion.Identity, new JVector(0.5f, 0f, 0f), out _, out _, out _, out _, 0f);
+    }
+
     // Hot in every race frame: compiled fully optimised at once (see JitWarmup), not after the race has begun.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void FixedStep(float dt)
@@ -94,6 +113,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             return;
         }
 
+        PrepareContactScratch();
         FlushPoses();
         UpdateWheels(dt);
         for (var i = 0; i < _bodies.Count; i++)

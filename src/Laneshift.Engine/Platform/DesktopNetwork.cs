@@ -7,55 +7,52 @@ namespace Laneshift.Engine.Platform;
 /// <summary>
 /// Reachable when the system has a network interface, other than loopback, that is up and has a route: a gateway,
 /// or an address beyond its own link (so a local network counts, an unplugged or self-assigned one does not).
-/// Nothing is sent. The first question reads the system on the asking thread; after that the answer is kept for a
-/// second, and a question past that gets the kept answer at once while a worker reads the system again: game code
-/// asks from the frame, and listing the interfaces takes a millisecond and tens of kilobytes each time.
+/// Nothing is sent. The first question is answered from the system; after that the answer is kept for a second
+/// and then read again on a worker while the old one is still given: listing interfaces reads the system and
+/// makes tens of kilobytes of garbage, which game code asking mid-race would otherwise put in a race frame.
 /// </summary>
-public sealed class DesktopNetwork : INetworkReachability
+public sealed class DesktopNetwork : INetworkReachability, IThreadPoolWorkItem
 {
     private const long CacheMilliseconds = 1000;
+    private const long Never = long.MinValue;
 
-    private readonly Func<bool> _check;
-    private readonly Func<long> _milliseconds;
-    private readonly Action<Action> _queue;
-    private readonly Action _refresh;
-    private bool _asked;
-    private long _checkedAt;
-    private volatile bool _reachable;
+    private long _checkedAt = Never;
+    private bool _reachable;
     private int _refreshing;
-
-    public DesktopNetwork()
-        : this(Check, static () => Environment.TickCount64, static work => ThreadPool.UnsafeQueueUserWorkItem(static w => w(), work, preferLocal: false))
-    {
-    }
-
-    /// <param name="check">Reads the system's answer.</param>
-    /// <param name="milliseconds">A steady clock in milliseconds.</param>
-    /// <param name="queue">Runs a refresh away from the asking thread.</param>
-    internal DesktopNetwork(Func<bool> check, Func<long> milliseconds, Action<Action> queue)
-    {
-        _check = check;
-        _milliseconds = milliseconds;
-        _queue = queue;
-        _refresh = Refresh;
-    }
 
     public bool IsReachable
     {
         get
         {
-            if (!_asked)
+            var at = Volatile.Read(ref _checkedAt);
+            if (at == Never)
             {
-                _reachable = _check();
-                Volatile.Write(ref _checkedAt, _milliseconds());
-                _asked = true;
+                Volatile.Write(ref _reachable, Check());
+                Volatile.Write(ref _checkedAt, Environment.TickCount64);
             }
-            else if (_milliseconds() - Volatile.Read(ref _checkedAt) >= CacheMilliseconds && Interlocked.Exchange(ref _refreshing, 1) == 0)
+            else if (Environment.TickCount64 - at >= CacheMilliseconds && Interlocked.Exchange(ref _refreshing, 1) == 0)
             {
-                _queue(_refresh);
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
             }
 
-            return _reachable;
+            return Volatile.Read(ref _reachable);
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            Volatile.Write(ref _reachable, Check());
+        }
+        catch (Exception)
+        {
+            // Nothing on a worker may bring the game down: the last answer stands until the next try.
+        }
+        finally
+        {
+            Volatile.Write(ref _checkedAt, Environment.TickCount64);
+            Volatile.Write(ref _refreshing, 0);
         }
     }
 
@@ -70,23 +67,6 @@ public sealed class DesktopNetwork : INetworkReachability
         AddressFamily.InterNetworkV6 => !address.IsIPv6LinkLocal,
         _ => false,
     };
-
-    private void Refresh()
-    {
-        try
-        {
-            _reachable = _check();
-        }
-        catch (Exception)
-        {
-            // Thrown on a pool thread it would end the game; the last answer stands until the next refresh.
-        }
-        finally
-        {
-            Volatile.Write(ref _checkedAt, _milliseconds());
-            Volatile.Write(ref _refreshing, 0);
-        }
-    }
 
     private static bool Check()
     {

@@ -13,6 +13,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly TimeProvider _time;
     private readonly Lock _gate = new();
 
+    // Lines are formatted here rather than into a new string: the game logs now and then mid-race (an ad event).
+    private readonly char[] _line = new char[512];
+
     public FileLogSink(string path, TimeProvider? time = null)
     {
         _time = time ?? TimeProvider.System;
@@ -26,7 +29,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             try
             {
-                _writer.WriteLine(LogLine.Format(_time.GetUtcNow(), level, message));
+                var now = _time.GetUtcNow();
+                if (LogLine.TryFormat(_line, now, level, message, out var written))
+                {
+                    _writer.WriteLine(_line.AsSpan(0, written));
+                }
+                else
+                {
+                    _writer.WriteLine(LogLine.Format(now, level, message));
+                }
             }
             catch (Exception ex) when (ex is IOException or ObjectDisposedException)
             {

@@ -20,4 +20,10 @@ public struct Particle
 
     /// <summary>Seconds of scaled time it was born with.</summary>
     public float Lifetime;
+
+    /// <summary>
+    /// Fixed for the particle's life and spread evenly over [0, 1) across an effect's particles: which of them stay
+    /// when the window draws only a share (see <see cref="ParticleThinning"/>), so the same ones stay frame to frame.
+    /// </summary>
+    public float Rank;
 }

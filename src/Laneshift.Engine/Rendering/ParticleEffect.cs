@@ -14,7 +14,8 @@ public sealed class ParticleEffect : Behaviour
     private int _count;
     private float _elapsed;
     private float _rateCarry;
-    private Random _random = new(0);
+    private uint _born;
+    private readonly SeededRandom _random = new(0);
 
     private EffectSettings _settings = EffectPresets.Sparks;
 
@@ -84,9 +85,13 @@ public sealed class ParticleEffect : Behaviour
                 Size = s.StartSize,
                 Life = life,
                 Lifetime = life,
+                Rank = NextRank(),
             };
         }
     }
+
+    // The golden-ratio sequence: any run of births covers [0, 1) evenly, without drawing on the effect's random numbers.
+    private float NextRank() => (_born++ * 0.618034f) % 1f;
 
     /// <summary>Advances the particles by <paramref name="dt"/> seconds of scaled time.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -144,7 +149,16 @@ public sealed class ParticleEffect : Behaviour
 
     // Seeded by the object, not by wake-up order: two effects woken by crashes in one physics step get the same
     // particles whichever crash is reported first, so a replayed race looks and ends the same.
-    protected internal override void Awake() => _random = new Random(unchecked((int)(GameObject.CreationOrder * 2654435761L)));
+    protected internal override void Awake() => _random.Reseed(unchecked((int)(GameObject.CreationOrder * 2654435761L)));
+
+    // Room in the drawn list is made while the scene is built, so the first switch-on mid-race does not grow it.
+    internal override void OnAttached() => Context.GetSystem<RenderSystem>().ReserveEffect();
+
+    internal override void OnRemoved()
+    {
+        base.OnRemoved();
+        Context.GetSystem<RenderSystem>().ReleaseEffect();
+    }
 
     protected internal override void OnEnable()
     {

@@ -12,6 +12,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<BlobShadow> _blobs = [];
+    private int _effectCount;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
@@ -59,7 +60,23 @@ public sealed class RenderSystem : EngineSystem
 
     internal void Add(ParticleEffect e) => _effects.Add(e);
 
-    internal void Remove(ParticleEffect e) => _effects.Remove(e);
+    // By reference, not List.Remove: its equality comparer is built on first use, and that is mid-race.
+    internal void Remove(ParticleEffect e)
+    {
+        for (var i = 0; i < _effects.Count; i++)
+        {
+            if (ReferenceEquals(_effects[i], e))
+            {
+                _effects.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Called for each effect that joins the scene, so the list has room for all of them switched on at once.</summary>
+    internal void ReserveEffect() => _effects.EnsureCapacity(++_effectCount);
+
+    internal void ReleaseEffect() => _effectCount--;
 
     /// <summary>Seeds for effects, so a run with the same steps looks the same without touching the game's random numbers.</summary>
 }

@@ -29,6 +29,10 @@ public sealed class SceneDrawList
         ArgumentNullException.ThrowIfNull(renderers);
         _opaque.Clear();
         _transparent.Clear();
+        // Room for every renderer in either list: the first glass or skid mark to come into view mid-race then
+        // finds its place instead of growing the list.
+        _opaque.EnsureCapacity(renderers.Count);
+        _transparent.EnsureCapacity(renderers.Count);
         Triangles = 0;
         var eye = frustum.Eye;
         for (var i = 0; i < renderers.Count; i++)

@@ -12,6 +12,13 @@ public sealed class RichText : Text
 
     protected override void BuildSpans(string text, List<RichTextSpan> spans)
     {
+        // Without a tag the text is its own span, the race position's "2nd" among them: nothing to parse or keep.
+        if (!text.Contains('<'))
+        {
+            base.BuildSpans(text, spans);
+            return;
+        }
+
         if (!_parsed.TryGetValue(text, out var parsed))
         {
             if (_parsed.Count >= Remembered)

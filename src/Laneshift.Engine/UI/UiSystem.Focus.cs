@@ -150,6 +150,10 @@ public sealed partial class UiSystem
         input.KeysToInterface = _focus is not null || _focused is { IsFocused: true };
     }
 
+    // Arrays, not spans of constants: an unoptimised build (the tests') makes a field handle for those every frame.
+    private static readonly Key[] ScrollKeys = [Key.PageUp, Key.PageDown, Key.Home, Key.End];
+    private static readonly Key[] PressKeys = [Key.Enter, Key.Space, Key.PadA];
+
     private void NavigationKeys(InputState input)
     {
         if (input.GetKeyDown(Key.Tab))
@@ -161,7 +165,7 @@ public sealed partial class UiSystem
         Arrow(input, Key.Down, Key.PadDown, new Vector2(0, 1));
         Arrow(input, Key.Left, Key.PadLeft, new Vector2(-1, 0));
         Arrow(input, Key.Right, Key.PadRight, new Vector2(1, 0));
-        foreach (var key in (ReadOnlySpan<Key>)[Key.PageUp, Key.PageDown, Key.Home, Key.End])
+        foreach (var key in ScrollKeys)
         {
             if (input.GetKeyDown(key) && _focus is not null && (_focus as ScrollView ?? EnclosingScroll(_focus)) is { } view && view.HandleKey(key))
             {
@@ -169,7 +173,7 @@ public sealed partial class UiSystem
             }
         }
 
-        foreach (var key in (ReadOnlySpan<Key>)[Key.Enter, Key.Space, Key.PadA])
+        foreach (var key in PressKeys)
         {
             if (_focus is { } control && _keyPressed is null && Used(input, key))
             {

@@ -24,6 +24,7 @@ public sealed class SkidMarks : Behaviour
     private Mesh? _mesh;
     private readonly float[] _born = new float[Capacity];
     private int _next;
+    private int _wheels;
     private bool _dirty;
     private float _now;
     private float _sinceFade;
@@ -58,6 +59,9 @@ public sealed class SkidMarks : Behaviour
 
         _last[wheel] = (point, left);
     }
+
+    /// <summary>Called by each wheel that leaves marks here, while the scene loads, so its first slide finds room for it.</summary>
+    public void Reserve() => _last.EnsureCapacity(++_wheels);
 
     protected override void Awake()
     {

@@ -222,6 +222,7 @@ public class SplineFollower : SplineFollowerBase
     {
         base.OnEnable();
         _lastPlaced = null;
+        PrepareInvoke(nameof(nowENd));
     }
 
     private Rigidbody? Body => _body ??= GetComponent<Rigidbody>();

@@ -21,6 +21,7 @@ public sealed class WheelSkid : Behaviour
     protected override void Awake()
     {
         Marks ??= FindObjectOfType<SkidMarks>();
+        Marks?.Reserve();
         // Every car skids sooner or later: its sound is made with the scene, not at the first slide of the race.
         SkidSound?.Prepare();
     }

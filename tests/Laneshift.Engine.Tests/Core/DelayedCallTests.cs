@@ -17,6 +17,10 @@ public class DelayedCallTests
 
         public void Fails() => throw new InvalidOperationException("boom");
 
+        public int Counted { get; private set; }
+
+        public void Count() => Counted++;
+
         public void Again()
         {
             Calls.Add(nameof(Again));
@@ -92,5 +96,31 @@ public class DelayedCallTests
         Assert.Empty(ran);
         Assert.False(failing.Enabled);
         Assert.Contains(log.Lines, l => l.Contains("delayed step", StringComparison.Ordinal) && l.Contains("bang", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_prepared_call_by_name_is_asked_for_and_run_without_garbage()
+    {
+        Caller c = null!;
+        using var host = GameHost.CreateHeadless(new HostOptions
+        {
+            Scenes = [new DelegateScene("T", scene => c = scene.CreateObject("c").AddComponent(new Caller()))],
+            StartScene = "T",
+        });
+        c.PrepareInvoke(nameof(Caller.Count));
+
+        // Another call first, so the frame's own first-time work is done before the count.
+        c.Invoke(nameof(Caller.Tie), 0f);
+        host.RunFrames(3, 0.01f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            c.Invoke(nameof(Caller.Count), 0f);
+            host.Step(0.01f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, c.Counted);
     }
 }

@@ -201,6 +201,28 @@ public class DrawListTests
         Assert.Equal("0", Assert.Single(list).Text);
     }
 
+    [Fact]
+    public void A_rich_label_showing_a_plain_text_for_the_first_time_makes_no_garbage()
+    {
+        RichText? place = null;
+        using var host = UiScene.With((_, canvas) =>
+            place = UiBuilder.CreateRichText(canvas, "place", "1st", new Vector2(200, 60), 40f));
+        var list = new List<UiDrawCommand>();
+        host.Ui.BuildDrawList(list);
+
+        // Each place is new to the label the first time the player reaches it, well into the race.
+        string[] places = ["2nd", "3rd", "4th"];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in places)
+        {
+            place!.Value = text;
+            host.Ui.BuildDrawList(list);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("4th", Assert.Single(list).Text);
+    }
+
     private sealed class WideMeasurer : ITextMeasurer
     {
         public Vector2 Measure(string text, float pixelSize, bool bold) => new(text.Length * pixelSize, pixelSize);
