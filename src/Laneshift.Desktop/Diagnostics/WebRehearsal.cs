@@ -1,25 +1,33 @@
 using System.Net.Http;
+using System.Net.Sockets;
 using System.Text;
 using Laneshift.Engine.Platform;
 
 namespace Laneshift.Desktop.Diagnostics;
 
 /// <summary>
-/// One web request through the game's own web client over a connection made in memory: the connectivity probe's
-/// first request otherwise sets up the whole web stack on a worker a few seconds into the race, tens of milliseconds
-/// of processor time taken from the frame's rasteriser threads. Nothing leaves the process.
+/// Two web requests through the game's own web client, one answered over a connection made in memory and one whose
+/// connection is refused: the connectivity probe's first request otherwise sets up the whole web stack (and, offline,
+/// the first thrown and caught network error) on a worker a few seconds into the race, tens of milliseconds of
+/// processor time taken from the frame's rasteriser threads. Nothing leaves the process.
 /// </summary>
 internal static class WebRehearsal
 {
     private static readonly byte[] Reply = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\nok");
 
-    /// <summary>Makes the request; whether it got the canned answer back.</summary>
+    /// <summary>Makes both requests; whether the first got the canned answer back and the second failed.</summary>
     public static bool Run()
     {
-        using var handler = new SocketsHttpHandler { ConnectCallback = static (_, _) => ValueTask.FromResult<Stream>(new CannedConnection(Reply)) };
+        var answered = Get(static (_, _) => ValueTask.FromResult<Stream>(new CannedConnection(Reply)));
+        var refused = Get(static (_, _) => ValueTask.FromException<Stream>(new SocketException((int)SocketError.ConnectionRefused)));
+        return answered is { Success: true, StatusCode: 200, Body: "ok" } && refused is { Success: false };
+    }
+
+    private static WebResponse Get(Func<SocketsHttpConnectionContext, CancellationToken, ValueTask<Stream>> connect)
+    {
+        using var handler = new SocketsHttpHandler { ConnectCallback = connect };
         using var client = new HttpWebClient(handler);
-        var response = client.GetAsync("http://rehearsal.invalid/", TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
-        return response is { Success: true, StatusCode: 200, Body: "ok" };
+        return client.GetAsync("http://rehearsal.invalid/", TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
     }
 
     /// <summary>A connection whose far end answers every request with the same bytes and ignores what it is sent.</summary>
