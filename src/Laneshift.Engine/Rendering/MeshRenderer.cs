@@ -22,6 +22,9 @@ public sealed class MeshRenderer : Behaviour
     /// </summary>
     public bool Backdrop { get; set; }
 
+    /// <summary>Whether it goes into the shadow map; off for small parts whose shadow another part's already covers.</summary>
+    public bool CastsShadows { get; set; } = true;
+
     private Action? _moved;
     private bool _boundsValid;
     private Mesh? _boundsMesh;

@@ -99,7 +99,7 @@ public sealed class SceneDrawList
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { TriangleCount: > 0 } || !r.IsActiveAndEnabled || (r.Material?.Color.A ?? 1f) < 0.999f || r.Material is { Unlit: true })
+            if (r.Mesh is not { TriangleCount: > 0 } || !r.CastsShadows || !r.IsActiveAndEnabled || (r.Material?.Color.A ?? 1f) < 0.999f || r.Material is { Unlit: true })
             {
                 continue;
             }

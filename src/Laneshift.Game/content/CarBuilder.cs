@@ -162,6 +162,9 @@ public static class CarBuilder
             drive.m_WheelColliders[i] = wheel;
 
             var model = SceneKit.MeshObject(scene, car, names[i] + " Model", CarMeshes.For(design).Wheel, materials.Wheels);
+
+            // The body's shadow already darkens the road round the wheels; four more shadow draws a car add nothing seen.
+            model.GetComponent<MeshRenderer>()!.CastsShadows = false;
             model.Transform.LocalPosition = places[i] + new Vector3(0, design.WheelRadius, 0);
             drive.m_WheelMeshes[i] = model;
 

@@ -138,7 +138,7 @@ public class SceneDrawListTests
         var cube = Primitives.Box(Vector3.One);
         using var host = TestScene.With(scene =>
         {
-            void Put(string name, Vector3 at, Material? material = null, bool enabled = true)
+            void Put(string name, Vector3 at, Material? material = null, bool enabled = true, bool casts = true)
             {
                 var go = scene.CreateObject(name);
                 go.Transform.Position = at;
@@ -146,6 +146,7 @@ public class SceneDrawListTests
                 r.Mesh = cube;
                 r.Material = material;
                 r.Enabled = enabled;
+                r.CastsShadows = casts;
             }
 
             Put("car", new Vector3(2, 0, 2));
@@ -154,6 +155,7 @@ public class SceneDrawListTests
             Put("glass", new Vector3(0, 0, 0), new Material("glass", new Color(1, 1, 1, 0.5f)));
             Put("sign light", new Vector3(0, 1, 0), new Material("light", Color.White) { Unlit = true });
             Put("switched off", new Vector3(1, 0, 1), enabled: false);
+            Put("wheel under the body", new Vector3(2, -0.5f, 2), casts: false);
         });
         var casters = new List<MeshRenderer>();
 
