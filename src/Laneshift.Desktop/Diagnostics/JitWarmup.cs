@@ -103,7 +103,7 @@ internal static class JitWarmup
         {
             WebRehearsal.Run();
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
+        catch (Exception ex) when (ex is HttpRequestException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
         {
             // The probe sets the stack up itself then; only the compiling was wanted here.
         }

@@ -6,21 +6,23 @@ using Laneshift.Engine.Platform;
 namespace Laneshift.Desktop.Diagnostics;
 
 /// <summary>
-/// Two web requests through the game's own web client, one answered over a connection made in memory and one whose
-/// connection is refused: the connectivity probe's first request otherwise sets up the whole web stack (and, offline,
-/// the first thrown and caught network error) on a worker a few seconds into the race, tens of milliseconds of
-/// processor time taken from the frame's rasteriser threads. Nothing leaves the process.
+/// Three web requests through the game's own web client: one answered over a connection made in memory, one whose
+/// connection is refused in memory, and one refused by this machine's own loopback (a port held bound but not
+/// listening), which starts the sockets' event thread and reads their error tables. The connectivity probe's first
+/// request otherwise sets all that up (and, offline, the first thrown and caught network error) on workers a few
+/// seconds into the race: milliseconds of processor time taken from the frame's rasteriser threads. Nothing leaves
+/// the machine.
 /// </summary>
 internal static class WebRehearsal
 {
     private static readonly byte[] Reply = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\nok");
 
-    /// <summary>Makes both requests; whether the first got the canned answer back and the second failed.</summary>
+    /// <summary>Makes the requests; whether the first got the canned answer back and the others failed.</summary>
     public static bool Run()
     {
         var answered = Get(static (_, _) => ValueTask.FromResult<Stream>(new CannedConnection(Reply)));
         var refused = Get(static (_, _) => ValueTask.FromException<Stream>(new SocketException((int)SocketError.ConnectionRefused)));
-        return answered is { Success: true, StatusCode: 200, Body: "ok" } && refused is { Success: false };
+        return answered is { Success: true, StatusCode: 200, Body: "ok" } && refused is { Success: false } && RefusedByLoopback() is { Success: false };
     }
 
     private static WebResponse Get(Func<SocketsHttpConnectionContext, CancellationToken, ValueTask<Stream>> connect)
@@ -28,6 +30,16 @@ internal static class WebRehearsal
         using var handler = new SocketsHttpHandler { ConnectCallback = connect };
         using var client = new HttpWebClient(handler);
         return client.GetAsync("http://rehearsal.invalid/", TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
+    }
+
+    /// <summary>A request to a loopback port this process holds bound without listening, so the connection is refused at once.</summary>
+    private static WebResponse RefusedByLoopback()
+    {
+        using var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var port = ((System.Net.IPEndPoint)held.LocalEndPoint!).Port;
+        using var client = new HttpWebClient(new SocketsHttpHandler());
+        return client.GetAsync($"http://127.0.0.1:{port}/", TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
     }
 
     /// <summary>A connection whose far end answers every request with the same bytes and ignores what it is sent.</summary>
