@@ -61,10 +61,8 @@ internal sealed class BloomPass : IDisposable
     private readonly int _brightTexel;
     private readonly int _threshold;
     private readonly int _step;
-    private RenderTexture2D _a;
-    private RenderTexture2D _b;
-    private int _width;
-    private int _height;
+    private RenderTarget _a;
+    private RenderTarget _b;
 
     public BloomPass()
     {
@@ -80,10 +78,13 @@ internal sealed class BloomPass : IDisposable
     /// </summary>
     public Texture2D Render(Texture2D scene, int viewWidth, int viewHeight, float threshold)
     {
-        Ensure(Math.Max(1, viewWidth / Scale), Math.Max(1, viewHeight / Scale));
-        var small = new Rectangle(0, 0, _width, _height);
+        var width = Math.Max(1, viewWidth / Scale);
+        var height = Math.Max(1, viewHeight / Scale);
+        _a.Ensure(width, height);
+        _b.Ensure(width, height);
+        var small = new Rectangle(0, 0, width, height);
 
-        Raylib.BeginTextureMode(_a);
+        Raylib.BeginTextureMode(_a.Texture);
 
         // One view pixel from a small texel's middle is the middle of a 2×2 block at full size and of a texel at half.
         Raylib.SetShaderValue(_bright, _brightTexel, new Vector2(1f / viewWidth, 1f / viewHeight), ShaderUniformDataType.Vec2);
@@ -93,14 +94,15 @@ internal sealed class BloomPass : IDisposable
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
 
-        Blur(_blur, _step, _a, _b, new Vector2(1f / _width, 0f), _width, _height);
-        Blur(_blur, _step, _b, _a, new Vector2(0f, 1f / _height), _width, _height);
-        return _a.Texture;
+        Blur(_blur, _step, _a.Texture, _b.Texture, new Vector2(1f / width, 0f), width, height);
+        Blur(_blur, _step, _b.Texture, _a.Texture, new Vector2(0f, 1f / height), width, height);
+        return _a.Texture.Texture;
     }
 
     public void Dispose()
     {
-        Release();
+        _a.Release();
+        _b.Release();
         Raylib.UnloadShader(_bright);
         Raylib.UnloadShader(_blur);
     }
@@ -114,36 +116,5 @@ internal sealed class BloomPass : IDisposable
         Raylib.DrawTextureRec(from.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
-    }
-
-    private void Ensure(int width, int height)
-    {
-        if (width == _width && height == _height)
-        {
-            return;
-        }
-
-        Release();
-        _a = Raylib.LoadRenderTexture(width, height);
-        _b = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_a.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_b.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_a.Texture, TextureWrap.Clamp);
-        Raylib.SetTextureWrap(_b.Texture, TextureWrap.Clamp);
-        _width = width;
-        _height = height;
-    }
-
-    private void Release()
-    {
-        if (_width == 0)
-        {
-            return;
-        }
-
-        Raylib.UnloadRenderTexture(_a);
-        Raylib.UnloadRenderTexture(_b);
-        _width = 0;
-        _height = 0;
     }
 }

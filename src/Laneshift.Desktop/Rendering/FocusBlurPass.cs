@@ -108,15 +108,15 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private int _height;
 
     // The window's picture at its own size: only a multisampled one, which must be resolved before it can be shrunk.
-    private Target _copy;
+    private RenderTarget _copy;
 
     // The picture at half size, which the glow and the blur start from, and what is laid over the window at half size.
-    private Target _half;
-    private Target _halfLaid;
+    private RenderTarget _half;
+    private RenderTarget _halfLaid;
 
     // The quarter-size blur's working pair; the second also ends up holding what is laid over the window.
-    private Target _quarterA;
-    private Target _quarterB;
+    private RenderTarget _quarterA;
+    private RenderTarget _quarterB;
 
     public FocusBlurPass()
     {
@@ -194,7 +194,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
     public void Dispose()
     {
-        foreach (var target in (Target[])[_copy, _half, _halfLaid, _quarterA, _quarterB])
+        foreach (var target in (RenderTarget[])[_copy, _half, _halfLaid, _quarterA, _quarterB])
         {
             target.Release();
         }
@@ -238,7 +238,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     }
 
     /// <summary>The half-size blur, made and laid out in one pass from the half-size copy.</summary>
-    private Target LayAtHalfSize(BlurPlan plan, in LaySettings settings, bool glowing)
+    private RenderTarget LayAtHalfSize(BlurPlan plan, in LaySettings settings, bool glowing)
     {
         _halfLaid.Ensure(_half.Width, _half.Height);
         var lay = _lays[glowing ? 2 : 0];
@@ -253,7 +253,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     /// average of a 2×2 block, so each texel averages 4×4 window pixels), blurred across, then blurred down and laid
     /// out in one pass.
     /// </summary>
-    private Target LayAtQuarterSize(BlurPlan plan, in LaySettings settings, bool glowing)
+    private RenderTarget LayAtQuarterSize(BlurPlan plan, in LaySettings settings, bool glowing)
     {
         var width = plan.Shrink(_width);
         var height = plan.Shrink(_height);
@@ -276,7 +276,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     }
 
     /// <summary>Runs a lay program over <paramref name="from"/> into <paramref name="to"/>.</summary>
-    private void Lay(Program lay, in LaySettings settings, Target from, Target to)
+    private void Lay(Program lay, in LaySettings settings, RenderTarget from, RenderTarget to)
     {
         lay.Set(lay.TargetSize, new Vector2(to.Width, to.Height));
         lay.Set(lay.ScreenSize, new Vector2(_width, _height));
@@ -327,43 +327,6 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
     /// <summary>What the lay programs are given for one frame.</summary>
     private readonly record struct LaySettings(float Shift, float ClearZone, float GlowStrength, Texture2D Glow);
-
-    /// <summary>A render texture made on first use and again whenever its size changes; filtered and clamped for the blur's reads.</summary>
-    private struct Target
-    {
-        public RenderTexture2D Texture;
-
-        public int Width;
-
-        public int Height;
-
-        public void Ensure(int width, int height)
-        {
-            if (width == Width && height == Height)
-            {
-                return;
-            }
-
-            Release();
-            Texture = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(Texture.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(Texture.Texture, TextureWrap.Clamp);
-            Width = width;
-            Height = height;
-        }
-
-        public void Release()
-        {
-            if (Width == 0)
-            {
-                return;
-            }
-
-            Raylib.UnloadRenderTexture(Texture);
-            Width = 0;
-            Height = 0;
-        }
-    }
 
     /// <summary>One case of the lay shader and the places of its settings.</summary>
     private sealed class Program : IDisposable
