@@ -66,10 +66,7 @@ internal sealed class ParticlePainter : IDisposable
             Rlgl.SetTexture(_dot.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
-            Corner(at - r + u, 0, 0);
-            Corner(at - r - u, 0, 1);
-            Corner(at + r - u, 1, 1);
-            Corner(at + r + u, 1, 0);
+            Quad(at, r, u);
             Rlgl.End();
             Rlgl.SetTexture(0);
             Raylib.EndBlendMode();
@@ -138,10 +135,7 @@ internal sealed class ParticlePainter : IDisposable
             var alpha = MathF.Min(1f, light);
             var rest = light > 1f ? light : 1f;
             Rlgl.Color4ub(Byte(p.Color.R * rest), Byte(p.Color.G * rest), Byte(p.Color.B * rest), Byte(alpha));
-            Corner(centre - r + u, 0, 0);
-            Corner(centre - r - u, 0, 1);
-            Corner(centre + r - u, 1, 1);
-            Corner(centre + r + u, 1, 0);
+            Quad(centre, r, u);
         }
 
         Rlgl.End();
@@ -169,10 +163,7 @@ internal sealed class ParticlePainter : IDisposable
             var u = up * (size * 0.5f);
             var c = s.StartColor;
             Rlgl.Color4ub(c.R8, c.G8, c.B8, (byte)(255f * left));
-            Corner(centre - r + u, 0, 0);
-            Corner(centre - r - u, 0, 1);
-            Corner(centre + r - u, 1, 1);
-            Corner(centre + r + u, 1, 0);
+            Quad(centre, r, u);
         }
 
         Rlgl.End();
@@ -180,6 +171,15 @@ internal sealed class ParticlePainter : IDisposable
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>One textured square round <paramref name="centre"/>, half-extents <paramref name="right"/> and <paramref name="up"/>.</summary>
+    private static void Quad(Vector3 centre, Vector3 right, Vector3 up)
+    {
+        Corner(centre - right + up, 0, 0);
+        Corner(centre - right - up, 0, 1);
+        Corner(centre + right - up, 1, 1);
+        Corner(centre + right + up, 1, 0);
+    }
 
     private static void Corner(Vector3 p, float s, float t)
     {
