@@ -72,13 +72,17 @@ public sealed class KilledWriterTests : IDisposable
             acknowledged = ParseFrame(await ReadLine(probe, timeout.Token));
         }
 
+        // Both pipes are drained from here on: a probe blocked writing a full pipe could never finish its exit.
+        var rest = probe.StandardOutput.ReadToEndAsync(timeout.Token);
+        var saying = probe.StandardError.ReadToEndAsync(timeout.Token);
         using (var hangUp = Process.Start("kill", ["-HUP", probe.Id.ToString(CultureInfo.InvariantCulture)]))
         {
             await hangUp.WaitForExitAsync(timeout.Token);
         }
 
         await probe.WaitForExitAsync(timeout.Token);
-        var said = await probe.StandardError.ReadToEndAsync(timeout.Token);
+        await rest;
+        var said = await saying;
         using var store = SqliteStore.Open(_folder.Path, new PlatformLog());
         var frame = store.GetInt("Frame");
         Assert.True(frame >= acknowledged, $"frame {acknowledged} was handed over before the hang-up, but the file holds {frame}; the probe said: {said}");
