@@ -98,14 +98,21 @@ public sealed class SceneDrawList
         casters.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
+            // The box rejects nine renderers in ten, so it goes first: it reads only the renderer and its mesh,
+            // and the frame's first walk over the scene pays a cache miss for every other object it touches.
             var r = renderers[i];
-            if (r.Mesh is not { TriangleCount: > 0 } || !r.CastsShadows || !r.IsActiveAndEnabled || (r.Material?.Color.A ?? 1f) < 0.999f || r.Material is { Unlit: true })
+            if (!r.CastsShadows || r.Mesh is null)
             {
                 continue;
             }
 
             var (lo, hi) = r.WorldBounds();
             if (hi.X < min.X || lo.X > max.X || hi.Z < min.Z || lo.Z > max.Z || hi.Y < min.Y || lo.Y > max.Y)
+            {
+                continue;
+            }
+
+            if (r.Mesh.TriangleCount == 0 || !r.IsActiveAndEnabled || (r.Material?.Color.A ?? 1f) < 0.999f || r.Material is { Unlit: true })
             {
                 continue;
             }
