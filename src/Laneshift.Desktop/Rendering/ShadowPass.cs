@@ -9,7 +9,7 @@ namespace Laneshift.Desktop.Rendering;
 /// seen from the sun. Only back faces go in (front faces culled), so the road and the walls do not shadow
 /// themselves and no bias fight shows as stripes.
 /// </summary>
-internal sealed class ShadowPass : IDisposable
+internal sealed unsafe class ShadowPass : IDisposable
 {
     /// <summary>Texture unit the lit shader reads the map from; clear of the units raylib's materials use.</summary>
     public const int TextureSlot = 10;
@@ -18,6 +18,7 @@ internal sealed class ShadowPass : IDisposable
 
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
     private readonly Raylib_cs.Material _material;
+    private readonly int _mvp;
     private readonly List<MeshRenderer> _casters = [];
     private RenderTexture2D _map;
     private int _size;
@@ -27,6 +28,7 @@ internal sealed class ShadowPass : IDisposable
         var material = Raylib.LoadMaterialDefault();
         material.Shader = _shader;
         _material = material;
+        _mvp = Raylib.GetShaderLocation(_shader, "mvp");
     }
 
     /// <summary>Clip space of the map from raylib's world space, valid after <see cref="Render"/>.</summary>
@@ -67,18 +69,42 @@ internal sealed class ShadowPass : IDisposable
         var min = focus - new Vector3(reach, reach, reach);
         var max = focus + new Vector3(reach, reach, reach);
         SceneDrawList.Casters(renderers, min, max, _casters, -sun, ViewFrustum.Of(camera, aspect));
-        for (var i = 0; i < _casters.Count; i++)
-        {
-            var r = _casters[i];
-            Raylib.DrawMesh(meshes.Get(r.Mesh!), _material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
-        }
-
-        Rlgl.DrawRenderBatchActive();
+        var lightViewProjection = Raymath.MatrixMultiply(view, projection);
+        DrawCasters(meshes, lightViewProjection);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         Casters = _casters.Count;
-        LightViewProjection = Raymath.MatrixMultiply(view, projection);
+        LightViewProjection = lightViewProjection;
+    }
+
+    /// <summary>
+    /// The casters with one program bound for all of them and only their matrix set between draws: raylib's
+    /// DrawMesh would also bind and unbind the material's textures round every draw, which the depth program never
+    /// reads, and on a software GL each of those changes is checked again at the next draw.
+    /// </summary>
+    private void DrawCasters(GpuMeshCache meshes, Matrix4x4 lightViewProjection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(_shader.Id);
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            var r = _casters[i];
+            var mesh = meshes.Get(r.Mesh!);
+            Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix), lightViewProjection));
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            if (mesh.Indices != null)
+            {
+                Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+            }
+            else
+            {
+                Rlgl.DrawVertexArray(0, mesh.VertexCount);
+            }
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     /// <summary>Makes a map of this size and draws <paramref name="mesh"/> into it, so the map and its program are ready before the first frame.</summary>
