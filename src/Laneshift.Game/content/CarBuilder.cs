@@ -78,8 +78,8 @@ public static class CarBuilder
         box.Layer = CarLayer;
 
         var visual = scene.CreateObject("Body", car);
-        SceneKit.MeshObject(scene, visual, "Paint", meshes.Paint, paint);
-        SceneKit.MeshObject(scene, visual, "Details", meshes.Details, materials.Details);
+        // Shell and trim in one draw (and one shadow-map draw): the paint is in the joined mesh's colours.
+        scene.CreateObject("Paint", visual).AddComponent<PaintedMesh>().Dress(meshes.Paint, meshes.Details, paint, materials.Details);
         SceneKit.MeshObject(scene, visual, "Lights", meshes.Lights, materials.Lights);
 
         var shadow = car.AddComponent<BlobShadow>();

@@ -57,14 +57,27 @@ public sealed class GhostCar : Behaviour, IOutsideReplay
                 continue;
             }
 
-            var part = GameObject.Scene.CreateObject("GhostPart", GameObject);
-            part.Transform.LocalPosition = Vector3.Transform(renderer.Transform.Position - root.Position, inverse);
-            part.Transform.LocalRotation = inverse * renderer.Transform.Rotation;
-            part.Transform.LocalScale = renderer.Transform.LossyScale;
-            var copy = part.AddComponent<MeshRenderer>();
-            copy.Mesh = renderer.Mesh;
-            var c = material.Color;
-            copy.Material = new Material("ghost", new Color((c.R * 0.5f) + 0.3f, (c.G * 0.5f) + 0.4f, (c.B * 0.5f) + 0.5f, Opacity)) { Unlit = true };
+            // A painted body is copied as its shell and trim, so the ghost's shell is tinted by the paint as before.
+            if (renderer.GetComponent<PaintedMesh>() is { Shell: { } shell, Trim: { } trim, Paint: { } paint })
+            {
+                Copy(renderer.Transform, root, inverse, shell, paint.Color);
+                Copy(renderer.Transform, root, inverse, trim, material.Color);
+            }
+            else
+            {
+                Copy(renderer.Transform, root, inverse, renderer.Mesh, material.Color);
+            }
         }
+    }
+
+    private void Copy(Transform from, Transform root, Quaternion inverse, Mesh mesh, Color c)
+    {
+        var part = GameObject.Scene.CreateObject("GhostPart", GameObject);
+        part.Transform.LocalPosition = Vector3.Transform(from.Position - root.Position, inverse);
+        part.Transform.LocalRotation = inverse * from.Rotation;
+        part.Transform.LocalScale = from.LossyScale;
+        var copy = part.AddComponent<MeshRenderer>();
+        copy.Mesh = mesh;
+        copy.Material = new Material("ghost", new Color((c.R * 0.5f) + 0.3f, (c.G * 0.5f) + 0.4f, (c.B * 0.5f) + 0.5f, Opacity)) { Unlit = true };
     }
 }

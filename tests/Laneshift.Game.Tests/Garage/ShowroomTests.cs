@@ -121,8 +121,8 @@ public sealed class ShowroomTests
 
         var car = RaceHost.Manager.CurrentPlayer!;
         Assert.Equal(CarDesigns.Player[1].Name, car.Name);
-        var paint = car.FindChild("Body")!.FindChild("Paint")!.GetComponent<MeshRenderer>()!.Material!;
-        Assert.Equal(GarageContent.Settings.PaintColours[9], paint.Color);
+        var shell = car.FindChild("Body")!.FindChild("Paint")!.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(GarageContent.Settings.PaintColours[9], shell.Colors![0]);
     }
 
     [Theory]

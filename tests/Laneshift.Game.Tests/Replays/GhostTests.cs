@@ -50,6 +50,12 @@ public sealed class GhostTests : IDisposable
         Assert.All(parts, r => Assert.True(r.Material!.Color.A < 1f));
         Assert.Empty(ghost.GameObject.GetComponentsInChildren<Collider>());
 
+        // The painted body comes over as its shell and trim, the shell tinted from the paint like any part.
+        var painted = Game_Manager.ins!.CurrentPlayer!.FindChild("Body")!.FindChild("Paint")!.GetComponent<PaintedMesh>()!;
+        var shell = Assert.Single(parts, r => ReferenceEquals(r.Mesh, painted.Shell));
+        Assert.Equal((painted.Paint!.Color.G * 0.5f) + 0.4f, shell.Material!.Color.G, 4);
+        Assert.Single(parts, r => ReferenceEquals(r.Mesh, painted.Trim));
+
         // It drives the recorded line: where the recorded car was that far into the race.
         Assert.True(ghost.Seconds > 1f);
         Assert.Equal(track.At(ghost.Seconds).Position, ghost.Transform.Position);

@@ -163,9 +163,12 @@ public class KestrovaTests
     {
         SavedKeys.MyCurrentPaint.Write(_store, paint);
         using var host = Start(0, car: 2);
-        var body = Race_LevelManager.ins!.CurrentPlayer!.FindChild("Body")!.FindChild("Paint")!.GetComponent<MeshRenderer>()!.Material!;
+        var body = Race_LevelManager.ins!.CurrentPlayer!.FindChild("Body")!.FindChild("Paint")!.GetComponent<PaintedMesh>()!;
+        host.Step();
 
         var expected = colour < 0 ? Content.CarDesigns.Player[2].Paint : GarageContent.Settings.PaintColours[colour];
-        Assert.Equal(expected, body.Color);
+        Assert.Equal(expected, body.Paint!.Color);
+        // What is drawn: the shell's corners in that colour.
+        Assert.Equal(expected, body.GetComponent<MeshRenderer>()!.Mesh!.Colors![0]);
     }
 }
