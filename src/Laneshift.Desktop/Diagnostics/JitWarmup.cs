@@ -82,35 +82,54 @@ internal static class JitWarmup
     }
 
     /// <summary>
-    /// Makes, once, the framework calls the race first makes seconds in, whose first call loads types and compiles
+    /// Makes the framework calls the race first makes seconds in, whose first call loads types and compiles
     /// generic code on the main thread: the analytics check's continuation (4 ms at 4 s into a race) and the first
-    /// sort of two due ad timers (2.5 ms at 1 s); the first look at the network interfaces, which the race's
-    /// first frame makes (it only reads the system; nothing is sent); and the connectivity probe's first web request
-    /// (answered in memory).
+    /// sort of two due ad timers (2.5 ms at 1 s); the look at the network interfaces (it only reads the system;
+    /// nothing is sent); and the connectivity probe's web request (answered in memory).
+    /// The network look and the requests are made as often as the runtime counts calls before it recompiles a
+    /// method optimised (30), on workers as the game makes them: otherwise the analytics start, 4 s into the race,
+    /// tips some thirty framework methods over that count at once, and their recompiling takes processor time from
+    /// that frame's rasteriser threads.
     /// </summary>
     internal static void RehearseFirstCalls()
     {
+        for (var i = 0; i < HotCallCount; i++)
+        {
+            Task.Run(LookAtNetwork).Wait();
+        }
+
+        for (var i = 0; i < HotCallCount / 3; i++)
+        {
+            try
+            {
+                Task.Run(WebRehearsal.Run).Wait();
+            }
+            catch (AggregateException ex) when (ex.InnerException is HttpRequestException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
+            {
+                // The probe sets the stack up itself then; only the compiling was wanted here.
+                break;
+            }
+        }
+
+        Task.FromResult(Engine.Platform.DependencyStatus.Available).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        List<(TimeSpan Due, long Order, Action Action)> timers = [(TimeSpan.FromSeconds(2), 1, static () => { }), (TimeSpan.FromSeconds(1), 2, static () => { }), (TimeSpan.FromSeconds(1), 0, static () => { })];
+        timers.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>How many calls the runtime counts before it recompiles a method fully optimised.</summary>
+    private const int HotCallCount = 30;
+
+    private static void LookAtNetwork()
+    {
         try
         {
+            // A new one looks at once, where the game's own looks again on a worker a second later.
             _ = new Engine.Platform.DesktopNetwork().IsReachable;
         }
         catch (Exception ex) when (ex is PlatformNotSupportedException or InvalidOperationException or IOException)
         {
             // The game asks again and gets its own answer; only the compiling was wanted here.
         }
-
-        try
-        {
-            WebRehearsal.Run();
-        }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
-        {
-            // The probe sets the stack up itself then; only the compiling was wanted here.
-        }
-
-        Task.FromResult(Engine.Platform.DependencyStatus.Available).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
-        List<(TimeSpan Due, long Order, Action Action)> timers = [(TimeSpan.FromSeconds(2), 1, static () => { }), (TimeSpan.FromSeconds(1), 2, static () => { }), (TimeSpan.FromSeconds(1), 0, static () => { })];
-        timers.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
     }
 
     /// <summary>
@@ -141,6 +160,12 @@ internal static class JitWarmup
         if (type.Namespace?.StartsWith("System.Collections", StringComparison.Ordinal) == true && Array.Exists(arguments, a => a.IsValueType))
         {
             found.Add(type);
+
+            // A dictionary's pairs are a type of their own, not nested in it: what a foreach over it takes apart.
+            if (type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+            {
+                found.Add(typeof(KeyValuePair<,>).MakeGenericType(arguments));
+            }
         }
     }
 
