@@ -98,17 +98,13 @@ internal static class JitWarmup
             Task.Run(LookAtNetwork).Wait();
         }
 
-        for (var i = 0; i < HotCallCount / 3; i++)
+        try
         {
-            try
-            {
-                Task.Run(WebRehearsal.Run).Wait();
-            }
-            catch (AggregateException ex) when (ex.InnerException is HttpRequestException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
-            {
-                // The probe sets the stack up itself then; only the compiling was wanted here.
-                break;
-            }
+            Task.Run(static () => WebRehearsal.Run(HotCallCount + 10)).Wait();
+        }
+        catch (AggregateException ex) when (ex.InnerException is HttpRequestException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
+        {
+            // The probe sets the stack up itself then; only the compiling was wanted here.
         }
 
         Task.FromResult(Engine.Platform.DependencyStatus.Available).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();

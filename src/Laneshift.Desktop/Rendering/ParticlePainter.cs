@@ -18,6 +18,8 @@ internal sealed class ParticlePainter : IDisposable
     }
 
     /// <summary>Call inside 3D mode after the opaque meshes, so particles are hidden by what stands in front.</summary>
+    // This and the methods it calls first run with the race's first smoke; compiled fully optimised while the scene
+    // loads (see JitWarmup), they are not recompiled mid-race.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Draw(IReadOnlyList<ParticleEffect> effects, in RenderView view, bool flashes)
     {
