@@ -86,21 +86,24 @@ internal static class JitWarmup
     /// generic code on the main thread: the analytics check's continuation (4 ms at 4 s into a race) and the first
     /// sort of two due ad timers (2.5 ms at 1 s); the look at the network interfaces (it only reads the system;
     /// nothing is sent); and the connectivity probe's web request (answered in memory).
-    /// The network look and the requests are made as often as the runtime counts calls before it recompiles a
-    /// method optimised (30), on workers as the game makes them: otherwise the analytics start, 4 s into the race,
-    /// tips some thirty framework methods over that count at once, and their recompiling takes processor time from
-    /// that frame's rasteriser threads.
+    /// The network look, and a worker's await of a failed task, are made as often as the runtime counts calls
+    /// before it recompiles a method optimised (30): otherwise the analytics start, 4 s into the race, tips some
+    /// thirty framework methods (line reading, the thread pool's hand-offs, exception dispatch) over that count at
+    /// once, and their recompiling takes processor time from that frame's rasteriser threads. The web request is
+    /// made once only: its own methods are not hot in a race, and forty rounds of them made the runtime's
+    /// recompiling of the game's own methods late, into the race's first seconds.
     /// </summary>
     internal static void RehearseFirstCalls()
     {
         for (var i = 0; i < HotCallCount; i++)
         {
             Task.Run(LookAtNetwork).Wait();
+            AwaitFailure().Wait();
         }
 
         try
         {
-            Task.Run(static () => WebRehearsal.Run(HotCallCount + 10)).Wait();
+            Task.Run(static () => WebRehearsal.Run()).Wait();
         }
         catch (AggregateException ex) when (ex.InnerException is HttpRequestException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
         {
@@ -114,6 +117,18 @@ internal static class JitWarmup
 
     /// <summary>How many calls the runtime counts before it recompiles a method fully optimised.</summary>
     private const int HotCallCount = 30;
+
+    /// <summary>An await of a failed task, caught: the path every refused or timed-out request takes.</summary>
+    private static async Task AwaitFailure()
+    {
+        try
+        {
+            await Task.Run(static () => throw new IOException("rehearsal")).ConfigureAwait(false);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     private static void LookAtNetwork()
     {
