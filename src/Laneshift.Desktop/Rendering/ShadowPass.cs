@@ -19,9 +19,8 @@ internal sealed class ShadowPass : IDisposable
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
     private readonly Raylib_cs.Material _material;
     private readonly List<MeshRenderer> _casters = [];
-    private readonly List<(Vector2 Min, Vector2 Max)> _footprints = [];
+    private readonly ShadowFootprints _footprints = new();
     private RenderTexture2D _map;
-    private float _margin;
     private int _size;
 
     public ShadowPass()
@@ -81,36 +80,23 @@ internal sealed class ShadowPass : IDisposable
         Raylib.EndTextureMode();
         Casters = _casters.Count;
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
-        _footprints.Clear();
-        for (var i = 0; i < _casters.Count; i++)
-        {
-            _footprints.Add(Footprint(_casters[i].WorldBounds()));
-        }
-
         // A point is read from the texel holding it, moved off its face a little, and high quality reads round it;
         // a caster's depth reaches the texels whose centres it covers. Two texels either way, and more on high,
-        // keep every read that can see a caster inside its footprint.
-        _margin = ((size >= 2048 ? 6f : 4f) / size) + (0.1f / reach);
+        // keep every read that can see a caster inside its footprint. The boxes are in the engine's space, which
+        // mirrors raylib's x.
+        var m = LightViewProjection;
+        _footprints.Reset(new Vector4(-m.M11, m.M12, m.M13, m.M14), new Vector4(-m.M21, m.M22, m.M23, m.M24), ((size >= 2048 ? 6f : 4f) / size) + (0.1f / reach));
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            _footprints.Add(_casters[i].WorldBounds());
+        }
     }
 
     /// <summary>
-    /// Whether any caster in the map can shade a part of this world box: false when the box lies, as the sun sees
-    /// it, clear of every caster (or off the map), so its surfaces can be lit without reading the map at all.
+    /// Whether any caster in the last map can shade a part of this world box: false when the box lies, as the sun
+    /// sees it, clear of every caster, so its surfaces can be lit without reading the map at all.
     /// </summary>
-    public bool MayShade((Vector3 Min, Vector3 Max) bounds)
-    {
-        var (min, max) = Footprint(bounds);
-        for (var i = 0; i < _footprints.Count; i++)
-        {
-            var f = _footprints[i];
-            if (min.X <= f.Max.X + _margin && max.X >= f.Min.X - _margin && min.Y <= f.Max.Y + _margin && max.Y >= f.Min.Y - _margin)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool MayShade((Vector3 Min, Vector3 Max) bounds) => _footprints.MayShade(bounds);
 
     /// <summary>Makes a map of this size and draws <paramref name="mesh"/> into it, so the map and its program are ready before the first frame.</summary>
     public void Warm(Raylib_cs.Mesh mesh, int size)
@@ -131,27 +117,6 @@ internal sealed class ShadowPass : IDisposable
     {
         Release();
         Raylib.UnloadShader(_shader);
-    }
-
-    /// <summary>The rectangle a world box covers in the map's clip space (x and y, −1 to 1 across the map).</summary>
-    private (Vector2 Min, Vector2 Max) Footprint((Vector3 Min, Vector3 Max) bounds)
-    {
-        // The light is orthographic: x and y are affine in the point, so the box's corners bound it.
-        var m = LightViewProjection;
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var p = WorldSpace.ToGl(new Vector3(
-                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z));
-            var xy = new Vector2((m.M11 * p.X) + (m.M12 * p.Y) + (m.M13 * p.Z) + m.M14, (m.M21 * p.X) + (m.M22 * p.Y) + (m.M23 * p.Z) + m.M24);
-            min = Vector2.Min(min, xy);
-            max = Vector2.Max(max, xy);
-        }
-
-        return (min, max);
     }
 
     private void Ensure(int size)
