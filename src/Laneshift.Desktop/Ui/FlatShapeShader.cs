@@ -44,6 +44,7 @@ internal sealed class FlatShapeShader : IDisposable
         {
             Raylib.BeginShaderMode(_shader);
             _active = true;
+            Diagnostics.FrameProbe.Count(23, "ui flat switches");
         }
     }
 

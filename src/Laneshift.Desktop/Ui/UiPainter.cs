@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.UI;
@@ -10,9 +11,8 @@ namespace Laneshift.Desktop;
 /// Draws the interface's draw list over the 3D scene: rounded and filled rectangles, pictures (whole, partly
 /// filled or nine-sliced), text, 3D labels, the focus outline, and scroll views cut to their viewports.
 /// </summary>
-internal sealed class UiPainter(string fontFolder) : IDisposable
+internal sealed partial class UiPainter(string fontFolder) : IDisposable
 {
-    private static readonly string[] KindNames = Enum.GetNames<UiDrawKind>();
     private readonly FontSet _fonts = new(fontFolder);
     private readonly TextureCache _textures = new();
     private readonly FlatShapeShader _flat = new();
@@ -30,21 +30,21 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
         Diagnostics.FrameProbe.Mark(5, "speed lines");
         context.GetSystem<UiSystem>().BuildDrawList(_commands);
         Diagnostics.FrameProbe.Mark(19, "ui build list");
-        _clips.Clear();
-        foreach (var c in _commands)
+        if (Diagnostics.FrameProbe.On)
         {
-            if (Diagnostics.FrameProbe.On)
-            {
-                Diagnostics.FrameProbe.Count((int)c.Kind, KindNames[(int)c.Kind]);
-                if (c.Kind == UiDrawKind.Text && c.Text is { } t)
-                {
-                    Diagnostics.FrameProbe.Count(20, "ui glyphs", t.Length);
-                }
+            CountForProbe(context.ScreenSize);
+        }
 
-                if (c.Kind == UiDrawKind.Rect && c.Rect.Width * c.Rect.Height > 0.25f * context.ScreenSize.X * context.ScreenSize.Y)
-                {
-                    Diagnostics.FrameProbe.Count(c.Color.A < 1f ? 21 : 22, c.Color.A < 1f ? "ui big transl" : "ui big opaque");
-                }
+        Plan(view);
+        _clips.Clear();
+        var commands = CollectionsMarshal.AsSpan(_commands);
+        foreach (var index in _order)
+        {
+            ref readonly var c = ref commands[index];
+            if (_items[index].State != BatchItem.Barrier && _items[index].Bounds.Width <= 0f)
+            {
+                // Draws nothing; skipping it also keeps it from switching shaders in the middle of a batch.
+                continue;
             }
 
             switch (c.Kind)
@@ -85,9 +85,9 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
                     _flat.End();
                     DrawText(c.Text, c.Rect.Position, c.FontSize, c.Bold, c.Color);
                     break;
-                case UiDrawKind.Label3D when view is { } v:
+                case UiDrawKind.Label3D when _labels[index].Size > 0f:
                     _flat.End();
-                    DrawLabel(c, v);
+                    DrawLabel(c, _labels[index]);
                     break;
             }
         }
@@ -324,29 +324,35 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
         }
     }
 
-    private void DrawLabel(in UiDrawCommand c, in RenderView view)
+    /// <summary>Where a world label lands on screen this frame; a size of 0 when it is behind the camera or too small to read.</summary>
+    private LabelPlacement PlaceLabel(in UiDrawCommand c, in RenderView view)
     {
         var world = WorldSpace.ToGl(c.WorldPosition);
         var distance = Vector3.Dot(world - view.Position, view.Forward);
         if (distance <= view.Near || string.IsNullOrEmpty(c.Text))
         {
-            return;
+            return default;
         }
 
         // Labels shrink with distance but never grow past their own size when something is right at the camera.
         var size = c.ReferenceDistance > 0f ? c.FontSize * MathF.Min(1f, c.ReferenceDistance / distance) : c.FontSize;
         if (size < 4f)
         {
-            return;
+            return default;
         }
 
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         var centre = Raylib.GetWorldToScreenEx(world, camera, view.Width, view.Height);
         var extent = _fonts.Measure(c.Text, size, c.Bold);
-        var topLeft = centre - (extent / 2f);
-
-        // A soft shadow keeps world labels readable over bright sky and dark asphalt alike.
-        DrawText(c.Text, topLeft + new Vector2(MathF.Max(1f, size * 0.06f)), size, c.Bold, new Laneshift.Engine.Rendering.Color(0, 0, 0, 0.45f * c.Color.A));
-        DrawText(c.Text, topLeft, size, c.Bold, c.Color);
+        return new LabelPlacement(centre - (extent / 2f), extent, size);
     }
+
+    private void DrawLabel(in UiDrawCommand c, in LabelPlacement at)
+    {
+        // A soft shadow keeps world labels readable over bright sky and dark asphalt alike.
+        DrawText(c.Text, at.TopLeft + new Vector2(ShadowOffset(at.Size)), at.Size, c.Bold, new Laneshift.Engine.Rendering.Color(0, 0, 0, 0.45f * c.Color.A));
+        DrawText(c.Text, at.TopLeft, at.Size, c.Bold, c.Color);
+    }
+
+    private static float ShadowOffset(float size) => MathF.Max(1f, size * 0.06f);
 }
