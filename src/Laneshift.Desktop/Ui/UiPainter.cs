@@ -269,7 +269,19 @@ internal sealed partial class UiPainter(string fontFolder) : IDisposable
 
     private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private static void DrawRect(in UiDrawCommand c)
+    private void FillRounded(Rectangle rect, float roundness, Raylib_cs.Color color)
+    {
+        if (_flat.Loaded)
+        {
+            RoundedQuads.Fill(rect, roundness, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(rect, roundness, 10, color);
+        }
+    }
+
+    private void DrawRect(in UiDrawCommand c)
     {
         if (c.FillAmount <= 0f || c.Color.A <= 0f && c.ColorBottom.A <= 0f)
         {
@@ -296,9 +308,9 @@ internal sealed partial class UiPainter(string fontFolder) : IDisposable
             // Rounded and shaded: rounded caps in the top and bottom colours, the shading between them.
             var r = MathF.Min(c.CornerRadius, MathF.Min(rect.Width, rect.Height) / 2f);
             var roundness = Math.Clamp(r * 2f / MathF.Min(rect.Width, rect.Height), 0f, 1f);
-            Raylib.DrawRectangleRounded(Rect(rect), roundness, 10, Rl(c.Color));
+            FillRounded(Rect(rect), roundness, Rl(c.Color));
             var bottom = new System.Numerics.Vector4(rect.X, rect.Y + rect.Height - (2f * r), rect.Width, 2f * r);
-            Raylib.DrawRectangleRounded(new Rectangle(bottom.X, bottom.Y, bottom.Z, bottom.W), 1f, 10, Rl(c.ColorBottom));
+            FillRounded(new Rectangle(bottom.X, bottom.Y, bottom.Z, bottom.W), 1f, Rl(c.ColorBottom));
             Raylib.DrawRectangleGradientV((int)rect.X, (int)(rect.Y + r), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height - (2f * r)), Rl(c.Color), Rl(c.ColorBottom));
         }
         else if (c.ColorBottom != c.Color)
@@ -308,7 +320,7 @@ internal sealed partial class UiPainter(string fontFolder) : IDisposable
         else if (c.CornerRadius > 0.5f)
         {
             var roundness = Math.Clamp(c.CornerRadius * 2f / MathF.Min(rect.Width, rect.Height), 0f, 1f);
-            Raylib.DrawRectangleRounded(Rect(rect), roundness, 10, Rl(c.Color));
+            FillRounded(Rect(rect), roundness, Rl(c.Color));
         }
         else
         {
