@@ -569,7 +569,7 @@ internal sealed class GameWindow : IDisposable
         FrameProbe.Mark(4, "3d draw");
         if (!reducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
         {
-            Rendering.SpeedLinesPainter.Draw(lines, width, height);
+            Rendering.SpeedLinesPainter.Draw(lines, width, height, _ui.FlatShapes);
             GpuPhases.Mark(GpuPhase.Lines);
         }
 

@@ -40,6 +40,9 @@ internal static class RoundedQuads
         Quad(x2, y2, x3, y3, false, true, false, true);
         Rlgl.End();
         Rlgl.SetTexture(0);
+
+        // Shapes that give no coordinates of their own (lines, triangles) take the last ones set.
+        Rlgl.TexCoord2f(0f, 0f);
     }
 
     /// <summary>

@@ -25,6 +25,9 @@ internal sealed partial class UiPainter(string fontFolder) : IDisposable
     /// <summary>The same fonts, for the other painters of the window.</summary>
     public FontSet Fonts => _fonts;
 
+    /// <summary>The flat shader, for the speed lines drawn just before the interface (they may leave it on).</summary>
+    public FlatShapeShader FlatShapes => _flat;
+
     public void Draw(EngineContext context, RenderView? view)
     {
         Diagnostics.FrameProbe.Mark(5, "speed lines");
