@@ -219,6 +219,7 @@ internal sealed class GameWindow : IDisposable
         _host.Context.Services.Find<Game.Race.RaceRecording>()?.Stop();
         _host.Dispose();
         _ui.Dispose();
+        _adsPainter.Dispose();
         _renderer.Dispose();
         _blur.Dispose();
         _bloom.Dispose();
