@@ -26,9 +26,10 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     // The blur's last pass, which also lays it out: at half size five bilinear taps (the middle and four corners,
     // each a 2×2 average) blur the half-size copy; at quarter size the second half of a nine-wide Gaussian, along
     // `step`, finishes the quarter-size blur. The taps are centred where the lens pushes the pixel outwards, the
-    // blur fades in from the clear zone's rim and the glow is added, written premultiplied (alpha: how much blur),
-    // so the window takes a single read per pixel. A software rasteriser runs both sides of a branch, so each case
-    // is its own program.
+    // blur fades in from the clear zone's rim and the glow, which comes blurred across only, is blurred down and
+    // added: a software GL pays more for each extra pass than for the five reads. It is written premultiplied
+    // (alpha: how much blur), so the window takes a single read per pixel. Inside the clear zone only the glow is
+    // laid (CENTRE). A software rasteriser runs both sides of a branch, so each case is its own program.
     private const string LayBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -41,10 +42,22 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         uniform float clearZone;
         uniform sampler2D glow;
         uniform float glowStrength;
+        uniform float glowHeight;
         out vec4 finalColor;
+        // Five bilinear taps along `along` make a nine-wide Gaussian.
+        vec3 gauss(sampler2D from, vec2 at, vec2 along)
+        {
+            return texture(from, at).rgb * 0.227
+                + (texture(from, at + along * 1.385).rgb + texture(from, at - along * 1.385).rgb) * 0.316
+                + (texture(from, at + along * 3.231).rgb + texture(from, at - along * 3.231).rgb) * 0.070;
+        }
         void main()
         {
             vec2 uv = gl_FragCoord.xy / targetSize;
+        #if CENTRE
+            vec3 c = vec3(0.0);
+            float edge = 0.0;
+        #else
             vec2 fromCentre = uv - vec2(0.5);
             float edge = smoothstep(clearZone, clearZone + 0.2, length(fromCentre) / 0.7071);
             // Pushed outwards along the line from the centre, as a lens would.
@@ -55,15 +68,24 @@ internal sealed unsafe class FocusBlurPass : IDisposable
                 + texture(texture0, at + vec2(-o.x, -o.y)).rgb + texture(texture0, at + vec2(o.x, -o.y)).rgb
                 + texture(texture0, at + vec2(-o.x, o.y)).rgb + texture(texture0, at + vec2(o.x, o.y)).rgb) * 0.2;
         #else
-            vec3 c = texture(texture0, at).rgb * 0.227;
-            c += texture(texture0, at + step * 1.385).rgb * 0.316;
-            c += texture(texture0, at - step * 1.385).rgb * 0.316;
-            c += texture(texture0, at + step * 3.231).rgb * 0.070;
-            c += texture(texture0, at - step * 3.231).rgb * 0.070;
+            vec3 c = gauss(texture0, at, step);
         #endif
             c *= edge;
+        #endif
         #if GLOW
-            c += texture(glow, uv).rgb * glowStrength;
+        #if HALF_SIZE
+            // A half-size texel sits a quarter of a glow texel above or below one of the glow's own, and taps placed
+            // for that (mirrored for the other) read just what blurring the glow down at its size and stretching
+            // it would; the Gaussian's own taps, off their texels' middles, would show the glow's lines twice.
+            float side = fract(uv.y * glowHeight - 0.5) < 0.5 ? 1.0 : -1.0;
+            vec2 down = vec2(0.0, side / glowHeight);
+            vec3 g = texture(glow, uv - down * 3.4645).rgb * 0.0565 + texture(glow, uv - down * 1.6228).rgb * 0.2809
+                + texture(glow, uv + down * 0.2306).rgb * 0.4213 + texture(glow, uv + down * 2.0861).rgb * 0.2106
+                + texture(glow, uv + down * 3.8864).rgb * 0.0296;
+        #else
+            vec3 g = gauss(glow, uv, vec2(0.0, 1.0 / glowHeight));
+        #endif
+            c += g * glowStrength;
         #endif
             finalColor = vec4(c, edge);
         }
@@ -92,13 +114,14 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BloomPass.BlurFragment);
     private readonly Shader _glowOnly = Raylib.LoadShaderFromMemory(null, GlowOnlyFragment);
 
-    // By size (half 0, quarter 1) and with the glow (+2) or without.
+    // By size (half 0, quarter 1) and with the glow (+2) or without; last, the glow alone for the half-size clear centre.
     private readonly Program[] _lays =
     [
-        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 0\n"),
-        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 0\n"),
-        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 1\n"),
-        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 1\n"),
+        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 0\n#define CENTRE 0\n"),
+        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 0\n#define CENTRE 0\n"),
+        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 1\n#define CENTRE 0\n"),
+        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 1\n#define CENTRE 0\n"),
+        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 1\n#define CENTRE 1\n"),
     ];
 
     private readonly int _blurStep;
@@ -171,7 +194,8 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         CopyAtHalfSize();
         GpuPhases.Mark(GpuPhase.Copy);
 
-        var glow = glowing ? bloom!.Render(_half.Texture.Texture, _width, _height, threshold) : default;
+        // Laid with the blur, the glow is blurred down as it is read.
+        var glow = glowing ? bloom!.Render(_half.Texture.Texture, _width, _height, threshold, blurDown: !lensing) : default;
         GpuPhases.Mark(GpuPhase.Glow);
 
         if (!lensing)
@@ -187,8 +211,21 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         GpuPhases.Mark(GpuPhase.Blur);
 
         // Premultiplied: the laid colour plus the view × (1 − alpha), so alpha mixes the blur in and the glow is added.
+        // With no glow the clear centre adds nothing, so only the ring round it is drawn; the laid picture's own
+        // centre is kept two texels further in, so the ring's reads at its inner rim only meet what was laid.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(laid.Texture.Texture, new Rectangle(0, 0, laid.Width, -laid.Height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var texel = MathF.Max(1f / laid.Width, 1f / laid.Height);
+        if (!glowing && ClearCentre.TryFor(clearZone, texel, out var centre))
+        {
+            Rlgl.SetTexture(laid.Texture.Texture.Id);
+            DrawRing(centre, _width, _height);
+            Rlgl.SetTexture(0);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(laid.Texture.Texture, new Rectangle(0, 0, laid.Width, -laid.Height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
         Raylib.EndBlendMode();
     }
 
@@ -244,7 +281,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         var lay = _lays[glowing ? 2 : 0];
         lay.Set(lay.Texel, new Vector2(1f / _half.Width, 1f / _half.Height));
         lay.Set(lay.Spread, plan.TapOffset * 0.5f);
-        Lay(lay, settings, _half, _halfLaid);
+        Lay(lay, glowing ? _lays[^1] : null, settings, _half, _halfLaid);
         return _halfLaid;
     }
 
@@ -271,28 +308,95 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
         var lay = _lays[glowing ? 3 : 1];
         lay.Set(lay.Step, new Vector2(0f, plan.Step / height));
-        Lay(lay, settings, _quarterB, _quarterA);
+        Lay(lay, null, settings, _quarterB, _quarterA);
         return _quarterA;
     }
 
-    /// <summary>Runs a lay program over <paramref name="from"/> into <paramref name="to"/>.</summary>
-    private void Lay(Program lay, in LaySettings settings, RenderTarget from, RenderTarget to)
+    /// <summary>
+    /// Runs a lay program over <paramref name="from"/> into <paramref name="to"/>, and <paramref name="centreLay"/>
+    /// (the glow alone) over the clear centre; without a glow the centre is not laid at all.
+    /// </summary>
+    private void Lay(Program lay, Program? centreLay, in LaySettings settings, RenderTarget from, RenderTarget to)
     {
         lay.Set(lay.TargetSize, new Vector2(to.Width, to.Height));
         lay.Set(lay.ScreenSize, new Vector2(_width, _height));
         lay.Set(lay.Shift, settings.Shift);
         lay.Set(lay.ClearZone, settings.ClearZone);
         lay.Set(lay.GlowStrength, settings.GlowStrength);
+        lay.Set(lay.GlowHeight, (float)settings.Glow.Height);
         Raylib.BeginTextureMode(to.Texture);
         Raylib.BeginShaderMode(lay.Shader);
         Raylib.SetShaderValueTexture(lay.Shader, lay.Glow, settings.Glow);
 
         // Written as it is, alpha and all: blending would mix in the last frame's texels where the lens is clear.
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(from.Texture.Texture, new Rectangle(0, 0, from.Width, -from.Height), Vector2.Zero, Raylib_cs.Color.White);
+        var glowing = settings.Glow.Id != 0;
+        if ((centreLay is not null || !glowing) && ClearCentre.TryFor(settings.ClearZone, 3f * MathF.Max(1f / to.Width, 1f / to.Height), out var centre))
+        {
+            Rlgl.SetTexture(from.Texture.Texture.Id);
+            DrawRing(centre, to.Width, to.Height);
+            Rlgl.SetTexture(0);
+            if (centreLay is { } glowOnly)
+            {
+                glowOnly.Set(glowOnly.TargetSize, new Vector2(to.Width, to.Height));
+                glowOnly.Set(glowOnly.GlowStrength, settings.GlowStrength);
+                glowOnly.Set(glowOnly.GlowHeight, (float)settings.Glow.Height);
+                Raylib.BeginShaderMode(glowOnly.Shader);
+                Raylib.SetShaderValueTexture(glowOnly.Shader, glowOnly.Glow, settings.Glow);
+                DrawCentre(centre, to.Width, to.Height);
+            }
+        }
+        else
+        {
+            Raylib.DrawTextureRec(from.Texture.Texture, new Rectangle(0, 0, from.Width, -from.Height), Vector2.Zero, Raylib_cs.Color.White);
+        }
+
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The ring between <paramref name="centre"/> and the edges of a target <paramref name="width"/>×<paramref name="height"/>, reading the bound texture over the same view coordinates.</summary>
+    private static void DrawRing(in ClearCentre centre, int width, int height)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var k = 0; k < 8; k++)
+        {
+            Corner(centre.Inner(k), width, height);
+            Corner(ClearCentre.Outer(k), width, height);
+            Corner(ClearCentre.Outer(k + 1), width, height);
+            Corner(centre.Inner(k + 1), width, height);
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>The octagon of <paramref name="centre"/> itself, over a target <paramref name="width"/>×<paramref name="height"/>.</summary>
+    private static void DrawCentre(in ClearCentre centre, int width, int height)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var k = 0; k < 8; k += 2)
+        {
+            // Four quads fanned from the middle, each over two of the octagon's sides.
+            Corner(new Vector2(0.5f, 0.5f), width, height);
+            Corner(centre.Inner(k), width, height);
+            Corner(centre.Inner(k + 1), width, height);
+            Corner(centre.Inner(k + 2), width, height);
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// One vertex at view point <paramref name="at"/>: raylib draws with y down, and a render texture is read y up,
+    /// so the point is placed upside down and read as it is.
+    /// </summary>
+    private static void Corner(Vector2 at, int width, int height)
+    {
+        Rlgl.TexCoord2f(at.X, at.Y);
+        Rlgl.Vertex2f(at.X * width, (1f - at.Y) * height);
     }
 
     /// <summary>Copies framebuffer <paramref name="source"/> (0: the window) into framebuffer <paramref name="target"/>, scaled to its size.</summary>
@@ -342,6 +446,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
             Shift = Raylib.GetShaderLocation(Shader, "shift");
             ClearZone = Raylib.GetShaderLocation(Shader, "clearZone");
             GlowStrength = Raylib.GetShaderLocation(Shader, "glowStrength");
+            GlowHeight = Raylib.GetShaderLocation(Shader, "glowHeight");
             Glow = Raylib.GetShaderLocation(Shader, "glow");
         }
 
@@ -362,6 +467,8 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         public int ClearZone { get; }
 
         public int GlowStrength { get; }
+
+        public int GlowHeight { get; }
 
         public int Glow { get; }
 
