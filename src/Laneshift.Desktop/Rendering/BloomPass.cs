@@ -74,10 +74,9 @@ internal sealed class BloomPass : IDisposable
     /// <summary>
     /// The glow of a view <paramref name="viewWidth"/>×<paramref name="viewHeight"/> pixels, a quarter of its size and
     /// stored the same way up, from <paramref name="scene"/>: a render texture of the view at its own size or at half
-    /// size (each texel already the 2×2 average the full-size taps take). Unless <paramref name="blurDown"/>, it is
-    /// blurred across only, and whoever reads it finishes it with <see cref="BlurFragment"/>'s taps along a texel down.
+    /// size (each texel already the 2×2 average the full-size taps take).
     /// </summary>
-    public Texture2D Render(Texture2D scene, int viewWidth, int viewHeight, float threshold, bool blurDown = true)
+    public Texture2D Render(Texture2D scene, int viewWidth, int viewHeight, float threshold)
     {
         var width = Math.Max(1, viewWidth / Scale);
         var height = Math.Max(1, viewHeight / Scale);
@@ -100,11 +99,6 @@ internal sealed class BloomPass : IDisposable
         Raylib.EndTextureMode();
 
         Blur(_blur, _step, _a.Texture, _b.Texture, new Vector2(1f / width, 0f), width, height);
-        if (!blurDown)
-        {
-            return _b.Texture.Texture;
-        }
-
         Blur(_blur, _step, _b.Texture, _a.Texture, new Vector2(0f, 1f / height), width, height);
         return _a.Texture.Texture;
     }

@@ -26,10 +26,10 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     // The blur's last pass, which also lays it out: at half size five bilinear taps (the middle and four corners,
     // each a 2×2 average) blur the half-size copy; at quarter size the second half of a nine-wide Gaussian, along
     // `step`, finishes the quarter-size blur. The taps are centred where the lens pushes the pixel outwards, the
-    // blur fades in from the clear zone's rim and the glow, which comes blurred across only, is blurred down and
-    // added: a software GL pays more for each extra pass than for the five reads. It is written premultiplied
-    // (alpha: how much blur), so the window takes a single read per pixel. Inside the clear zone only the glow is
-    // laid (CENTRE). A software rasteriser runs both sides of a branch, so each case is its own program.
+    // blur fades in from the clear zone's rim and the glow is added, written premultiplied (alpha: how much blur),
+    // so the window takes a single read per pixel. Inside the clear zone the blur's taps would all be weighed at
+    // zero, so there only the glow is laid (CENTRE). A software rasteriser runs both sides of a branch, so each
+    // case is its own program.
     private const string LayBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -42,15 +42,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         uniform float clearZone;
         uniform sampler2D glow;
         uniform float glowStrength;
-        uniform float glowHeight;
         out vec4 finalColor;
-        // Five bilinear taps along `along` make a nine-wide Gaussian.
-        vec3 gauss(sampler2D from, vec2 at, vec2 along)
-        {
-            return texture(from, at).rgb * 0.227
-                + (texture(from, at + along * 1.385).rgb + texture(from, at - along * 1.385).rgb) * 0.316
-                + (texture(from, at + along * 3.231).rgb + texture(from, at - along * 3.231).rgb) * 0.070;
-        }
         void main()
         {
             vec2 uv = gl_FragCoord.xy / targetSize;
@@ -68,24 +60,16 @@ internal sealed unsafe class FocusBlurPass : IDisposable
                 + texture(texture0, at + vec2(-o.x, -o.y)).rgb + texture(texture0, at + vec2(o.x, -o.y)).rgb
                 + texture(texture0, at + vec2(-o.x, o.y)).rgb + texture(texture0, at + vec2(o.x, o.y)).rgb) * 0.2;
         #else
-            vec3 c = gauss(texture0, at, step);
+            vec3 c = texture(texture0, at).rgb * 0.227;
+            c += texture(texture0, at + step * 1.385).rgb * 0.316;
+            c += texture(texture0, at - step * 1.385).rgb * 0.316;
+            c += texture(texture0, at + step * 3.231).rgb * 0.070;
+            c += texture(texture0, at - step * 3.231).rgb * 0.070;
         #endif
             c *= edge;
         #endif
         #if GLOW
-        #if HALF_SIZE
-            // A half-size texel sits a quarter of a glow texel above or below one of the glow's own, and taps placed
-            // for that (mirrored for the other) read just what blurring the glow down at its size and stretching
-            // it would; the Gaussian's own taps, off their texels' middles, would show the glow's lines twice.
-            float side = fract(uv.y * glowHeight - 0.5) < 0.5 ? 1.0 : -1.0;
-            vec2 down = vec2(0.0, side / glowHeight);
-            vec3 g = texture(glow, uv - down * 3.4645).rgb * 0.0565 + texture(glow, uv - down * 1.6228).rgb * 0.2809
-                + texture(glow, uv + down * 0.2306).rgb * 0.4213 + texture(glow, uv + down * 2.0861).rgb * 0.2106
-                + texture(glow, uv + down * 3.8864).rgb * 0.0296;
-        #else
-            vec3 g = gauss(glow, uv, vec2(0.0, 1.0 / glowHeight));
-        #endif
-            c += g * glowStrength;
+            c += texture(glow, uv).rgb * glowStrength;
         #endif
             finalColor = vec4(c, edge);
         }
@@ -114,7 +98,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BloomPass.BlurFragment);
     private readonly Shader _glowOnly = Raylib.LoadShaderFromMemory(null, GlowOnlyFragment);
 
-    // By size (half 0, quarter 1) and with the glow (+2) or without; last, the glow alone for the half-size clear centre.
+    // By size (half 0, quarter 1) and with the glow (+2) or without; last, the glow alone for the clear centre.
     private readonly Program[] _lays =
     [
         new(LayBody, "#define HALF_SIZE 1\n#define GLOW 0\n#define CENTRE 0\n"),
@@ -194,8 +178,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         CopyAtHalfSize();
         GpuPhases.Mark(GpuPhase.Copy);
 
-        // Laid with the blur, the glow is blurred down as it is read.
-        var glow = glowing ? bloom!.Render(_half.Texture.Texture, _width, _height, threshold, blurDown: !lensing) : default;
+        var glow = glowing ? bloom!.Render(_half.Texture.Texture, _width, _height, threshold) : default;
         GpuPhases.Mark(GpuPhase.Glow);
 
         if (!lensing)
@@ -308,7 +291,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
         var lay = _lays[glowing ? 3 : 1];
         lay.Set(lay.Step, new Vector2(0f, plan.Step / height));
-        Lay(lay, null, settings, _quarterB, _quarterA);
+        Lay(lay, glowing ? _lays[^1] : null, settings, _quarterB, _quarterA);
         return _quarterA;
     }
 
@@ -323,7 +306,6 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         lay.Set(lay.Shift, settings.Shift);
         lay.Set(lay.ClearZone, settings.ClearZone);
         lay.Set(lay.GlowStrength, settings.GlowStrength);
-        lay.Set(lay.GlowHeight, (float)settings.Glow.Height);
         Raylib.BeginTextureMode(to.Texture);
         Raylib.BeginShaderMode(lay.Shader);
         Raylib.SetShaderValueTexture(lay.Shader, lay.Glow, settings.Glow);
@@ -340,7 +322,6 @@ internal sealed unsafe class FocusBlurPass : IDisposable
             {
                 glowOnly.Set(glowOnly.TargetSize, new Vector2(to.Width, to.Height));
                 glowOnly.Set(glowOnly.GlowStrength, settings.GlowStrength);
-                glowOnly.Set(glowOnly.GlowHeight, (float)settings.Glow.Height);
                 Raylib.BeginShaderMode(glowOnly.Shader);
                 Raylib.SetShaderValueTexture(glowOnly.Shader, glowOnly.Glow, settings.Glow);
                 DrawCentre(centre, to.Width, to.Height);
@@ -446,7 +427,6 @@ internal sealed unsafe class FocusBlurPass : IDisposable
             Shift = Raylib.GetShaderLocation(Shader, "shift");
             ClearZone = Raylib.GetShaderLocation(Shader, "clearZone");
             GlowStrength = Raylib.GetShaderLocation(Shader, "glowStrength");
-            GlowHeight = Raylib.GetShaderLocation(Shader, "glowHeight");
             Glow = Raylib.GetShaderLocation(Shader, "glow");
         }
 
@@ -467,8 +447,6 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         public int ClearZone { get; }
 
         public int GlowStrength { get; }
-
-        public int GlowHeight { get; }
 
         public int Glow { get; }
 
