@@ -278,6 +278,7 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             FrameProbe.Begin();
+            CompileLog.Frame();
             var start = clock.Seconds;
             var elapsed = start - lastStart;
             lastStart = start;

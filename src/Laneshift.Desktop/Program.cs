@@ -17,6 +17,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Diagnostics.StartupTimes.Begin();
+        Diagnostics.CompileLog.StartIfAsked();
         return CommandLine.Run(args, [.. new LaneshiftBuildSettings().Scenes.Select(s => s.Name)], Run, Console.Error);
     }
 

@@ -82,28 +82,30 @@ internal static class JitWarmup
     }
 
     /// <summary>
-    /// Makes, once, the framework calls the race first makes seconds in, whose first call loads types and compiles
+    /// Makes the framework calls the race first makes seconds in, whose first call loads types and compiles
     /// generic code on the main thread: the analytics check's continuation (4 ms at 4 s into a race) and the first
-    /// sort of two due ad timers (2.5 ms at 1 s); the first look at the network interfaces, which the race's
-    /// first frame makes (it only reads the system; nothing is sent); and the connectivity probe's first web request
-    /// (answered in memory).
+    /// sort of two due ad timers (2.5 ms at 1 s); the look at the network interfaces (it only reads the system;
+    /// nothing is sent); and the connectivity probe's web request (answered in memory).
+    /// The network look, and a worker's await of a failed task, are made as often as the runtime counts calls
+    /// before it recompiles a method optimised (30): otherwise the analytics start, 4 s into the race, tips some
+    /// thirty framework methods (line reading, the thread pool's hand-offs, exception dispatch) over that count at
+    /// once, and their recompiling takes processor time from that frame's rasteriser threads. The web request is
+    /// made once only: its own methods are not hot in a race, and forty rounds of them made the runtime's
+    /// recompiling of the game's own methods late, into the race's first seconds.
     /// </summary>
     internal static void RehearseFirstCalls()
     {
-        try
+        for (var i = 0; i < HotCallCount; i++)
         {
-            _ = new Engine.Platform.DesktopNetwork().IsReachable;
-        }
-        catch (Exception ex) when (ex is PlatformNotSupportedException or InvalidOperationException or IOException)
-        {
-            // The game asks again and gets its own answer; only the compiling was wanted here.
+            Task.Run(LookAtNetwork).Wait();
+            AwaitFailure().Wait();
         }
 
         try
         {
-            WebRehearsal.Run();
+            Task.Run(static () => WebRehearsal.Run()).Wait();
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
+        catch (AggregateException ex) when (ex.InnerException is HttpRequestException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or NotSupportedException or PlatformNotSupportedException)
         {
             // The probe sets the stack up itself then; only the compiling was wanted here.
         }
@@ -111,6 +113,34 @@ internal static class JitWarmup
         Task.FromResult(Engine.Platform.DependencyStatus.Available).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
         List<(TimeSpan Due, long Order, Action Action)> timers = [(TimeSpan.FromSeconds(2), 1, static () => { }), (TimeSpan.FromSeconds(1), 2, static () => { }), (TimeSpan.FromSeconds(1), 0, static () => { })];
         timers.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>How many calls the runtime counts before it recompiles a method fully optimised.</summary>
+    private const int HotCallCount = 30;
+
+    /// <summary>An await of a failed task, caught: the path every refused or timed-out request takes.</summary>
+    private static async Task AwaitFailure()
+    {
+        try
+        {
+            await Task.Run(static () => throw new IOException("rehearsal")).ConfigureAwait(false);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void LookAtNetwork()
+    {
+        try
+        {
+            // A new one looks at once, where the game's own looks again on a worker a second later.
+            _ = new Engine.Platform.DesktopNetwork().IsReachable;
+        }
+        catch (Exception ex) when (ex is PlatformNotSupportedException or InvalidOperationException or IOException)
+        {
+            // The game asks again and gets its own answer; only the compiling was wanted here.
+        }
     }
 
     /// <summary>
@@ -141,6 +171,12 @@ internal static class JitWarmup
         if (type.Namespace?.StartsWith("System.Collections", StringComparison.Ordinal) == true && Array.Exists(arguments, a => a.IsValueType))
         {
             found.Add(type);
+
+            // A dictionary's pairs are a type of their own, not nested in it: what a foreach over it takes apart.
+            if (type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+            {
+                found.Add(typeof(KeyValuePair<,>).MakeGenericType(arguments));
+            }
         }
     }
 

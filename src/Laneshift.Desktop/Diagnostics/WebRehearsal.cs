@@ -17,30 +17,36 @@ internal static class WebRehearsal
 {
     private static readonly byte[] Reply = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\nok");
 
-    /// <summary>Makes the requests; whether the first got the canned answer back and the others failed.</summary>
-    public static bool Run()
+    /// <summary>
+    /// Makes the three requests <paramref name="rounds"/> times, each kind through one client as the game's probe
+    /// uses one; whether every answered one got the canned answer back and the others failed.
+    /// </summary>
+    public static bool Run(int rounds = 1)
     {
-        var answered = Get(static (_, _) => ValueTask.FromResult<Stream>(new CannedConnection(Reply)));
-        var refused = Get(static (_, _) => ValueTask.FromException<Stream>(new SocketException((int)SocketError.ConnectionRefused)));
-        return answered is { Success: true, StatusCode: 200, Body: "ok" } && refused is { Success: false } && RefusedByLoopback() is { Success: false };
-    }
+        using var answering = new SocketsHttpHandler { ConnectCallback = static (_, _) => ValueTask.FromResult<Stream>(new CannedConnection(Reply)) };
+        using var refusing = new SocketsHttpHandler { ConnectCallback = static (_, _) => ValueTask.FromException<Stream>(new SocketException((int)SocketError.ConnectionRefused)) };
+        using var answered = new HttpWebClient(answering);
+        using var refused = new HttpWebClient(refusing);
 
-    private static WebResponse Get(Func<SocketsHttpConnectionContext, CancellationToken, ValueTask<Stream>> connect)
-    {
-        using var handler = new SocketsHttpHandler { ConnectCallback = connect };
-        using var client = new HttpWebClient(handler);
-        return client.GetAsync("http://rehearsal.invalid/", TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
-    }
-
-    /// <summary>A request to a loopback port this process holds bound without listening, so the connection is refused at once.</summary>
-    private static WebResponse RefusedByLoopback()
-    {
+        // A loopback port this process holds bound without listening, so the connection is refused at once.
         using var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         held.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
         var port = ((System.Net.IPEndPoint)held.LocalEndPoint!).Port;
-        using var client = new HttpWebClient(new SocketsHttpHandler());
-        return client.GetAsync($"http://127.0.0.1:{port}/", TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
+        using var loopback = new HttpWebClient(new SocketsHttpHandler());
+
+        var expected = true;
+        for (var i = 0; i < rounds; i++)
+        {
+            expected &= Get(answered, "http://rehearsal.invalid/") is { Success: true, StatusCode: 200, Body: "ok" };
+            expected &= Get(refused, "http://rehearsal.invalid/") is { Success: false };
+            expected &= Get(loopback, $"http://127.0.0.1:{port}/") is { Success: false };
+        }
+
+        return expected;
     }
+
+    private static WebResponse Get(HttpWebClient client, string address) =>
+        client.GetAsync(address, TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
 
     /// <summary>A connection whose far end answers every request with the same bytes and ignores what it is sent.</summary>
     private sealed class CannedConnection(byte[] reply) : Stream

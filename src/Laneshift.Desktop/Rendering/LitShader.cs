@@ -9,7 +9,7 @@ internal sealed class LitShader : IDisposable
     public LitShader(int shadowTaps, bool unlit)
     {
         ShadowTaps = shadowTaps;
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowTaps), Shaders.LitFragment(shadowTaps, unlit));
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowTaps, unlit), Shaders.LitFragment(shadowTaps, unlit));
         MaterialColor = Raylib.GetShaderLocation(Shader, "materialColor");
         Emission = Raylib.GetShaderLocation(Shader, "emission");
         ToSun = Raylib.GetShaderLocation(Shader, "toSun");

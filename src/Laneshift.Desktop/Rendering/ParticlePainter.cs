@@ -18,6 +18,9 @@ internal sealed class ParticlePainter : IDisposable
     }
 
     /// <summary>Call inside 3D mode after the opaque meshes, so particles are hidden by what stands in front.</summary>
+    // This and the methods it calls first run with the race's first smoke; compiled fully optimised while the scene
+    // loads (see JitWarmup), they are not recompiled mid-race.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Draw(IReadOnlyList<ParticleEffect> effects, in RenderView view, bool flashes)
     {
         if (effects.Count == 0)
@@ -91,6 +94,7 @@ internal sealed class ParticlePainter : IDisposable
     }
 
     /// <summary>The share of the glowing particles drawn this frame (see <see cref="ParticleThinning"/>).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static float GlowingShare(IReadOnlyList<ParticleEffect> effects, in RenderView view)
     {
         var pixelsPerUnit = view.Height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
@@ -112,6 +116,7 @@ internal sealed class ParticlePainter : IDisposable
         return ParticleThinning.Share(coverage, windowPixels);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void DrawEffect(ReadOnlySpan<Particle> particles, in RenderView view, float share)
     {
         // Each particle kept stands for those left out: as much more light, in alpha first, then in colour.
@@ -143,6 +148,7 @@ internal sealed class ParticlePainter : IDisposable
     }
 
     /// <summary>A bright burst where an effect with a flash (sparks at a wall) has just started, shrinking as it fades.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void DrawFlashes(IReadOnlyList<ParticleEffect> effects, Vector3 right, Vector3 up)
     {
         Rlgl.SetTexture(_dot.Id);

@@ -11,7 +11,7 @@ namespace Laneshift.Desktop.Rendering;
 /// end with the lit shader (opaque first, nearest first), the sky behind them, then the see-through ones without
 /// writing depth, the cars' shadows (a shadow map, or blobs on the low setting), and the effect particles.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     // Opaque draws are handed to the GL in groups this size, so a software renderer rasterises one group while the
     // next is sent (a quarter off a low frame there); a few extra flushes a frame cost a hardware GPU nothing.
@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly BlobShadowPainter _blobs = new();
     private readonly Lazy<Laneshift.Engine.Rendering.Mesh> _warmMesh = new(WarmMesh);
+    private readonly delegate* unmanaged<uint, void> _glClear = (delegate* unmanaged<uint, void>)GlInfo.Procedure("glClear");
     private LitShader _lit;
     private bool _shadowReady;
     private int _shadowTaps = 1;
@@ -87,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
         var view = new RenderView(camera, width, height);
         LastView = view;
         LastSky = sky;
-        Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
+        Clear(sky.HorizonColor);
 
         var cam3d = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(cam3d);
@@ -156,6 +157,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Raylib.DrawMesh(mesh, _lit.Material, model);
+            Raylib.DrawMesh(mesh, _litPlain.Material, model);
             Raylib.DrawMesh(mesh, _unlit.Material, model);
             Rlgl.DrawRenderBatchActive();
         }
@@ -218,22 +220,50 @@ internal sealed class SceneRenderer : IDisposable
 
     internal static Raylib_cs.Color ToRaylib(Laneshift.Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
+    /// <summary>
+    /// Clears colour, depth and stencil. Nothing reads the stencil, but clearing it with the depth lets a software
+    /// GL fill the packed depth-and-stencil words outright instead of keeping each one's stencil byte.
+    /// </summary>
+    private void Clear(Laneshift.Engine.Rendering.Color color)
+    {
+        if (_glClear is null)
+        {
+            Raylib.ClearBackground(ToRaylib(color));
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(color.R8, color.G8, color.B8, color.A8);
+        _glClear(0x4000u | 0x0100u | 0x0400u);
+    }
+
     private void SetFrameUniforms(SkyMaterial sky, in RenderView view)
     {
-        _lit.Set(_lit.ToSun, -Vector3.Normalize(WorldSpace.ToGl(sky.SunDirection)));
-        _lit.Set(_lit.SunColor, SkyPainter.Rgb(sky.SunColor));
+        SetFrameUniforms(_lit, sky, view);
+
+        // Meshes no caster can shade go without the map's read.
+        if (_lit != _litPlain)
+        {
+            SetFrameUniforms(_litPlain, sky, view);
+        }
+    }
+
+    private void SetFrameUniforms(LitShader lit, SkyMaterial sky, in RenderView view)
+    {
+        lit.Set(lit.ToSun, -Vector3.Normalize(WorldSpace.ToGl(sky.SunDirection)));
+        lit.Set(lit.SunColor, SkyPainter.Rgb(sky.SunColor));
         // The sky half of the ambient leans towards the sky's own colour, so shade is blue under a blue sky
         // and violet under the neon one.
         var skyTint = Laneshift.Engine.Rendering.Color.Lerp(sky.TopColor, sky.HorizonColor, 0.5f);
-        _lit.Set(_lit.AmbientColor, SkyPainter.Rgb(Laneshift.Engine.Rendering.Color.Lerp(sky.AmbientColor, skyTint, 0.3f)));
-        _lit.Set(_lit.GroundColor, SkyPainter.Rgb(Laneshift.Engine.Rendering.Color.Lerp(sky.AmbientColor, sky.BottomColor, 0.5f).Scaled(0.8f)));
-        _lit.Set(_lit.FogColor, SkyPainter.Rgb(sky.FogColor));
-        _lit.Set(_lit.FogRange, new Vector2(sky.FogStart, sky.FogEnd));
-        _lit.Set(_lit.CameraPosition, view.Position);
-        if (_shadowReady)
+        lit.Set(lit.AmbientColor, SkyPainter.Rgb(Laneshift.Engine.Rendering.Color.Lerp(sky.AmbientColor, skyTint, 0.3f)));
+        lit.Set(lit.GroundColor, SkyPainter.Rgb(Laneshift.Engine.Rendering.Color.Lerp(sky.AmbientColor, sky.BottomColor, 0.5f).Scaled(0.8f)));
+        lit.Set(lit.FogColor, SkyPainter.Rgb(sky.FogColor));
+        lit.Set(lit.FogRange, new Vector2(sky.FogStart, sky.FogEnd));
+        lit.Set(lit.CameraPosition, view.Position);
+        if (_shadowReady && lit.ShadowTaps > 0)
         {
-            _lit.Set(_lit.LightViewProjection, _shadows.LightViewProjection);
-            _lit.Set(_lit.ShadowTexel, 1f / _shadows.Size);
+            lit.Set(lit.LightViewProjection, _shadows.LightViewProjection);
+            lit.Set(lit.ShadowTexel, 1f / _shadows.Size);
             BindShadowMap();
         }
     }
@@ -269,7 +299,7 @@ internal sealed class SceneRenderer : IDisposable
 
             var r = renderers[i];
             var material = r.Material;
-            var shader = material is { Unlit: true } ? _unlit : _lit;
+            var shader = material is { Unlit: true } ? _unlit : _lit != _litPlain && !_shadows.MayShade(r.WorldBounds()) ? _litPlain : _lit;
             var color = material?.Color ?? Laneshift.Engine.Rendering.Color.White;
             shader.Set(shader.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
             var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;

@@ -8,18 +8,21 @@ internal static class Shaders
     /// it or four. A software rasteriser runs both sides of every branch, so each case gets its own program
     /// instead of a switch tested per pixel.
     /// </summary>
-    public static string LitVertex(int shadowTaps) => "#version 330\n#define SHADOW_TAPS " + shadowTaps + "\n" + LitVertexBody;
+    public static string LitVertex(int shadowTaps, bool unlit) => Header(shadowTaps, unlit) + LitVertexBody;
 
     /// <inheritdoc cref="LitVertex"/>
-    public static string LitFragment(int shadowTaps, bool unlit) =>
-        "#version 330\n#define SHADOW_TAPS " + shadowTaps + "\n#define UNLIT " + (unlit ? 1 : 0) + "\n" + LitFragmentBody;
+    public static string LitFragment(int shadowTaps, bool unlit) => Header(shadowTaps, unlit) + LitFragmentBody;
+
+    private static string Header(int shadowTaps, bool unlit) =>
+        "#version 330\n#define SHADOW_TAPS " + shadowTaps + "\n#define UNLIT " + (unlit ? 1 : 0) + "\n";
 
     // Wrapped diffuse plus a sky/ground ambient keeps faces turned from the sun readable instead of black,
     // which is most of what makes flat-shaded low-poly shapes look soft. The shadow map darkens the sun's share
     // and a little of the sky's, so shade under a car reads even by moonlight.
-    // The faces are flat, so everything that hangs on the normal alone is worked out per corner; what hangs on
-    // the point (towards the eye, the place in the shadow map) is linear across a flat face, so it interpolates
-    // exactly and only the lengths and the fog are left per pixel.
+    // The faces are flat, so everything that hangs on the normal alone is worked out per corner, the surface
+    // colour already multiplied in: a face's light is the same at its three corners, so the product interpolates
+    // exactly. What hangs on the point (towards the eye, the place in the shadow map) is linear across a flat face
+    // too, so only the lengths and the fog are left per pixel, and each varying less is less setup per triangle.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -34,28 +37,36 @@ internal static class Shaders
         uniform vec3 groundColor;
         uniform vec3 cameraPosition;
         uniform mat4 lightViewProjection;
-        out vec4 fragBase;
-        out vec3 fragToEye;
-        out float fragFacingEye;
-        out vec3 fragAmbient;
-        out vec3 fragSun;
+        out vec4 fragLit;
+        out vec3 fragSunLit;
+        out vec4 fragToEye;
         out vec4 fragShadow;
         void main()
         {
             vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragBase = materialColor * vertexColor;
-            fragToEye = cameraPosition - p;
-            fragFacingEye = dot(n, fragToEye);
+            vec4 base = materialColor * vertexColor;
+            vec3 toEye = cameraPosition - p;
+            // w: the eye's side of the face, for the rim light.
+            fragToEye = vec4(toEye, dot(n, toEye));
             float facing = dot(n, toSun);
-            fragAmbient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
-            fragSun = sunColor * (max((facing + 0.3) / 1.3, 0.0) * 0.85);
-        #if SHADOW_TAPS > 0
+            vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
+            vec3 sun = sunColor * (max((facing + 0.3) / 1.3, 0.0) * 0.85);
+        #if UNLIT
+            fragLit = base;
+            fragSunLit = vec3(0.0);
+            fragShadow = vec4(0.0);
+        #elif SHADOW_TAPS > 0
+            // Out of the sun the sky's light keeps 0.7 of itself; fragSunLit is what the sun's full view adds.
+            fragLit = vec4(base.rgb * ambient * 0.7, base.a);
+            fragSunLit = base.rgb * (ambient * 0.3 + sun);
             // xyz: the point in the map (its light is orthographic, so this is linear too); w: 1 on faces turned
             // from the sun, which the map never darkens.
             vec4 l = lightViewProjection * vec4(p + n * 0.06, 1.0);
             fragShadow = vec4(l.xyz / l.w * 0.5 + 0.5, facing + 0.3 <= 0.0 ? 1.0 : 0.0);
         #else
+            fragLit = vec4(base.rgb * (ambient + sun), base.a);
+            fragSunLit = vec3(0.0);
             fragShadow = vec4(0.0);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -63,11 +74,9 @@ internal static class Shaders
         """;
 
     private const string LitFragmentBody = """
-        in vec4 fragBase;
-        in vec3 fragToEye;
-        in float fragFacingEye;
-        in vec3 fragAmbient;
-        in vec3 fragSun;
+        in vec4 fragLit;
+        in vec3 fragSunLit;
+        in vec4 fragToEye;
         in vec4 fragShadow;
         uniform vec3 emission;
         uniform vec3 ambientColor;
@@ -103,24 +112,22 @@ internal static class Shaders
 
         void main()
         {
-            vec4 base = fragBase;
         #if UNLIT
-            finalColor = vec4(base.rgb + emission, base.a);
+            finalColor = vec4(fragLit.rgb + emission, fragLit.a);
         #else
-            float sun = sunVisible();
-            float d = length(fragToEye);
-            float edgeOn = 1.0 - max(fragFacingEye / max(d, 1e-4), 0.0);
+            float d = length(fragToEye.xyz);
+            float edgeOn = 1.0 - max(fragToEye.w / max(d, 1e-4), 0.0);
             float rim = edgeOn * edgeOn * edgeOn * 0.12;
         #if SHADOW_TAPS == 0
-            vec3 c = base.rgb * (fragAmbient + fragSun) + ambientColor * rim;
+            vec3 c = fragLit.rgb + ambientColor * rim;
         #else
-            vec3 c = base.rgb * (fragAmbient * (0.7 + 0.3 * sun) + fragSun * sun) + ambientColor * rim;
+            vec3 c = fragLit.rgb + fragSunLit * sunVisible() + ambientColor * rim;
         #endif
             // Soft shoulder instead of a hard clip keeps bright faces from washing out to white; light given off
             // comes after it, so only emissive parts reach full brightness and the glow can pick them out.
             c = c / (1.0 + max(c - 0.8, 0.0)) + emission;
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), base.a);
+            finalColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), fragLit.a);
         #endif
         }
         """;

@@ -19,6 +19,7 @@ internal sealed class ShadowPass : IDisposable
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
     private readonly Raylib_cs.Material _material;
     private readonly List<MeshRenderer> _casters = [];
+    private readonly ShadowFootprints _footprints = new();
     private RenderTexture2D _map;
     private int _size;
 
@@ -79,7 +80,23 @@ internal sealed class ShadowPass : IDisposable
         Raylib.EndTextureMode();
         Casters = _casters.Count;
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
+        // A point is read from the texel holding it, moved off its face a little, and high quality reads round it;
+        // a caster's depth reaches the texels whose centres it covers. Two texels either way, and more on high,
+        // keep every read that can see a caster inside its footprint. The boxes are in the engine's space, which
+        // mirrors raylib's x.
+        var m = LightViewProjection;
+        _footprints.Reset(new Vector4(-m.M11, m.M12, m.M13, m.M14), new Vector4(-m.M21, m.M22, m.M23, m.M24), ((size >= 2048 ? 6f : 4f) / size) + (0.1f / reach));
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            _footprints.Add(_casters[i].WorldBounds());
+        }
     }
+
+    /// <summary>
+    /// Whether any caster in the last map can shade a part of this world box: false when the box lies, as the sun
+    /// sees it, clear of every caster, so its surfaces can be lit without reading the map at all.
+    /// </summary>
+    public bool MayShade((Vector3 Min, Vector3 Max) bounds) => _footprints.MayShade(bounds);
 
     /// <summary>Makes a map of this size and draws <paramref name="mesh"/> into it, so the map and its program are ready before the first frame.</summary>
     public void Warm(Raylib_cs.Mesh mesh, int size)

@@ -61,6 +61,7 @@ internal sealed class SeededRandom
     }
 
     /// <summary>A double in [0, 1).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public double NextDouble()
     {
         var next = _next + 1 >= 56 ? 1 : _next + 1;

@@ -50,6 +50,7 @@ public sealed class ParticleEffect : Behaviour
     public float Age => _elapsed;
 
     /// <summary>Restarts the effect: clears its particles and fires its burst.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Play()
     {
         Reserve();
@@ -91,6 +92,7 @@ public sealed class ParticleEffect : Behaviour
     }
 
     // The golden-ratio sequence: any run of births covers [0, 1) evenly, without drawing on the effect's random numbers.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private float NextRank() => (_born++ * 0.618034f) % 1f;
 
     /// <summary>Advances the particles by <paramref name="dt"/> seconds of scaled time.</summary>
@@ -149,6 +151,7 @@ public sealed class ParticleEffect : Behaviour
 
     // Seeded by the object, not by wake-up order: two effects woken by crashes in one physics step get the same
     // particles whichever crash is reported first, so a replayed race looks and ends the same.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void Awake() => _random.Reseed(unchecked((int)(GameObject.CreationOrder * 2654435761L)));
 
     // Room in the drawn list is made while the scene is built, so the first switch-on mid-race does not grow it.
@@ -160,12 +163,14 @@ public sealed class ParticleEffect : Behaviour
         Context.GetSystem<RenderSystem>().ReleaseEffect();
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void OnEnable()
     {
         Context.GetSystem<RenderSystem>().Add(this);
         Play();
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void OnDisable()
     {
         Context.GetSystem<RenderSystem>().Remove(this);
@@ -173,6 +178,8 @@ public sealed class ParticleEffect : Behaviour
         IsPlaying = false;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    // Like the emitting and playing above: first reached mid-race, so compiled fully optimised at load.
     protected internal override void Update() => Simulate(Time.DeltaTime);
 
     private float Range(float min, float max) => min + ((max - min) * (float)_random.NextDouble());

@@ -45,6 +45,7 @@ public static class ParticleThinning
     }
 
     /// <summary>Pixels the particles cover, seen from <paramref name="eye"/> looking along <paramref name="forward"/> (world space).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float Coverage(ReadOnlySpan<Particle> particles, Vector3 eye, Vector3 forward, float pixelsPerUnit, float windowPixels)
     {
         var sum = 0f;

@@ -295,6 +295,7 @@ public sealed class CarDriveController : Behaviour
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private bool AnySkidPlaying()
     {
         foreach (var e in m_WheelEffects)
