@@ -106,9 +106,9 @@ internal sealed partial class UiPainter(string fontFolder) : IDisposable
     }
 
     /// <summary>
-    /// Draws a speck and a short line with the library's own shader, as the ads' shapes and the speed lines do (the
-    /// interface's own shapes use a flat one), so a software GL has compiled both ways of drawing before the first
-    /// banner and the first speed lines.
+    /// Draws a speck and a short line with the library's own shader, as the ads' shapes do (the interface's own
+    /// shapes and the speed lines use a flat one), so a software GL has compiled both ways of drawing before the
+    /// first banner.
     /// </summary>
     public static void Warm()
     {
