@@ -219,6 +219,7 @@ internal sealed class GameWindow : IDisposable
         _host.Context.Services.Find<Game.Race.RaceRecording>()?.Stop();
         _host.Dispose();
         _ui.Dispose();
+        _adsPainter.Dispose();
         _renderer.Dispose();
         _blur.Dispose();
         _bloom.Dispose();
@@ -570,7 +571,7 @@ internal sealed class GameWindow : IDisposable
         FrameProbe.Mark(4, "3d draw");
         if (!reducedMotion && camera?.GetComponentInChildren<Laneshift.Engine.Rendering.SpeedLines>() is { IsActiveAndEnabled: true } lines)
         {
-            Rendering.SpeedLinesPainter.Draw(lines, width, height);
+            Rendering.SpeedLinesPainter.Draw(lines, width, height, _ui.FlatShapes);
             GpuPhases.Mark(GpuPhase.Lines);
         }
 

@@ -90,8 +90,12 @@ internal sealed class BloomPass : IDisposable
         Raylib.SetShaderValue(_bright, _brightTexel, new Vector2(1f / viewWidth, 1f / viewHeight), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_bright, _threshold, threshold, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_bright);
+
+        // Every texel is written whole, so blending would only cost a read of the old one.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), small, Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
 
         Blur(_blur, _step, _a.Texture, _b.Texture, new Vector2(1f / width, 0f), width, height);
@@ -113,8 +117,10 @@ internal sealed class BloomPass : IDisposable
         Raylib.BeginTextureMode(to);
         Raylib.SetShaderValue(shader, stepLocation, step, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(shader);
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(from.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
     }
 }

@@ -27,8 +27,9 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     // each a 2×2 average) blur the half-size copy; at quarter size the second half of a nine-wide Gaussian, along
     // `step`, finishes the quarter-size blur. The taps are centred where the lens pushes the pixel outwards, the
     // blur fades in from the clear zone's rim and the glow is added, written premultiplied (alpha: how much blur),
-    // so the window takes a single read per pixel. A software rasteriser runs both sides of a branch, so each case
-    // is its own program.
+    // so the window takes a single read per pixel. Inside the clear zone the blur's taps would all be weighed at
+    // zero, so there only the glow is laid (CENTRE). A software rasteriser runs both sides of a branch, so each
+    // case is its own program.
     private const string LayBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -45,6 +46,10 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         void main()
         {
             vec2 uv = gl_FragCoord.xy / targetSize;
+        #if CENTRE
+            vec3 c = vec3(0.0);
+            float edge = 0.0;
+        #else
             vec2 fromCentre = uv - vec2(0.5);
             float edge = smoothstep(clearZone, clearZone + 0.2, length(fromCentre) / 0.7071);
             // Pushed outwards along the line from the centre, as a lens would.
@@ -62,6 +67,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
             c += texture(texture0, at - step * 3.231).rgb * 0.070;
         #endif
             c *= edge;
+        #endif
         #if GLOW
             c += texture(glow, uv).rgb * glowStrength;
         #endif
@@ -92,13 +98,14 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BloomPass.BlurFragment);
     private readonly Shader _glowOnly = Raylib.LoadShaderFromMemory(null, GlowOnlyFragment);
 
-    // By size (half 0, quarter 1) and with the glow (+2) or without.
+    // By size (half 0, quarter 1) and with the glow (+2) or without; last, the glow alone for the clear centre.
     private readonly Program[] _lays =
     [
-        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 0\n"),
-        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 0\n"),
-        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 1\n"),
-        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 1\n"),
+        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 0\n#define CENTRE 0\n"),
+        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 0\n#define CENTRE 0\n"),
+        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 1\n#define CENTRE 0\n"),
+        new(LayBody, "#define HALF_SIZE 0\n#define GLOW 1\n#define CENTRE 0\n"),
+        new(LayBody, "#define HALF_SIZE 1\n#define GLOW 1\n#define CENTRE 1\n"),
     ];
 
     private readonly int _blurStep;
@@ -187,8 +194,21 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         GpuPhases.Mark(GpuPhase.Blur);
 
         // Premultiplied: the laid colour plus the view × (1 − alpha), so alpha mixes the blur in and the glow is added.
+        // With no glow the clear centre adds nothing, so only the ring round it is drawn; the laid picture's own
+        // centre is kept two texels further in, so the ring's reads at its inner rim only meet what was laid.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(laid.Texture.Texture, new Rectangle(0, 0, laid.Width, -laid.Height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var texel = MathF.Max(1f / laid.Width, 1f / laid.Height);
+        if (!glowing && ClearCentre.TryFor(clearZone, texel, out var centre))
+        {
+            Rlgl.SetTexture(laid.Texture.Texture.Id);
+            DrawRing(centre, _width, _height);
+            Rlgl.SetTexture(0);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(laid.Texture.Texture, new Rectangle(0, 0, laid.Width, -laid.Height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
         Raylib.EndBlendMode();
     }
 
@@ -244,7 +264,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
         var lay = _lays[glowing ? 2 : 0];
         lay.Set(lay.Texel, new Vector2(1f / _half.Width, 1f / _half.Height));
         lay.Set(lay.Spread, plan.TapOffset * 0.5f);
-        Lay(lay, settings, _half, _halfLaid);
+        Lay(lay, glowing ? _lays[^1] : null, settings, _half, _halfLaid);
         return _halfLaid;
     }
 
@@ -271,12 +291,15 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
         var lay = _lays[glowing ? 3 : 1];
         lay.Set(lay.Step, new Vector2(0f, plan.Step / height));
-        Lay(lay, settings, _quarterB, _quarterA);
+        Lay(lay, glowing ? _lays[^1] : null, settings, _quarterB, _quarterA);
         return _quarterA;
     }
 
-    /// <summary>Runs a lay program over <paramref name="from"/> into <paramref name="to"/>.</summary>
-    private void Lay(Program lay, in LaySettings settings, RenderTarget from, RenderTarget to)
+    /// <summary>
+    /// Runs a lay program over <paramref name="from"/> into <paramref name="to"/>, and <paramref name="centreLay"/>
+    /// (the glow alone) over the clear centre; without a glow the centre is not laid at all.
+    /// </summary>
+    private void Lay(Program lay, Program? centreLay, in LaySettings settings, RenderTarget from, RenderTarget to)
     {
         lay.Set(lay.TargetSize, new Vector2(to.Width, to.Height));
         lay.Set(lay.ScreenSize, new Vector2(_width, _height));
@@ -289,10 +312,72 @@ internal sealed unsafe class FocusBlurPass : IDisposable
 
         // Written as it is, alpha and all: blending would mix in the last frame's texels where the lens is clear.
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(from.Texture.Texture, new Rectangle(0, 0, from.Width, -from.Height), Vector2.Zero, Raylib_cs.Color.White);
+        var glowing = settings.Glow.Id != 0;
+        if ((centreLay is not null || !glowing) && ClearCentre.TryFor(settings.ClearZone, 3f * MathF.Max(1f / to.Width, 1f / to.Height), out var centre))
+        {
+            Rlgl.SetTexture(from.Texture.Texture.Id);
+            DrawRing(centre, to.Width, to.Height);
+            Rlgl.SetTexture(0);
+            if (centreLay is { } glowOnly)
+            {
+                glowOnly.Set(glowOnly.TargetSize, new Vector2(to.Width, to.Height));
+                glowOnly.Set(glowOnly.GlowStrength, settings.GlowStrength);
+                Raylib.BeginShaderMode(glowOnly.Shader);
+                Raylib.SetShaderValueTexture(glowOnly.Shader, glowOnly.Glow, settings.Glow);
+                DrawCentre(centre, to.Width, to.Height);
+            }
+        }
+        else
+        {
+            Raylib.DrawTextureRec(from.Texture.Texture, new Rectangle(0, 0, from.Width, -from.Height), Vector2.Zero, Raylib_cs.Color.White);
+        }
+
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The ring between <paramref name="centre"/> and the edges of a target <paramref name="width"/>×<paramref name="height"/>, reading the bound texture over the same view coordinates.</summary>
+    private static void DrawRing(in ClearCentre centre, int width, int height)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var k = 0; k < 8; k++)
+        {
+            Corner(centre.Inner(k), width, height);
+            Corner(ClearCentre.Outer(k), width, height);
+            Corner(ClearCentre.Outer(k + 1), width, height);
+            Corner(centre.Inner(k + 1), width, height);
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>The octagon of <paramref name="centre"/> itself, over a target <paramref name="width"/>×<paramref name="height"/>.</summary>
+    private static void DrawCentre(in ClearCentre centre, int width, int height)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var k = 0; k < 8; k += 2)
+        {
+            // Four quads fanned from the middle, each over two of the octagon's sides.
+            Corner(new Vector2(0.5f, 0.5f), width, height);
+            Corner(centre.Inner(k), width, height);
+            Corner(centre.Inner(k + 1), width, height);
+            Corner(centre.Inner(k + 2), width, height);
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// One vertex at view point <paramref name="at"/>: raylib draws with y down, and a render texture is read y up,
+    /// so the point is placed upside down and read as it is.
+    /// </summary>
+    private static void Corner(Vector2 at, int width, int height)
+    {
+        Rlgl.TexCoord2f(at.X, at.Y);
+        Rlgl.Vertex2f(at.X * width, (1f - at.Y) * height);
     }
 
     /// <summary>Copies framebuffer <paramref name="source"/> (0: the window) into framebuffer <paramref name="target"/>, scaled to its size.</summary>

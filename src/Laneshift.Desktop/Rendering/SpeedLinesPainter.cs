@@ -7,8 +7,16 @@ namespace Laneshift.Desktop.Rendering;
 /// <summary>Draws the speed lines: thin streaks that run outwards from the clear centre to the screen's edges.</summary>
 internal static class SpeedLinesPainter
 {
-    public static void Draw(SpeedLines lines, int width, int height)
+    /// <summary>
+    /// The streaks are plain colour, so they draw with the interface's flat shader (no texture read for their many
+    /// edge pixels) and leave it on: the interface's shapes that follow join the same batch.
+    /// </summary>
+    public static void Draw(SpeedLines lines, int width, int height, FlatShapeShader flat)
     {
+        flat.Begin();
+
+        // Lines take the last texture coordinates set, and the flat shader drops pixels for some (rounded corners).
+        Rlgl.TexCoord2f(0f, 0f);
         var centre = new Vector2(width / 2f, height / 2f);
         var reach = centre.Length();
         var clear = Math.Clamp(lines.ClearZone / 100f, 0f, 0.95f);

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Laneshift.Desktop;
 
 /// <summary>Draws the house ads over the game and its interface: banners where they sit, and the full-screen ad on top.</summary>
-internal sealed class HouseAdsPainter(FontSet fonts)
+internal sealed class HouseAdsPainter(FontSet fonts) : IDisposable
 {
     private static readonly string[] VideoLines =
     [
@@ -18,6 +18,7 @@ internal sealed class HouseAdsPainter(FontSet fonts)
 
     private readonly HouseAdArt _art = new(fonts);
     private readonly List<HouseBannerFrame> _banners = [];
+    private readonly CachedPicture _banner = new();
 
     public void Draw(HouseAdsSdk ads, int width, int height)
     {
@@ -32,7 +33,7 @@ internal sealed class HouseAdsPainter(FontSet fonts)
             }
             else
             {
-                Banner(rect, HouseAdLayout.Scale(screen));
+                CachedBanner(rect, HouseAdLayout.Scale(screen));
             }
 
             if (b.JustClicked)
@@ -60,6 +61,22 @@ internal sealed class HouseAdsPainter(FontSet fonts)
                     break;
             }
         }
+    }
+
+    public void Dispose() => _banner.Dispose();
+
+    /// <summary>The banner is still art, so it is painted once and copied after that.</summary>
+    private void CachedBanner(ScreenRect r, float scale)
+    {
+        if (_banner.NeedsPaint(r, scale))
+        {
+            // The car's nitro flames reach a little below the banner.
+            _banner.BeginPaint(r, scale, r.Height * 0.25f);
+            Banner(r, scale);
+            _banner.EndPaint(r);
+        }
+
+        _banner.Draw();
     }
 
     private void Banner(ScreenRect r, float scale)

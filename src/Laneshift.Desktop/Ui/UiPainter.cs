@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Laneshift.Desktop.Rendering;
 using Laneshift.Engine.Core;
 using Laneshift.Engine.UI;
@@ -10,9 +11,8 @@ namespace Laneshift.Desktop;
 /// Draws the interface's draw list over the 3D scene: rounded and filled rectangles, pictures (whole, partly
 /// filled or nine-sliced), text, 3D labels, the focus outline, and scroll views cut to their viewports.
 /// </summary>
-internal sealed class UiPainter(string fontFolder) : IDisposable
+internal sealed partial class UiPainter(string fontFolder) : IDisposable
 {
-    private static readonly string[] KindNames = Enum.GetNames<UiDrawKind>();
     private readonly FontSet _fonts = new(fontFolder);
     private readonly TextureCache _textures = new();
     private readonly FlatShapeShader _flat = new();
@@ -25,26 +25,29 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
     /// <summary>The same fonts, for the other painters of the window.</summary>
     public FontSet Fonts => _fonts;
 
+    /// <summary>The flat shader, for the speed lines drawn just before the interface (they may leave it on).</summary>
+    public FlatShapeShader FlatShapes => _flat;
+
     public void Draw(EngineContext context, RenderView? view)
     {
         Diagnostics.FrameProbe.Mark(5, "speed lines");
         context.GetSystem<UiSystem>().BuildDrawList(_commands);
         Diagnostics.FrameProbe.Mark(19, "ui build list");
-        _clips.Clear();
-        foreach (var c in _commands)
+        if (Diagnostics.FrameProbe.On)
         {
-            if (Diagnostics.FrameProbe.On)
-            {
-                Diagnostics.FrameProbe.Count((int)c.Kind, KindNames[(int)c.Kind]);
-                if (c.Kind == UiDrawKind.Text && c.Text is { } t)
-                {
-                    Diagnostics.FrameProbe.Count(20, "ui glyphs", t.Length);
-                }
+            CountForProbe(context.ScreenSize);
+        }
 
-                if (c.Kind == UiDrawKind.Rect && c.Rect.Width * c.Rect.Height > 0.25f * context.ScreenSize.X * context.ScreenSize.Y)
-                {
-                    Diagnostics.FrameProbe.Count(c.Color.A < 1f ? 21 : 22, c.Color.A < 1f ? "ui big transl" : "ui big opaque");
-                }
+        Plan(view);
+        _clips.Clear();
+        var commands = CollectionsMarshal.AsSpan(_commands);
+        foreach (var index in _order)
+        {
+            ref readonly var c = ref commands[index];
+            if (_items[index].State != BatchItem.Barrier && _items[index].Bounds.Width <= 0f)
+            {
+                // Draws nothing; skipping it also keeps it from switching shaders in the middle of a batch.
+                continue;
             }
 
             switch (c.Kind)
@@ -85,9 +88,9 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
                     _flat.End();
                     DrawText(c.Text, c.Rect.Position, c.FontSize, c.Bold, c.Color);
                     break;
-                case UiDrawKind.Label3D when view is { } v:
+                case UiDrawKind.Label3D when _labels[index].Size > 0f:
                     _flat.End();
-                    DrawLabel(c, v);
+                    DrawLabel(c, _labels[index]);
                     break;
             }
         }
@@ -103,9 +106,9 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
     }
 
     /// <summary>
-    /// Draws a speck and a short line with the library's own shader, as the ads' shapes and the speed lines do (the
-    /// interface's own shapes use a flat one), so a software GL has compiled both ways of drawing before the first
-    /// banner and the first speed lines.
+    /// Draws a speck and a short line with the library's own shader, as the ads' shapes do (the interface's own
+    /// shapes and the speed lines use a flat one), so a software GL has compiled both ways of drawing before the
+    /// first banner.
     /// </summary>
     public static void Warm()
     {
@@ -269,7 +272,19 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
 
     private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private static void DrawRect(in UiDrawCommand c)
+    private void FillRounded(Rectangle rect, float roundness, Raylib_cs.Color color)
+    {
+        if (_flat.Loaded)
+        {
+            RoundedQuads.Fill(rect, roundness, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(rect, roundness, 10, color);
+        }
+    }
+
+    private void DrawRect(in UiDrawCommand c)
     {
         if (c.FillAmount <= 0f || c.Color.A <= 0f && c.ColorBottom.A <= 0f)
         {
@@ -296,9 +311,9 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
             // Rounded and shaded: rounded caps in the top and bottom colours, the shading between them.
             var r = MathF.Min(c.CornerRadius, MathF.Min(rect.Width, rect.Height) / 2f);
             var roundness = Math.Clamp(r * 2f / MathF.Min(rect.Width, rect.Height), 0f, 1f);
-            Raylib.DrawRectangleRounded(Rect(rect), roundness, 10, Rl(c.Color));
+            FillRounded(Rect(rect), roundness, Rl(c.Color));
             var bottom = new System.Numerics.Vector4(rect.X, rect.Y + rect.Height - (2f * r), rect.Width, 2f * r);
-            Raylib.DrawRectangleRounded(new Rectangle(bottom.X, bottom.Y, bottom.Z, bottom.W), 1f, 10, Rl(c.ColorBottom));
+            FillRounded(new Rectangle(bottom.X, bottom.Y, bottom.Z, bottom.W), 1f, Rl(c.ColorBottom));
             Raylib.DrawRectangleGradientV((int)rect.X, (int)(rect.Y + r), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height - (2f * r)), Rl(c.Color), Rl(c.ColorBottom));
         }
         else if (c.ColorBottom != c.Color)
@@ -308,7 +323,7 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
         else if (c.CornerRadius > 0.5f)
         {
             var roundness = Math.Clamp(c.CornerRadius * 2f / MathF.Min(rect.Width, rect.Height), 0f, 1f);
-            Raylib.DrawRectangleRounded(Rect(rect), roundness, 10, Rl(c.Color));
+            FillRounded(Rect(rect), roundness, Rl(c.Color));
         }
         else
         {
@@ -324,29 +339,35 @@ internal sealed class UiPainter(string fontFolder) : IDisposable
         }
     }
 
-    private void DrawLabel(in UiDrawCommand c, in RenderView view)
+    /// <summary>Where a world label lands on screen this frame; a size of 0 when it is behind the camera or too small to read.</summary>
+    private LabelPlacement PlaceLabel(in UiDrawCommand c, in RenderView view)
     {
         var world = WorldSpace.ToGl(c.WorldPosition);
         var distance = Vector3.Dot(world - view.Position, view.Forward);
         if (distance <= view.Near || string.IsNullOrEmpty(c.Text))
         {
-            return;
+            return default;
         }
 
         // Labels shrink with distance but never grow past their own size when something is right at the camera.
         var size = c.ReferenceDistance > 0f ? c.FontSize * MathF.Min(1f, c.ReferenceDistance / distance) : c.FontSize;
         if (size < 4f)
         {
-            return;
+            return default;
         }
 
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         var centre = Raylib.GetWorldToScreenEx(world, camera, view.Width, view.Height);
         var extent = _fonts.Measure(c.Text, size, c.Bold);
-        var topLeft = centre - (extent / 2f);
-
-        // A soft shadow keeps world labels readable over bright sky and dark asphalt alike.
-        DrawText(c.Text, topLeft + new Vector2(MathF.Max(1f, size * 0.06f)), size, c.Bold, new Laneshift.Engine.Rendering.Color(0, 0, 0, 0.45f * c.Color.A));
-        DrawText(c.Text, topLeft, size, c.Bold, c.Color);
+        return new LabelPlacement(centre - (extent / 2f), extent, size);
     }
+
+    private void DrawLabel(in UiDrawCommand c, in LabelPlacement at)
+    {
+        // A soft shadow keeps world labels readable over bright sky and dark asphalt alike.
+        DrawText(c.Text, at.TopLeft + new Vector2(ShadowOffset(at.Size)), at.Size, c.Bold, new Laneshift.Engine.Rendering.Color(0, 0, 0, 0.45f * c.Color.A));
+        DrawText(c.Text, at.TopLeft, at.Size, c.Bold, c.Color);
+    }
+
+    private static float ShadowOffset(float size) => MathF.Max(1f, size * 0.06f);
 }
