@@ -260,6 +260,7 @@ internal sealed class GameWindow : IDisposable
         _renderer.Warm(_look);
         _blur.Warm(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _look.Bloom ? _bloom : null);
         UiPainter.Warm();
+        _adsPainter.Warm();
         Rlgl.DrawRenderBatchActive();
         StartupTimes.Mark("draw warm-up");
     }

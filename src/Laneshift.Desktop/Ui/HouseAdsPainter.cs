@@ -65,6 +65,19 @@ internal sealed class HouseAdsPainter(FontSet fonts) : IDisposable
 
     public void Dispose() => _banner.Dispose();
 
+    /// <summary>
+    /// Paints the banner's art once into a picture of its own, so a software GL has compiled what painting into a
+    /// texture needs before the race's first banner, about a second in.
+    /// </summary>
+    public void Warm()
+    {
+        using var picture = new CachedPicture();
+        var area = new ScreenRect(0f, 0f, AdSize.Banner.Width, AdSize.Banner.Height);
+        picture.BeginPaint(area, 1f, area.Height * 0.25f);
+        Banner(area, 1f);
+        picture.EndPaint(area);
+    }
+
     /// <summary>The banner is still art, so it is painted once and copied after that.</summary>
     private void CachedBanner(ScreenRect r, float scale)
     {
