@@ -17,11 +17,8 @@ internal static class WebRehearsal
 {
     private static readonly byte[] Reply = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\nok");
 
-    /// <summary>
-    /// Makes the three requests <paramref name="rounds"/> times, each kind through one client as the game's probe
-    /// uses one; whether every answered one got the canned answer back and the others failed.
-    /// </summary>
-    public static bool Run(int rounds = 1)
+    /// <summary>Makes the three requests; whether the first got the canned answer back and the others failed.</summary>
+    public static bool Run()
     {
         using var answering = new SocketsHttpHandler { ConnectCallback = static (_, _) => ValueTask.FromResult<Stream>(new CannedConnection(Reply)) };
         using var refusing = new SocketsHttpHandler { ConnectCallback = static (_, _) => ValueTask.FromException<Stream>(new SocketException((int)SocketError.ConnectionRefused)) };
@@ -34,15 +31,10 @@ internal static class WebRehearsal
         var port = ((System.Net.IPEndPoint)held.LocalEndPoint!).Port;
         using var loopback = new HttpWebClient(new SocketsHttpHandler());
 
-        var expected = true;
-        for (var i = 0; i < rounds; i++)
-        {
-            expected &= Get(answered, "http://rehearsal.invalid/") is { Success: true, StatusCode: 200, Body: "ok" };
-            expected &= Get(refused, "http://rehearsal.invalid/") is { Success: false };
-            expected &= Get(loopback, $"http://127.0.0.1:{port}/") is { Success: false };
-        }
-
-        return expected;
+        // All three run whatever the first answers: the compiling is what is wanted.
+        return Get(answered, "http://rehearsal.invalid/") is { Success: true, StatusCode: 200, Body: "ok" }
+            & Get(refused, "http://rehearsal.invalid/") is { Success: false }
+            & Get(loopback, $"http://127.0.0.1:{port}/") is { Success: false };
     }
 
     private static WebResponse Get(HttpWebClient client, string address) =>

@@ -178,8 +178,8 @@ public sealed class ParticleEffect : Behaviour
         IsPlaying = false;
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     // Like the emitting and playing above: first reached mid-race, so compiled fully optimised at load.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal override void Update() => Simulate(Time.DeltaTime);
 
     private float Range(float min, float max) => min + ((max - min) * (float)_random.NextDouble());
