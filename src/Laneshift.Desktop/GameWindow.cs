@@ -31,6 +31,9 @@ internal sealed class GameWindow : IDisposable
     private readonly Rendering.FocusBlurPass _blur = new();
     private readonly Rendering.BloomPass _bloom = new();
     private readonly LookOptions _look;
+
+    // The pacer wants the monitor's rate every frame, and each ask is several round trips to the X server.
+    private readonly PeriodicReading<int> _monitorRate = new(() => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), interval: 1.0);
     private readonly QualityPicker? _picker;
     private readonly UiPainter _ui;
     private readonly HouseAdsSdk? _ads;
@@ -353,7 +356,7 @@ internal sealed class GameWindow : IDisposable
     {
         var settings = _host.Context.Settings.Current;
         var cli = _launch.Fps ?? (fixedRun ? 0 : null);
-        var target = FramePacing.TargetFps(cli, settings.FrameRate, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        var target = FramePacing.TargetFps(cli, settings.FrameRate, _monitorRate.At(clock.Seconds), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (target <= 0)
         {
             return;

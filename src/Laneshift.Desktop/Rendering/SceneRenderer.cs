@@ -27,6 +27,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneDrawList _drawList = new();
     private readonly ShadowPass _shadows = new();
     private readonly BlobShadowPainter _blobs = new();
+
+    // The program each draw of the list being sent uses, reused from frame to frame.
+    private LitShader[] _programs = new LitShader[64];
     private readonly Lazy<Laneshift.Engine.Rendering.Mesh> _warmMesh = new(WarmMesh);
     private readonly delegate* unmanaged<uint, void> _glClear = (delegate* unmanaged<uint, void>)GlInfo.Procedure("glClear");
     private LitShader _lit;
@@ -104,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _drawList.Build(context.GetSystem<RenderSystem>().Renderers, frustum);
         Draws = _drawList.Count;
         Triangles = _drawList.Triangles;
-        DrawRenderers(_drawList.Opaque);
+        DrawRenderers(_drawList.Opaque, shadowFreeFirst: true);
         Rlgl.DrawRenderBatchActive();
         GpuPhases.Mark(GpuPhase.Opaque);
         _sky.Draw(sky, view);
@@ -116,7 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
-        DrawRenderers(_drawList.Transparent);
+        DrawRenderers(_drawList.Transparent, shadowFreeFirst: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         GpuPhases.Mark(GpuPhase.Transparent);
@@ -193,10 +196,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathX.Deg2Rad, view.Width / (double)view.Height, view.Near, view.Far));
             SetFrameUniforms(sky, view);
             _drawList.Build(context.GetSystem<RenderSystem>().Renderers, ViewFrustum.Of(camera, view.Width / (float)view.Height, float.PositiveInfinity));
-            DrawRenderers(_drawList.Opaque);
+            DrawRenderers(_drawList.Opaque, shadowFreeFirst: true);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            DrawRenderers(_drawList.Transparent);
+            DrawRenderers(_drawList.Transparent, shadowFreeFirst: false);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
@@ -288,23 +291,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
         [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
         [0, 1, 2, 0, 2, 1]);
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>
+    /// Sends the draws in their order or, when <paramref name="shadowFreeFirst"/>, those that do not read the shadow
+    /// map first. A software GL holds the first draw that samples the map until the map is rasterised, so sending the
+    /// rest first keeps the main thread busy while the map is drawn. Opaque draws cover each other only through the
+    /// depth test, so for them the order leaves the picture as it was; see-through ones keep theirs.
+    /// </summary>
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, bool shadowFreeFirst)
     {
+        if (_programs.Length < renderers.Count)
+        {
+            _programs = new LitShader[Math.Max(renderers.Count, _programs.Length * 2)];
+        }
+
+        var shading = _lit != _litPlain;
+        var split = shading && shadowFreeFirst;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (i > 0 && i % DrawsPerFlush == 0)
-            {
-                GlQueue.Flush();
-            }
-
             var r = renderers[i];
-            var material = r.Material;
-            var shader = material is { Unlit: true } ? _unlit : _lit != _litPlain && !_shadows.MayShade(r.WorldBounds()) ? _litPlain : _lit;
-            var color = material?.Color ?? Laneshift.Engine.Rendering.Color.White;
-            shader.Set(shader.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
-            var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;
-            shader.Set(shader.Emission, new Vector3(emission.R, emission.G, emission.B));
-            Raylib.DrawMesh(_meshes.Get(r.Mesh!), shader.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
+            _programs[i] = r.Material is { Unlit: true } ? _unlit : shading && !_shadows.MayShade(r.WorldBounds()) ? _litPlain : _lit;
         }
+
+        var sent = 0;
+        for (var readsMap = 0; readsMap < (split ? 2 : 1); readsMap++)
+        {
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                var program = _programs[i];
+                if (split && (program == _lit) != (readsMap == 1))
+                {
+                    continue;
+                }
+
+                if (sent > 0 && sent % DrawsPerFlush == 0)
+                {
+                    GlQueue.Flush();
+                }
+
+                sent++;
+                Draw(renderers[i], program);
+            }
+        }
+    }
+
+    private void Draw(MeshRenderer r, LitShader program)
+    {
+        var material = r.Material;
+        var color = material?.Color ?? Laneshift.Engine.Rendering.Color.White;
+        program.Set(program.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
+        var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;
+        program.Set(program.Emission, new Vector3(emission.R, emission.G, emission.B));
+        Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
     }
 }
