@@ -161,6 +161,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         _ => i,
     };
 
+    // Its loop runs the dictionary's enumerator hundreds of times at once, which would send those small methods to be
+    // recompiled mid-race; compiled fully optimised while the scene loads (see JitWarmup), it takes them inline.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Evict()
     {
         foreach (var (id, e) in _entries)
