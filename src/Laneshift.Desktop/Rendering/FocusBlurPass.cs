@@ -149,15 +149,15 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     }
 
     /// <summary>
-    /// Runs the pass once over whatever the window holds for each way of making the lens blur, with the glow of
-    /// <paramref name="bloom"/> (every sky glows when the look has bloom) or without it: a software GL compiles each
-    /// program the first time it draws, tens of milliseconds each, and the race first blurs a second or more in.
+    /// Runs the pass once over whatever the window holds for each way of making the lens blur and for none, with the
+    /// glow of <paramref name="bloom"/> (every sky glows when the look has bloom) or without it: a software GL compiles
+    /// each program the first time it draws, tens of milliseconds each, and the race first blurs a second or more in.
     /// </summary>
     public void Warm(int width, int height, BloomPass? bloom)
     {
         Begin(width, height);
-        // Window pixels: a quarter-size blur, then a half-size one.
-        foreach (var strength in (ReadOnlySpan<float>)[3f, 1f])
+        // Window pixels: a quarter-size blur, a half-size one, then none (the glow laid alone).
+        foreach (var strength in (ReadOnlySpan<float>)[3f, 1f, 0f])
         {
             Compose(strength, 30f, bloom, 1f, 0.5f);
         }

@@ -21,13 +21,13 @@ public sealed class LookOptions
     public bool Bloom => Quality >= RenderQuality.Medium;
 
     /// <summary>
-    /// Whether an edge blur of this strength (pixels at 720 lines) is drawn. Low leaves out the faint softening of the
-    /// edges at speed, which costs a copy of the picture and two passes for about a pixel of blur; the strong nitro
-    /// blur stays on every setting.
+    /// Whether an edge blur of this strength (pixels at 720 lines) is drawn. Below high, the faint softening of the
+    /// edges at speed is left out: about a pixel of blur that costs a copy of the picture and a full pass of its own,
+    /// near a tenth of a medium frame on a software renderer. The strong nitro blur stays on every setting.
     /// </summary>
-    public bool Blurs(float strength) => Quality >= RenderQuality.Medium || strength >= LowQualityBlurFrom;
+    public bool Blurs(float strength) => Quality >= RenderQuality.High || strength >= LowQualityBlurFrom;
 
-    /// <summary>The weakest edge blur the low setting still draws.</summary>
+    /// <summary>The weakest edge blur that low and medium still draw.</summary>
     public const float LowQualityBlurFrom = 2f;
 
     /// <summary>Side of the square shadow map in texels.</summary>

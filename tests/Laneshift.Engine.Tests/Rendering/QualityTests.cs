@@ -59,9 +59,10 @@ public class QualityTests
     [Theory]
     [InlineData(RenderQuality.Low, 1f, false)] // the faint edge softening at speed
     [InlineData(RenderQuality.Low, 4f, true)] // nitro's blur
-    [InlineData(RenderQuality.Medium, 1f, true)]
+    [InlineData(RenderQuality.Medium, 1f, false)]
+    [InlineData(RenderQuality.Medium, 4f, true)]
     [InlineData(RenderQuality.High, 1f, true)]
-    public void Low_leaves_out_only_the_faint_edge_blur(RenderQuality quality, float strength, bool drawn) =>
+    public void Below_high_only_the_faint_edge_blur_is_left_out(RenderQuality quality, float strength, bool drawn) =>
         Assert.Equal(drawn, new LookOptions { Quality = quality }.Blurs(strength));
 
     [Fact]
