@@ -27,12 +27,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneDrawList _drawList = new();
     private readonly ShadowPass _shadows = new();
     private readonly BlobShadowPainter _blobs = new();
-
-    // The program each draw of the list being sent uses, reused from frame to frame.
-    private LitShader[] _programs = new LitShader[64];
     private readonly Lazy<Laneshift.Engine.Rendering.Mesh> _warmMesh = new(WarmMesh);
     private readonly delegate* unmanaged<uint, void> _glClear = (delegate* unmanaged<uint, void>)GlInfo.Procedure("glClear");
     private LitShader _lit;
+
+    // The program each draw of the list being sent uses, reused from frame to frame.
+    private LitShader[] _programs = new LitShader[64];
+
     private bool _shadowReady;
     private int _shadowTaps = 1;
 
