@@ -305,7 +305,7 @@ internal sealed class GameWindow : IDisposable
             var dt = fixedRun ? GameHost.DefaultFrameTime : (float)elapsed;
             // A full-screen ad stands the game still behind it, as a phone does with the app under an ad.
             FrameProbe.Mark(0, "loop top");
-            _host.Step(_ads is { IsCoveringScreen: true } ? 0f : dt);
+            _host.Step(dt, standStill: _ads is { IsCoveringScreen: true });
             FrameProbe.Mark(14, "after draw");
             if (_host.Draw is null)
             {

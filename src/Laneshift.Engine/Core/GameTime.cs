@@ -37,6 +37,15 @@ public sealed class GameTime
 
     public double UnscaledTime { get; private set; }
 
+    /// <summary>
+    /// Seconds of real time since the host started, frames it stood still in (behind a full-screen ad) included:
+    /// the clock scripted input keeps to.
+    /// </summary>
+    public double RealTime => UnscaledTime + _stillSeconds;
+
+    /// <summary>Whether this frame stands still: real time passed, the game's did not (see <see cref="Hosting.GameHost.Step"/>).</summary>
+    public bool StandingStill { get; private set; }
+
     public long FrameCount { get; private set; }
 
     public bool InFixedStep { get; private set; }
@@ -46,9 +55,14 @@ public sealed class GameTime
     /// <summary>Scaled time of the frame, whatever step is running; the clock of waits and delayed calls.</summary>
     internal double FrameClock => _frameTime;
     private double _fixedAccumulator;
+    private double _stillSeconds;
 
-    internal void BeginFrame(float realDeltaSeconds)
+    /// <param name="realDeltaSeconds">The frame's real time for the game's clocks.</param>
+    /// <param name="stillSeconds">Real time of a frame the game stands still in, which only <see cref="RealTime"/> counts.</param>
+    internal void BeginFrame(float realDeltaSeconds, float stillSeconds = 0f)
     {
+        StandingStill = stillSeconds > 0f;
+        _stillSeconds += Math.Clamp(stillSeconds, 0f, MaximumDeltaTime);
         var unscaled = Math.Clamp(realDeltaSeconds, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;
         UnscaledTime += unscaled;

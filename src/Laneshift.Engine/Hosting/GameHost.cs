@@ -163,12 +163,16 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Loads a scene now, tearing down the current one.</summary>
     public void LoadScene(string name) => Context.Scenes.LoadNow(name);
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds of real time, with <c>await</c> resuming through the main-thread queue.</summary>
-    public void Step(float dt = DefaultFrameTime)
+    /// <summary>
+    /// Runs one frame of <paramref name="dt"/> seconds of real time, with <c>await</c> resuming through the main-thread
+    /// queue. With <paramref name="standStill"/> the game's clocks do not move (a full-screen ad stands it still) and
+    /// only <see cref="GameTime.RealTime"/> does.
+    /// </summary>
+    public void Step(float dt = DefaultFrameTime, bool standStill = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         using var mainThread = new MainThreadScope(Context);
-        RunFrame(dt);
+        RunFrame(dt, standStill);
     }
 
     public void RunFrames(int frames, float dt = DefaultFrameTime)
@@ -278,14 +282,21 @@ public sealed partial class GameHost : IDisposable
         Context.Store.Dispose();
     }
 
-    private void RunFrame(float dt)
+    private void RunFrame(float dt, bool standStill)
     {
         var time = Context.Time;
         var lifecycle = Context.Lifecycle;
         var scheduler = Context.Scheduler;
 
+        // Standing still, the frame is a frame of no time for the game, and for a replay's record of it.
+        var still = standStill ? dt : 0f;
+        if (standStill)
+        {
+            dt = 0f;
+        }
+
         Context.FrameTap?.BeforeFrame(ref dt, Context);
-        time.BeginFrame(dt);
+        time.BeginFrame(dt, still);
         Context.Scenes.UpdateBackgroundLoads();
         Context.Input.BeginFrame(time.UnscaledDeltaTime, Context.ScreenSize);
         foreach (var s in Context.BeginFrameSystems)

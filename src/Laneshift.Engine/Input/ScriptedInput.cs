@@ -7,7 +7,7 @@ namespace Laneshift.Engine.Input;
 /// <summary>
 /// Plays scripted presses and key taps through the real input path: a press goes down at the centre of the visible,
 /// enabled control bound to the operation and comes up a frame later, exactly like a click. Times are seconds of
-/// real time since the run began, so a frozen race does not hold them back.
+/// real time since the run began (<see cref="GameTime.RealTime"/>), so a frozen race does not hold them back.
 /// </summary>
 public sealed class ScriptedInput : EngineSystem
 {
@@ -15,6 +15,9 @@ public sealed class ScriptedInput : EngineSystem
     private Action? _release;
     private long _releaseFrame;
     private long _releasedFrame = -1;
+
+    /// <summary>The key a script closes a full-screen ad with: the game reads no other meaning into it.</summary>
+    public const Key BackKey = Key.Backspace;
 
     public override SystemPhases Phases => SystemPhases.BeginFrame;
 
@@ -103,13 +106,19 @@ public sealed class ScriptedInput : EngineSystem
             return;
         }
 
-        if (Busy || _pending.Count == 0 || _pending[0].AtSeconds > Context.Time.UnscaledTime)
+        if (Busy || _pending.Count == 0 || _pending[0].AtSeconds > Context.Time.RealTime)
         {
             return;
         }
 
-        var step = _pending[0];
-        _pending.RemoveAt(0);
+        var next = Context.Time.StandingStill ? FirstDueBackTap() : 0;
+        if (next < 0)
+        {
+            return;
+        }
+
+        var step = _pending[next];
+        _pending.RemoveAt(next);
         if (step.IsKey)
         {
             Tap(Enum.Parse<Key>(step.Name, ignoreCase: true));
@@ -118,6 +127,24 @@ public sealed class ScriptedInput : EngineSystem
         {
             Press(step.Name, step.Argument);
         }
+    }
+
+    /// <summary>
+    /// Behind a full-screen ad the game takes no input and its clocks stand still, so the steps wait for the ad to
+    /// close, all but a tap of <see cref="BackKey"/>, which closes the ad; that one may go ahead of steps still waiting.
+    /// Its place in the list, or -1.
+    /// </summary>
+    private int FirstDueBackTap()
+    {
+        for (var i = 0; i < _pending.Count && _pending[i].AtSeconds <= Context.Time.RealTime; i++)
+        {
+            if (_pending[i].IsKey && Enum.TryParse<Key>(_pending[i].Name, ignoreCase: true, out var key) && key == BackKey)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void Hold(Action release)
