@@ -93,6 +93,11 @@ public class WindowEndToEndTests
             }
 
             Assert.True(edges > 60, $"the race's 3D view was not drawn: {edges} sharp edges in the band under the placings");
+
+            // Every surface program is built while the window opens; one that does not compile draws nothing, quietly.
+            var log = File.ReadAllLines(Path.Combine(dir.FullName, "data", "laneshift.log"));
+            Assert.DoesNotContain(log, l => l.Contains("SHADER", StringComparison.Ordinal) && !l.Contains(" INFO ", StringComparison.Ordinal));
+            Assert.Contains(log, l => l.Contains("Program shader loaded successfully", StringComparison.Ordinal));
         }
         finally
         {

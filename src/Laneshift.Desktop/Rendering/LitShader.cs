@@ -6,10 +6,11 @@ namespace Laneshift.Desktop.Rendering;
 /// <summary>One case of the surface shader (see <see cref="Shaders.LitFragment"/>) and the uniform locations it is fed through.</summary>
 internal sealed class LitShader : IDisposable
 {
-    public LitShader(int shadowTaps, bool unlit)
+    public LitShader(int shadowTaps, bool unlit, bool bands = false)
     {
         ShadowTaps = shadowTaps;
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowTaps, unlit), Shaders.LitFragment(shadowTaps, unlit));
+        HasBands = bands;
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowTaps, unlit, bands), Shaders.LitFragment(shadowTaps, unlit, bands));
         MaterialColor = Raylib.GetShaderLocation(Shader, "materialColor");
         Emission = Raylib.GetShaderLocation(Shader, "emission");
         ToSun = Raylib.GetShaderLocation(Shader, "toSun");
@@ -22,6 +23,8 @@ internal sealed class LitShader : IDisposable
         LightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         ShadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         ShadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        Bands = Raylib.GetShaderLocation(Shader, "bands");
+        BandWall = Raylib.GetShaderLocation(Shader, "bandWall");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -58,6 +61,14 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>Reads of the shadow map per pixel: 0 (none drawn), 1 or 4.</summary>
     public int ShadowTaps { get; }
+
+    /// <summary>Whether this case draws a material's bands of light.</summary>
+    public bool HasBands { get; }
+
+    /// <summary>The bands' spacing, height and the centre of one; -1 in the cases without them.</summary>
+    public int Bands { get; }
+
+    public int BandWall { get; }
 
     public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 

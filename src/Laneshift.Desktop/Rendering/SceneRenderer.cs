@@ -21,6 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _litShadowed = new(1, unlit: false);
     private readonly LitShader _litSoftShadowed = new(4, unlit: false);
     private readonly LitShader _unlit = new(0, unlit: true);
+    private readonly LitShader _bandsPlain = new(0, unlit: false, bands: true);
+    private readonly LitShader _bandsShadowed = new(1, unlit: false, bands: true);
+    private readonly LitShader _bandsSoftShadowed = new(4, unlit: false, bands: true);
     private readonly SkyPainter _sky = new();
     private readonly ParticlePainter _particles = new();
     private readonly GpuMeshCache _meshes = new();
@@ -30,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Lazy<Laneshift.Engine.Rendering.Mesh> _warmMesh = new(WarmMesh);
     private readonly delegate* unmanaged<uint, void> _glClear = (delegate* unmanaged<uint, void>)GlInfo.Procedure("glClear");
     private LitShader _lit;
+    private LitShader _bands;
 
     // The program each draw of the list being sent uses, reused from frame to frame.
     private LitShader[] _programs = new LitShader[64];
@@ -40,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _lit = _litPlain;
+        _bands = _bandsPlain;
     }
 
     /// <summary>The view of the last frame drawn, for projecting 3D labels; null when no camera was active.</summary>
@@ -99,7 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // BeginMode3D fixes its own clip planes; the camera's near and far replace them.
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FieldOfView * MathX.Deg2Rad, view.Width / (double)view.Height, view.Near, view.Far));
-        _lit = !_shadowReady ? _litPlain : _shadowTaps >= 4 ? _litSoftShadowed : _litShadowed;
+        ChoosePrograms();
         SetFrameUniforms(sky, view);
 
         // Past the fog's end everything is fog colour, so nothing wholly beyond it needs drawing.
@@ -149,7 +154,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _shadows.Warm(mesh, look.ShadowMapSize);
         }
 
-        _lit = !_shadowReady ? _litPlain : _shadowTaps >= 4 ? _litSoftShadowed : _litShadowed;
+        ChoosePrograms();
         var eye = new Vector3(0f, 0f, -3f);
         Raylib.BeginMode3D(new Camera3D(WorldSpace.ToGl(eye), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
         BindShadowMap();
@@ -163,6 +168,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(mesh, _lit.Material, model);
             Raylib.DrawMesh(mesh, _litPlain.Material, model);
             Raylib.DrawMesh(mesh, _unlit.Material, model);
+            Raylib.DrawMesh(mesh, _bands.Material, model);
+            Raylib.DrawMesh(mesh, _bandsPlain.Material, model);
             Rlgl.DrawRenderBatchActive();
         }
 
@@ -170,6 +177,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.Warm(Vector3.Zero, Vector3.UnitX, Vector3.UnitY);
         Raylib.EndMode3D();
         _shadowReady = false;
+    }
+
+    /// <summary>The surface programs for this frame's shadow map: none, one read of it or four.</summary>
+    private void ChoosePrograms()
+    {
+        _lit = !_shadowReady ? _litPlain : _shadowTaps >= 4 ? _litSoftShadowed : _litShadowed;
+        _bands = !_shadowReady ? _bandsPlain : _shadowTaps >= 4 ? _bandsSoftShadowed : _bandsShadowed;
     }
 
     /// <summary>Cameras that draw into part of the window (an overhead inset), over the main view, lowest depth first.</summary>
@@ -220,6 +234,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _litShadowed.Dispose();
         _litSoftShadowed.Dispose();
         _unlit.Dispose();
+        _bandsPlain.Dispose();
+        _bandsShadowed.Dispose();
+        _bandsSoftShadowed.Dispose();
     }
 
     internal static Raylib_cs.Color ToRaylib(Laneshift.Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -244,11 +261,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetFrameUniforms(SkyMaterial sky, in RenderView view)
     {
         SetFrameUniforms(_lit, sky, view);
+        SetFrameUniforms(_bands, sky, view);
 
         // Meshes no caster can shade go without the map's read.
         if (_lit != _litPlain)
         {
             SetFrameUniforms(_litPlain, sky, view);
+            SetFrameUniforms(_bandsPlain, sky, view);
         }
     }
 
@@ -282,6 +301,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(ShadowPass.TextureSlot);
         Rlgl.EnableTexture(_shadows.DepthTexture);
         _lit.Set(_lit.ShadowMap, ShadowPass.TextureSlot);
+        _bands.Set(_bands.ShadowMap, ShadowPass.TextureSlot);
         Rlgl.ActiveTextureSlot(0);
     }
 
@@ -310,7 +330,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            _programs[i] = r.Material is { Unlit: true } ? _unlit : shading && !_shadows.MayShade(r.WorldBounds()) ? _litPlain : _lit;
+            var banded = r.Material?.Bands is not null;
+            _programs[i] = r.Material is { Unlit: true } ? _unlit
+                : shading && !_shadows.MayShade(r.WorldBounds()) ? (banded ? _bandsPlain : _litPlain)
+                : banded ? _bands : _lit;
         }
 
         var sent = 0;
@@ -319,7 +342,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (var i = 0; i < renderers.Count; i++)
             {
                 var program = _programs[i];
-                if (split && (program == _lit) != (readsMap == 1))
+                if (split && (program.ShadowTaps > 0) != (readsMap == 1))
                 {
                     continue;
                 }
@@ -342,6 +365,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         program.Set(program.MaterialColor, new Vector4(color.R, color.G, color.B, color.A));
         var emission = material?.Emission ?? Laneshift.Engine.Rendering.Color.Black;
         program.Set(program.Emission, new Vector3(emission.R, emission.G, emission.B));
+        if (program.HasBands && material?.Bands is { } bands)
+        {
+            program.Set(program.Bands, new Vector3(bands.Spacing, bands.Height, bands.Centre));
+            program.Set(program.BandWall, new Vector3(bands.Wall.R, bands.Wall.G, bands.Wall.B));
+        }
         Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, WorldSpace.ModelToGl(r.Transform.LocalToWorldMatrix));
     }
 }

@@ -5,16 +5,16 @@ internal static class Shaders
 {
     /// <summary>
     /// The surface shader built for one case: unlit (colour plus emission), or lit with no shadow map, one read of
-    /// it or four. A software rasteriser runs both sides of every branch, so each case gets its own program
-    /// instead of a switch tested per pixel.
+    /// it or four, with or without bands of light. A software rasteriser runs both sides of every branch, so each
+    /// case gets its own program instead of a switch tested per pixel.
     /// </summary>
-    public static string LitVertex(int shadowTaps, bool unlit) => Header(shadowTaps, unlit) + LitVertexBody;
+    public static string LitVertex(int shadowTaps, bool unlit, bool bands = false) => Header(shadowTaps, unlit, bands) + LitVertexBody;
 
     /// <inheritdoc cref="LitVertex"/>
-    public static string LitFragment(int shadowTaps, bool unlit) => Header(shadowTaps, unlit) + LitFragmentBody;
+    public static string LitFragment(int shadowTaps, bool unlit, bool bands = false) => Header(shadowTaps, unlit, bands) + LitFragmentBody;
 
-    private static string Header(int shadowTaps, bool unlit) =>
-        "#version 330\n#define SHADOW_TAPS " + shadowTaps + "\n#define UNLIT " + (unlit ? 1 : 0) + "\n";
+    private static string Header(int shadowTaps, bool unlit, bool bands) =>
+        "#version 330\n#define SHADOW_TAPS " + shadowTaps + "\n#define UNLIT " + (unlit ? 1 : 0) + "\n#define BANDS " + (bands ? 1 : 0) + "\n";
 
     // Wrapped diffuse plus a sky/ground ambient keeps faces turned from the sun readable instead of black,
     // which is most of what makes flat-shaded low-poly shapes look soft. The shadow map darkens the sun's share
@@ -41,11 +41,21 @@ internal static class Shaders
         out vec3 fragSunLit;
         out vec4 fragToEye;
         out vec4 fragShadow;
+        #if BANDS
+        uniform vec3 bandWall;
+        // rgb: the bands' light, black where the surface has none; w: the height.
+        out vec4 fragBand;
+        #endif
         void main()
         {
             vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #if BANDS
+            vec4 base = vec4(materialColor.rgb * mix(vertexColor.rgb, bandWall, vertexColor.a), materialColor.a);
+            fragBand = vec4(materialColor.rgb * vertexColor.rgb * vertexColor.a, p.y);
+        #else
             vec4 base = materialColor * vertexColor;
+        #endif
             vec3 toEye = cameraPosition - p;
             // w: the eye's side of the face, for the rim light.
             fragToEye = vec4(toEye, dot(n, toEye));
@@ -85,6 +95,20 @@ internal static class Shaders
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         out vec4 finalColor;
+        #if BANDS
+        in vec4 fragBand;
+        // x: spacing, y: height, z: the centre of one band.
+        uniform vec3 bands;
+
+        // How much of this pixel a band covers: the distance to the nearest band's centre against the band's half
+        // height, spread over the pixel's own height span so the stripes do not shimmer at a distance.
+        float bandCover()
+        {
+            float y = fragBand.w;
+            float d = abs(fract((y - bands.z) / bands.x + 0.5) - 0.5) * bands.x;
+            return clamp((bands.y * 0.5 - d) / max(fwidth(y), 1e-4) + 0.5, 0.0, 1.0);
+        }
+        #endif
 
         float sunVisible()
         {
@@ -127,7 +151,12 @@ internal static class Shaders
             // comes after it, so only emissive parts reach full brightness and the glow can pick them out.
             c = c / (1.0 + max(c - 0.8, 0.0)) + emission;
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), fragLit.a);
+            c = mix(c, fogColor, f * f * (3.0 - 2.0 * f));
+        #if BANDS
+            // The light is unlit and unfogged, as a window's glow is; faces without bands pass black.
+            c = mix(c, fragBand.rgb, bandCover() * step(1e-4, dot(fragBand.rgb, vec3(1.0))));
+        #endif
+            finalColor = vec4(c, fragLit.a);
         #endif
         }
         """;

@@ -16,5 +16,8 @@ public sealed class Material(string name, Color color)
     /// <summary>Extra light the surface gives off, added after lighting (neon strips).</summary>
     public Color Emission { get; set; } = Color.Black;
 
+    /// <summary>Stripes of light the surface's shader draws (see <see cref="LightBands"/>); none when null.</summary>
+    public LightBands? Bands { get; set; }
+
     public override string ToString() => $"material '{Name}'";
 }

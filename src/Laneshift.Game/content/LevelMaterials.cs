@@ -27,6 +27,9 @@ public sealed class LevelMaterials
     /// <summary>Scenery parts whose colours are their own (vertex colours), lit as usual.</summary>
     public Material Scenery { get; } = new("Scenery", Color.White);
 
+    /// <summary>Scenery walls with lit floors drawn as bands of light; the theme that uses them sets the bands.</summary>
+    public Material LitFloors { get; } = new("LitFloors", Color.White);
+
     /// <summary>Glowing parts of the scenery: windows, neon strips.</summary>
     public Material SceneryGlow { get; } = new("SceneryGlow", Color.White) { Unlit = true };
 }

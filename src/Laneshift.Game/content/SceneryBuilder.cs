@@ -35,7 +35,7 @@ public static class SceneryBuilder
         BuildGround(scene, parent, spline, m, groundY);
         var spots = Spots(spline, level, groundY);
         yield return null;
-        groups[0] = Neon(scene, parent, spline, spots, m);
+        groups[0] = Neon(scene, parent, spline, spots, m, groundY);
         yield return null;
         groups[1] = Snow(scene, parent, spots, m);
         yield return null;
@@ -114,12 +114,14 @@ public static class SceneryBuilder
 
     private static Matrix4x4 Place(Vector3 p, float turn) => Matrix4x4.CreateRotationY(turn * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(p);
 
-    private static GameObject Neon(Scene scene, GameObject parent, TrackSpline spline, List<(Vector3 Position, float Scale, float Turn, bool Near)> spots, LevelMaterials m)
+    private static GameObject Neon(Scene scene, GameObject parent, TrackSpline spline, List<(Vector3 Position, float Scale, float Turn, bool Near)> spots, LevelMaterials m, float groundY)
     {
         var group = Group(scene, parent, "Neon");
         var body = new MeshBuilder();
         var glow = new MeshBuilder();
         var windows = new[] { Color.FromHex("#32F5FF"), Color.FromHex("#FF3EC8"), Color.FromHex("#B388FF"), Color.FromHex("#FFEA00") };
+        var towerWall = Color.FromHex("#231A3D");
+        m.LitFloors.Bands = new LightBands(ShapeKit.FloorSpacing, ShapeKit.FloorBandHeight, groundY + ShapeKit.FirstFloor, towerWall);
         var k = 0;
         foreach (var (p, scale, turn, near) in spots)
         {
@@ -131,7 +133,7 @@ public static class SceneryBuilder
 
             var h = near ? 10f + (scale * 14f) : 20f + (scale * 45f);
             var w = 8f + (scale * 8f);
-            ShapeKit.Tower(body, glow, new Vector3(w, h, w * 0.8f), Color.FromHex("#231A3D"), windows[k % windows.Length], Place(p, turn));
+            ShapeKit.Tower(body, new Vector3(w, h, w * 0.8f), towerWall, windows[k % windows.Length], Place(p, turn));
         }
 
         for (var d = 40.0; d < spline.Length; d += 55)
@@ -140,7 +142,7 @@ public static class SceneryBuilder
             foreach (var side in new[] { -1f, 1f })
             {
                 var foot = s.Position + (s.Right * side * ((Lanes.RoadWidth / 2f) + 1.4f));
-                body.AddBox(new Vector3(0.35f, 5f, 0.35f), Color.FromHex("#2A2440"), Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.5f, 0)));
+                body.AddBox(new Vector3(0.35f, 5f, 0.35f), Color.FromHex("#2A2440") with { A = 0f }, Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.5f, 0)));
                 glow.AddBox(new Vector3(0.5f, 0.5f, 0.5f), side < 0 ? windows[0] : windows[1], Matrix4x4.CreateTranslation(foot + new Vector3(0, 5.2f, 0)));
             }
 
@@ -153,7 +155,7 @@ public static class SceneryBuilder
             }
         }
 
-        SceneKit.ChunkedMeshObject(scene, group, "Towers", body.ToMesh("Neon towers"), m.Scenery);
+        SceneKit.ChunkedMeshObject(scene, group, "Towers", body.ToMesh("Neon towers"), m.LitFloors);
         SceneKit.ChunkedMeshObject(scene, group, "Lights", glow.ToMesh("Neon lights"), m.SceneryGlow);
         return group;
     }

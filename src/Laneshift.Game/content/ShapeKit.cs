@@ -53,13 +53,51 @@ public static class ShapeKit
     public static void Blob(MeshBuilder b, Vector3 size, Color color, Matrix4x4 at) =>
         b.AddDome(0.5f, 4, 7, color, Matrix4x4.CreateScale(size) * at);
 
-    public static void Tower(MeshBuilder body, MeshBuilder glow, Vector3 size, Color wall, Color window, Matrix4x4 at)
+    /// <summary>Height of a tower's first lit floor above its foot, and the step between floors.</summary>
+    public const float FirstFloor = 4f;
+
+    public const float FloorSpacing = 5f;
+
+    public const float FloorBandHeight = 0.5f;
+
+    /// <summary>
+    /// A tower whose lit floors are drawn by its wall's shader (<see cref="LightBands"/>), so they cost no triangles:
+    /// its sides up to the top floor's band carry the window colour with alpha 1, and the wall above that and the
+    /// roof carry the wall colour with alpha 0. Floors stop two metres under the roof.
+    /// </summary>
+    public static void Tower(MeshBuilder b, Vector3 size, Color wall, Color window, Matrix4x4 at)
     {
-        body.AddBox(size, wall, Matrix4x4.CreateTranslation(0, size.Y / 2f, 0) * at, BoxFaces.Standing);
-        for (var y = 4f; y < size.Y - 2f; y += 5f)
+        var half = new Vector2(size.X / 2f, size.Z / 2f);
+        var plain = wall with { A = 0f };
+        if (FirstFloor >= size.Y - 2f)
         {
-            // A band stands out of the wall by 5 cm only: its top and bottom would be slivers under a pixel.
-            glow.AddBox(new Vector3(size.X + 0.1f, 0.5f, size.Z + 0.1f), window, Matrix4x4.CreateTranslation(0, y, 0) * at, BoxFaces.Sides);
+            Walls(b, half, 0f, size.Y, plain, at, roof: true);
+            return;
+        }
+
+        var topFloor = FirstFloor;
+        while (topFloor + FloorSpacing < size.Y - 2f)
+        {
+            topFloor += FloorSpacing;
+        }
+
+        var floorsEnd = topFloor + (FloorBandHeight / 2f);
+        Walls(b, half, 0f, floorsEnd, window with { A = 1f }, at, roof: false);
+        Walls(b, half, floorsEnd, size.Y, plain, at, roof: true);
+    }
+
+    /// <summary>The four sides of a box from <paramref name="y0"/> to <paramref name="y1"/>, and its top if asked; stacked sections share their corners exactly.</summary>
+    private static void Walls(MeshBuilder b, Vector2 half, float y0, float y1, Color color, Matrix4x4 at, bool roof)
+    {
+        Vector3 P(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), at);
+        var (x, z) = (half.X, half.Y);
+        b.AddQuad(P(-x, y0, -z), P(-x, y1, -z), P(x, y1, -z), P(x, y0, -z), color);
+        b.AddQuad(P(x, y0, z), P(x, y1, z), P(-x, y1, z), P(-x, y0, z), color);
+        b.AddQuad(P(-x, y0, z), P(-x, y1, z), P(-x, y1, -z), P(-x, y0, -z), color);
+        b.AddQuad(P(x, y0, -z), P(x, y1, -z), P(x, y1, z), P(x, y0, z), color);
+        if (roof)
+        {
+            b.AddQuad(P(-x, y1, -z), P(-x, y1, z), P(x, y1, z), P(x, y1, -z), color);
         }
     }
 }
