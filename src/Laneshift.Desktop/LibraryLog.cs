@@ -58,6 +58,9 @@ internal static unsafe class LibraryLog
     /// <summary>A line of our own about the library (why sound is off), kept with the library's lines.</summary>
     public static void Note(string line) => Write(LogLevel.Info, Prefix + line);
 
+    /// <summary>A warning of our own about something the library could not do, shown on the terminal too.</summary>
+    public static void Problem(string line) => Write(LogLevel.Warning, line);
+
     private static void Write(LogLevel level, string text)
     {
         lock (Gate)

@@ -56,8 +56,8 @@ internal sealed class BloomPass : IDisposable
         }
         """;
 
-    private readonly Shader _bright = Raylib.LoadShaderFromMemory(null, BrightFragment);
-    private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BlurFragment);
+    private readonly Shader _bright = ShaderBuild.FromMemory("glow", null, BrightFragment);
+    private readonly Shader _blur = ShaderBuild.FromMemory("blur", null, BlurFragment);
     private readonly int _brightTexel;
     private readonly int _threshold;
     private readonly int _step;

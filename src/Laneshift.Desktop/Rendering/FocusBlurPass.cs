@@ -95,8 +95,8 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     private readonly delegate* unmanaged<uint, int*, void> _getInteger =
         (delegate* unmanaged<uint, int*, void>)GlInfo.Procedure("glGetIntegerv");
 
-    private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BloomPass.BlurFragment);
-    private readonly Shader _glowOnly = Raylib.LoadShaderFromMemory(null, GlowOnlyFragment);
+    private readonly Shader _blur = ShaderBuild.FromMemory("blur", null, BloomPass.BlurFragment);
+    private readonly Shader _glowOnly = ShaderBuild.FromMemory("glow", null, GlowOnlyFragment);
 
     // By size (half 0, quarter 1) and with the glow (+2) or without; last, the glow alone for the clear centre.
     private readonly Program[] _lays =
@@ -418,7 +418,7 @@ internal sealed unsafe class FocusBlurPass : IDisposable
     {
         public Program(string body, string defines)
         {
-            Shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + body);
+            Shader = ShaderBuild.FromMemory("lens blur", null, "#version 330\n" + defines + body);
             Texel = Raylib.GetShaderLocation(Shader, "texel");
             Spread = Raylib.GetShaderLocation(Shader, "spread");
             Step = Raylib.GetShaderLocation(Shader, "step");

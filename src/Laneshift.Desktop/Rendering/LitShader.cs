@@ -10,7 +10,7 @@ internal sealed class LitShader : IDisposable
     {
         ShadowTaps = shadowTaps;
         HasBands = bands;
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowTaps, unlit, bands), Shaders.LitFragment(shadowTaps, unlit, bands));
+        Shader = ShaderBuild.FromMemory("surface", Shaders.LitVertex(shadowTaps, unlit, bands), Shaders.LitFragment(shadowTaps, unlit, bands));
         MaterialColor = Raylib.GetShaderLocation(Shader, "materialColor");
         Emission = Raylib.GetShaderLocation(Shader, "emission");
         ToSun = Raylib.GetShaderLocation(Shader, "toSun");

@@ -16,7 +16,7 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     private const float SunDistance = 160f;
 
-    private readonly Shader _shader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+    private readonly Shader _shader = ShaderBuild.FromMemory("shadow", Shaders.DepthVertex, Shaders.DepthFragment);
     private readonly Raylib_cs.Material _material;
     private readonly int _mvp;
     private readonly List<MeshRenderer> _casters = [];

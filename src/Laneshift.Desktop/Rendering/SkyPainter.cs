@@ -10,7 +10,7 @@ namespace Laneshift.Desktop.Rendering;
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
-    private readonly Shader _shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+    private readonly Shader _shader = ShaderBuild.FromMemory("sky", Shaders.SkyVertex, Shaders.SkyFragment);
     private readonly int _right;
     private readonly int _up;
     private readonly int _forward;

@@ -1,3 +1,4 @@
+using Laneshift.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Laneshift.Desktop;
@@ -46,7 +47,7 @@ internal sealed class FlatShapeShader : IDisposable
         }
         """;
 
-    private readonly Shader _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+    private readonly Shader _shader = ShaderBuild.FromMemory("interface shapes", Vertex, Fragment);
     private bool _active;
 
     /// <summary>
