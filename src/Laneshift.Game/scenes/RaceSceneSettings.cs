@@ -1,10 +1,11 @@
 using Laneshift.Engine.Rendering;
+using Laneshift.Engine.UI;
 using Laneshift.Game.Analytics;
 using Laneshift.Game.Hud;
 
 namespace Laneshift.Game.Scenes;
 
-/// <summary>The race scene's content in one place: the made-up rivals of the standings, the flags, the prizes and the probe address.</summary>
+/// <summary>The race scene's content in one place: the made-up rivals of the standings, the flags, the prizes, the probe address and the garage's tab look.</summary>
 public static class RaceSceneSettings
 {
     public static readonly AnalyticsSettings Analytics = AnalyticsSettings.Default;
@@ -19,6 +20,7 @@ public static class RaceSceneSettings
     /// <summary>Prize numbers shown on the rival rows.</summary>
     public static readonly IReadOnlyList<int> RivalPrizes = [480, 455, 430, 410, 390, 365, 340, 320, 300, 275, 250, 225];
 
+    private static readonly Color OpenTab = Color.FromHex("#2979FF");
     private static readonly Color Red = Color.FromHex("#D32F2F");
     private static readonly Color White = Color.FromHex("#F5F5F5");
     private static readonly Color Blue = Color.FromHex("#1565C0");
@@ -57,4 +59,19 @@ public static class RaceSceneSettings
 
     /// <summary>How many prize boxes the special prize offers.</summary>
     public const int PrizeBoxes = 3;
+
+    /// <summary>
+    /// The garage's CARS / WHEELS / PAINT row: the open list's tab bright blue with a blue bar under it, the
+    /// others dark slate with faded labels. The bar is blue, not white, so it shows over the pale turntable too;
+    /// nothing here is yellow, so the yellow focus ring always reads as focus.
+    /// </summary>
+    public static readonly TabLook GarageTabs = new(
+        SelectedFill: OpenTab,
+        IdleFill: new Color(0.16f, 0.19f, 0.28f),
+        SelectedLabel: Color.White,
+        IdleLabel: new Color(1f, 1f, 1f, 0.55f),
+        Underline: OpenTab,
+        UnderlineHeight: 8f,
+        UnderlineGap: 12f,
+        UnderlineInset: 30f);
 }
