@@ -20,7 +20,6 @@ public static class RaceSceneSettings
     /// <summary>Prize numbers shown on the rival rows.</summary>
     public static readonly IReadOnlyList<int> RivalPrizes = [480, 455, 430, 410, 390, 365, 340, 320, 300, 275, 250, 225];
 
-    private static readonly Color OpenTab = Color.FromHex("#2979FF");
     private static readonly Color Red = Color.FromHex("#D32F2F");
     private static readonly Color White = Color.FromHex("#F5F5F5");
     private static readonly Color Blue = Color.FromHex("#1565C0");
@@ -61,17 +60,17 @@ public static class RaceSceneSettings
     public const int PrizeBoxes = 3;
 
     /// <summary>
-    /// The garage's CARS / WHEELS / PAINT row: the open list's tab bright blue with a blue bar under it, the
-    /// others dark slate with faded labels. The bar is blue, not white, so it shows over the pale turntable too;
-    /// nothing here is yellow, so the yellow focus ring always reads as focus.
+    /// The garage's CARS / WHEELS / PAINT row: the open list's tab bright blue with a white bar along its foot,
+    /// the others dark slate with faded labels. The bar sits inside the tab, so it shows whatever the turntable
+    /// behind is lit like; nothing here is yellow, so the yellow focus ring always reads as focus.
     /// </summary>
     public static readonly TabLook GarageTabs = new(
-        SelectedFill: OpenTab,
+        SelectedFill: Color.FromHex("#2979FF"),
         IdleFill: new Color(0.16f, 0.19f, 0.28f),
         SelectedLabel: Color.White,
         IdleLabel: new Color(1f, 1f, 1f, 0.55f),
-        Underline: OpenTab,
-        UnderlineHeight: 8f,
-        UnderlineGap: 12f,
-        UnderlineInset: 30f);
+        Underline: Color.White,
+        UnderlineHeight: 6f,
+        UnderlineGap: -13f,
+        UnderlineInset: 44f);
 }
