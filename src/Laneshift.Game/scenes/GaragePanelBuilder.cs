@@ -9,12 +9,12 @@ namespace Laneshift.Game.Scenes;
 
 /// <summary>
 /// Builds the garage panel over the showroom: a bar with the back control, the car's name and the stocks; the
-/// cars / wheels / paint tabs and the upgrade control; the three lists in one sliding parent; the cars'
-/// specification cards; the upgrade page; the insufficient-cash notice.
+/// cars / wheels / paint tabs (the open list's tab marked) and the upgrade control; the three lists in one
+/// sliding parent; the cars' specification cards; the upgrade page; the insufficient-cash notice.
 /// </summary>
 public static class GaragePanelBuilder
 {
-    public static GaragePanelParts Build(GameObject root, GarageSettings settings)
+    public static GaragePanelParts Build(GameObject root, GarageSettings settings, TabLook tabLook)
     {
         var panel = UiBuilder.CreateNode(root, "GaragePanel", Vector2.Zero).Stretch().GameObject;
         var bar = UiBuilder.CreatePanel(panel, "GarageBar", UiLook.Bar);
@@ -48,6 +48,7 @@ public static class GaragePanelBuilder
             i => i < settings.PaintColours.Count ? settings.PaintColours[i] : Color.FromHex("#9E9E9E"), TilePictureKind.Paint, 4);
         wheels.Scroll.SetActive(false);
         paints.Scroll.SetActive(false);
+        var strip = TabStrip.Attach(lists.GameObject, tabs, [cars.Scroll, wheels.Scroll, paints.Scroll], tabLook);
 
         var specs = Enumerable.Range(0, GarageSettings.ItemCount).Select(i => (GameObject?)SpecPanelBuilder.Build(panel, i)).ToArray();
         var page = UpgradePageBuilder.Build(panel, GarageSettings.ItemCount);
@@ -65,7 +66,7 @@ public static class GaragePanelBuilder
         notice.GameObject.SetActive(false);
 
         panel.SetActive(false);
-        return new GaragePanelParts(panel, back, tabs, upgrade, title, cash, nitro, shields, lists.GameObject, cars, wheels, paints, specs, page,
+        return new GaragePanelParts(panel, back, tabs, strip, upgrade, title, cash, nitro, shields, lists.GameObject, cars, wheels, paints, specs, page,
             notice.GameObject);
     }
 

@@ -8,6 +8,7 @@ public sealed record GaragePanelParts(
     GameObject Panel,
     Button Back,
     Button[] Tabs,
+    TabStrip TabStrip,
     Button Upgrade,
     Text CarName,
     Text Cash,

@@ -24,7 +24,7 @@ public static class RaceMenus
         manager.StorePageAddress = settings.StorePageAddress;
 
         var stage = ShowroomStage.Build(scene);
-        var garage = GaragePanelBuilder.Build(ui.Root, settings);
+        var garage = GaragePanelBuilder.Build(ui.Root, settings, RaceSceneSettings.GarageTabs);
         garage.Panel.AddComponent<Showroom>().Stage = stage.Root;
         var selection = garage.Panel.AddComponent<VehicleSelection>();
         ConfigureGarage(selection, garage, stage, materials, settings, sounds, click);

@@ -1,10 +1,11 @@
 using Laneshift.Engine.Rendering;
+using Laneshift.Engine.UI;
 using Laneshift.Game.Analytics;
 using Laneshift.Game.Hud;
 
 namespace Laneshift.Game.Scenes;
 
-/// <summary>The race scene's content in one place: the made-up rivals of the standings, the flags, the prizes and the probe address.</summary>
+/// <summary>The race scene's content in one place: the made-up rivals of the standings, the flags, the prizes, the probe address and the garage's tab look.</summary>
 public static class RaceSceneSettings
 {
     public static readonly AnalyticsSettings Analytics = AnalyticsSettings.Default;
@@ -57,4 +58,19 @@ public static class RaceSceneSettings
 
     /// <summary>How many prize boxes the special prize offers.</summary>
     public const int PrizeBoxes = 3;
+
+    /// <summary>
+    /// The garage's CARS / WHEELS / PAINT row: the open list's tab bright blue with a white bar along its foot,
+    /// the others dark slate with faded labels. The bar sits inside the tab, so it shows whatever the turntable
+    /// behind is lit like; nothing here is yellow, so the yellow focus ring always reads as focus.
+    /// </summary>
+    public static readonly TabLook GarageTabs = new(
+        SelectedFill: Color.FromHex("#2979FF"),
+        IdleFill: new Color(0.16f, 0.19f, 0.28f),
+        SelectedLabel: Color.White,
+        IdleLabel: new Color(1f, 1f, 1f, 0.55f),
+        Underline: Color.White,
+        UnderlineHeight: 6f,
+        UnderlineGap: -13f,
+        UnderlineInset: 44f);
 }
