@@ -107,8 +107,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ChoosePrograms();
         SetFrameUniforms(sky, view);
 
-        // Past the fog's end everything is fog colour, so nothing wholly beyond it needs drawing.
-        var reach = sky.FogEnd > sky.FogStart ? sky.FogEnd : float.PositiveInfinity;
+        // Near the fog's end everything is fog colour, so nothing wholly beyond that needs drawing.
+        var reach = sky.FogHidesAt;
         var frustum = ViewFrustum.Of(camera, view.Width / (float)view.Height, reach);
         _drawList.Build(context.GetSystem<RenderSystem>().Renderers, frustum);
         Draws = _drawList.Count;

@@ -20,6 +20,12 @@ public sealed class SkyMaterial(string name)
 
     public float FogEnd { get; set; } = 600f;
 
+    /// <summary>
+    /// How far away a surface is as good as fog: the fog eases in and out over its range, and from here on 98 % of a
+    /// surface's colour is the fog's, so what lies wholly beyond need not be drawn. Infinite without fog.
+    /// </summary>
+    public float FogHidesAt => FogEnd > FogStart ? FogStart + (0.92f * (FogEnd - FogStart)) : float.PositiveInfinity;
+
     public Color AmbientColor { get; set; } = new(0.4f, 0.42f, 0.48f);
 
     public Color SunColor { get; set; } = new(1f, 0.96f, 0.88f);
