@@ -70,10 +70,11 @@ internal static class Shaders
             // Out of the sun the sky's light keeps 0.7 of itself; fragSunLit is what the sun's full view adds.
             fragLit = vec4(base.rgb * ambient * 0.7, base.a);
             fragSunLit = base.rgb * (ambient * 0.3 + sun);
-            // xyz: the point in the map (its light is orthographic, so this is linear too); w: 1 on faces turned
-            // from the sun, which the map never darkens.
+            // xyz: the point in the map (its light is orthographic, so this is linear too); w: how far the map is
+            // ignored. Faces turned from the sun it never darkens, and it fades in over faces edge-on to the sun:
+            // they get little sun, and a map read along them flickers between lit and shaded in a sawtooth.
             vec4 l = lightViewProjection * vec4(p + n * 0.06, 1.0);
-            fragShadow = vec4(l.xyz / l.w * 0.5 + 0.5, facing + 0.3 <= 0.0 ? 1.0 : 0.0);
+            fragShadow = vec4(l.xyz / l.w * 0.5 + 0.5, 1.0 - smoothstep(-0.3, 0.3, facing));
         #else
             fragLit = vec4(base.rgb * (ambient + sun), base.a);
             fragSunLit = vec3(0.0);
@@ -116,7 +117,7 @@ internal static class Shaders
             return 1.0;
         #else
             vec3 p = fragShadow.xyz;
-            float outside = (fragShadow.w > 0.5 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) ? 1.0 : 0.0;
+            float outside = (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) ? 1.0 : 0.0;
             // The map spans a thousand units of depth, so this bias is five centimetres.
         #if SHADOW_TAPS == 1
             float lit = step(p.z - 0.00005, texture(shadowMap, p.xy).r);
@@ -130,7 +131,7 @@ internal static class Shaders
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float lit = mix(1.0, taps * 0.25, smoothstep(0.0, 0.08, min(edge.x, edge.y)));
         #endif
-            return max(lit, outside);
+            return mix(max(lit, outside), 1.0, fragShadow.w);
         #endif
         }
 
