@@ -20,6 +20,12 @@ internal sealed partial class UiPainter
     private BatchItem[] _items = new BatchItem[64];
     private LabelPlacement[] _labels = new LabelPlacement[64];
 
+    // The frame's shown world labels, for stacking them clear of each other: command index, box, depth, sort room.
+    private int[] _shownLabels = new int[16];
+    private ScreenRect[] _labelBoxes = new ScreenRect[16];
+    private float[] _labelDepths = new float[16];
+    private int[] _labelOrder = new int[16];
+
     private void Plan(RenderView? view)
     {
         var count = _commands.Count;
@@ -33,10 +39,54 @@ internal sealed partial class UiPainter
         {
             var c = _commands[i];
             _labels[i] = c.Kind == UiDrawKind.Label3D && view is { } v ? PlaceLabel(c, v) : default;
-            _items[i] = Item(c, _labels[i]);
+        }
+
+        StackLabels(count);
+        for (var i = 0; i < count; i++)
+        {
+            _items[i] = Item(_commands[i], _labels[i]);
         }
 
         _batcher.Build(_items.AsSpan(0, count), _order);
+    }
+
+    /// <summary>Lifts world labels that would print over nearer ones (cars bunched at the start) just above them.</summary>
+    private void StackLabels(int count)
+    {
+        var shown = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (_labels[i].Size <= 0f)
+            {
+                continue;
+            }
+
+            if (shown == _shownLabels.Length)
+            {
+                Array.Resize(ref _shownLabels, shown * 2);
+                Array.Resize(ref _labelBoxes, shown * 2);
+                Array.Resize(ref _labelDepths, shown * 2);
+                Array.Resize(ref _labelOrder, shown * 2);
+            }
+
+            var at = _labels[i];
+            _shownLabels[shown] = i;
+            _labelBoxes[shown] = new ScreenRect(at.TopLeft.X, at.TopLeft.Y, at.Extent.X, at.Extent.Y);
+            _labelDepths[shown] = at.Depth;
+            shown++;
+        }
+
+        if (shown < 2)
+        {
+            return;
+        }
+
+        LabelStacking.Lift(_labelBoxes.AsSpan(0, shown), _labelDepths.AsSpan(0, shown), _labelOrder);
+        for (var k = 0; k < shown; k++)
+        {
+            ref var at = ref _labels[_shownLabels[k]];
+            at = at with { TopLeft = _labelBoxes[k].Position };
+        }
     }
 
     private BatchItem Item(in UiDrawCommand c, in LabelPlacement label)
@@ -100,5 +150,5 @@ internal sealed partial class UiPainter
     }
 
     /// <summary>A world label's top-left corner, measured extent and glyph height on screen this frame.</summary>
-    private readonly record struct LabelPlacement(Vector2 TopLeft, Vector2 Extent, float Size);
+    private readonly record struct LabelPlacement(Vector2 TopLeft, Vector2 Extent, float Size, float Depth);
 }

@@ -359,7 +359,7 @@ internal sealed partial class UiPainter(string fontFolder) : IDisposable
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         var centre = Raylib.GetWorldToScreenEx(world, camera, view.Width, view.Height);
         var extent = _fonts.Measure(c.Text, size, c.Bold);
-        return new LabelPlacement(centre - (extent / 2f), extent, size);
+        return new LabelPlacement(centre - (extent / 2f), extent, size, distance);
     }
 
     private void DrawLabel(in UiDrawCommand c, in LabelPlacement at)
