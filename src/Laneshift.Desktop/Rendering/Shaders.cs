@@ -93,7 +93,10 @@ internal static class Shaders
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform sampler2D shadowMap;
+        #if SHADOW_TAPS > 0
+        // Read comparing: each read is how much of the four nearest texels sees the sun, filtered.
+        uniform sampler2DShadow shadowMap;
+        #endif
         uniform float shadowTexel;
         out vec4 finalColor;
         #if BANDS
@@ -119,14 +122,15 @@ internal static class Shaders
             vec3 p = fragShadow.xyz;
             float outside = (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) ? 1.0 : 0.0;
             // The map spans a thousand units of depth, so this bias is five centimetres.
+            float z = p.z - 0.00005;
         #if SHADOW_TAPS == 1
-            float lit = step(p.z - 0.00005, texture(shadowMap, p.xy).r);
+            float lit = texture(shadowMap, vec3(p.xy, z));
         #else
             vec2 o = vec2(shadowTexel * 0.75);
-            float taps = step(p.z - 0.00005, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r)
-                + step(p.z - 0.00005, texture(shadowMap, p.xy + vec2( o.x, -o.y)).r)
-                + step(p.z - 0.00005, texture(shadowMap, p.xy + vec2(-o.x,  o.y)).r)
-                + step(p.z - 0.00005, texture(shadowMap, p.xy + vec2( o.x,  o.y)).r);
+            float taps = texture(shadowMap, vec3(p.xy + vec2(-o.x, -o.y), z))
+                + texture(shadowMap, vec3(p.xy + vec2( o.x, -o.y), z))
+                + texture(shadowMap, vec3(p.xy + vec2(-o.x,  o.y), z))
+                + texture(shadowMap, vec3(p.xy + vec2( o.x,  o.y), z));
             // Fade out towards the map's edge, so the end of the shadowed area is not a line across the road.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float lit = mix(1.0, taps * 0.25, smoothstep(0.0, 0.08, min(edge.x, edge.y)));

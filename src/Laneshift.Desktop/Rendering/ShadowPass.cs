@@ -22,6 +22,18 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly List<MeshRenderer> _casters = [];
     private readonly ShadowFootprints _footprints = new();
     private RenderTexture2D _map;
+
+    private const int Texture2D = 0x0DE1;
+    private const int TextureCompareMode = 0x884C;
+    private const int TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
+    private const int TextureMinFilter = 0x2801;
+    private const int TextureMagFilter = 0x2800;
+    private const int Linear = 0x2601;
+
+    private readonly delegate* unmanaged<int, int, int, void> _texParameter =
+        (delegate* unmanaged<int, int, int, void>)GlInfo.Procedure("glTexParameteri");
     private int _size;
 
     public ShadowPass()
@@ -36,6 +48,25 @@ internal sealed unsafe class ShadowPass : IDisposable
     public Matrix4x4 LightViewProjection { get; private set; }
 
     public uint DepthTexture => _map.Depth.Id;
+
+    /// <summary>
+    /// Has the map read through a comparing sampler with linear filtering: each read weighs the answers of the four
+    /// nearest texels, so the edge of a shadow comes out smooth instead of in steps a texel wide.
+    /// </summary>
+    private void CompareWhenRead(uint texture)
+    {
+        if (_texParameter is null)
+        {
+            return;
+        }
+
+        Rlgl.EnableTexture(texture);
+        _texParameter(Texture2D, TextureCompareMode, CompareRefToTexture);
+        _texParameter(Texture2D, TextureCompareFunc, LessOrEqual);
+        _texParameter(Texture2D, TextureMinFilter, Linear);
+        _texParameter(Texture2D, TextureMagFilter, Linear);
+        Rlgl.DisableTexture();
+    }
 
     public int Size => _size;
 
@@ -165,6 +196,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         map.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(map.Id, map.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
+        CompareWhenRead(map.Depth.Id);
         _map = map;
         _size = size;
     }
