@@ -73,7 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var sky = camera.Sky ?? RenderSettings.Of(context.Scenes.ActiveScene).Sky;
-        _shadows.Render(context.GetSystem<RenderSystem>().Renderers, _meshes, sky, camera, width / (float)Math.Max(1, height), look.ShadowReach, look.ShadowMapSize);
+        _shadows.Render(context.GetSystem<RenderSystem>().Renderers, _meshes, sky, camera, width / (float)Math.Max(1, height), look.ShadowReach, look.ShadowMapSize, filtered: look.ShadowTaps == 1);
         _shadowTaps = look.ShadowTaps;
         _shadowReady = true;
         GpuPhases.Mark(GpuPhase.Shadow);
@@ -151,7 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowTaps = look.ShadowTaps;
         if (_shadowReady)
         {
-            _shadows.Warm(mesh, look.ShadowMapSize);
+            _shadows.Warm(mesh, look.ShadowMapSize, filtered: look.ShadowTaps == 1);
         }
 
         ChoosePrograms();

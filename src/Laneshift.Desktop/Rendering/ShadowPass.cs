@@ -22,6 +22,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly List<MeshRenderer> _casters = [];
     private readonly ShadowFootprints _footprints = new();
     private RenderTexture2D _map;
+    private bool _filtered;
 
     private const int Texture2D = 0x0DE1;
     private const int TextureCompareMode = 0x884C;
@@ -31,6 +32,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private const int TextureMinFilter = 0x2801;
     private const int TextureMagFilter = 0x2800;
     private const int Linear = 0x2601;
+    private const int Nearest = 0x2600;
 
     private readonly delegate* unmanaged<int, int, int, void> _texParameter =
         (delegate* unmanaged<int, int, int, void>)GlInfo.Procedure("glTexParameteri");
@@ -50,10 +52,11 @@ internal sealed unsafe class ShadowPass : IDisposable
     public uint DepthTexture => _map.Depth.Id;
 
     /// <summary>
-    /// Has the map read through a comparing sampler with linear filtering: each read weighs the answers of the four
-    /// nearest texels, so the edge of a shadow comes out smooth instead of in steps a texel wide.
+    /// Has the map read through a comparing sampler. <paramref name="filtered"/>: with linear filtering, so each read
+    /// weighs the answers of the four nearest texels and the edge of a shadow comes out smooth instead of in steps
+    /// a texel wide. The four-read case is soft already, and filtering each of its reads would cost four times over.
     /// </summary>
-    private void CompareWhenRead(uint texture)
+    private void CompareWhenRead(uint texture, bool filtered)
     {
         if (_texParameter is null)
         {
@@ -63,8 +66,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.EnableTexture(texture);
         _texParameter(Texture2D, TextureCompareMode, CompareRefToTexture);
         _texParameter(Texture2D, TextureCompareFunc, LessOrEqual);
-        _texParameter(Texture2D, TextureMinFilter, Linear);
-        _texParameter(Texture2D, TextureMagFilter, Linear);
+        _texParameter(Texture2D, TextureMinFilter, filtered ? Linear : Nearest);
+        _texParameter(Texture2D, TextureMagFilter, filtered ? Linear : Nearest);
         Rlgl.DisableTexture();
     }
 
@@ -74,9 +77,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     public int Casters { get; private set; }
 
     /// <summary>Draws the map; call before any other render target is bound, since it binds its own.</summary>
-    public void Render(IReadOnlyList<MeshRenderer> renderers, GpuMeshCache meshes, SkyMaterial sky, Engine.Rendering.Camera camera, float aspect, float reach, int size)
+    public void Render(IReadOnlyList<MeshRenderer> renderers, GpuMeshCache meshes, SkyMaterial sky, Engine.Rendering.Camera camera, float aspect, float reach, int size, bool filtered)
     {
-        Ensure(size);
+        Ensure(size, filtered);
 
         // Centre the square a little ahead of the camera, where the cars are, and snap it to whole texels so
         // shadow edges do not crawl as the camera moves.
@@ -157,9 +160,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     public bool MayShade((Vector3 Min, Vector3 Max) bounds) => _footprints.MayShade(bounds);
 
     /// <summary>Makes a map of this size and draws <paramref name="mesh"/> into it, so the map and its program are ready before the first frame.</summary>
-    public void Warm(Raylib_cs.Mesh mesh, int size)
+    public void Warm(Raylib_cs.Mesh mesh, int size, bool filtered)
     {
-        Ensure(size);
+        Ensure(size, filtered);
         Raylib.BeginTextureMode(_map);
         Rlgl.ClearScreenBuffers();
         Raylib.BeginMode3D(new Camera3D(new Vector3(0f, 0f, -3f), Vector3.Zero, Vector3.UnitY, 2f, CameraProjection.Orthographic));
@@ -177,10 +180,16 @@ internal sealed unsafe class ShadowPass : IDisposable
         Raylib.UnloadShader(_shader);
     }
 
-    private void Ensure(int size)
+    private void Ensure(int size, bool filtered)
     {
         if (size == _size)
         {
+            if (filtered != _filtered)
+            {
+                CompareWhenRead(_map.Depth.Id, filtered);
+                _filtered = filtered;
+            }
+
             return;
         }
 
@@ -196,7 +205,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         map.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(map.Id, map.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
-        CompareWhenRead(map.Depth.Id);
+        CompareWhenRead(map.Depth.Id, filtered);
+        _filtered = filtered;
         _map = map;
         _size = size;
     }
