@@ -146,7 +146,7 @@ public static class CarBuilder
 
     private static void ConfigureDrive(Scene scene, GameObject car, CarDriveController drive, CarDesign design, CarMaterials materials)
     {
-        var x = (design.Width / 2f) - 0.18f;
+        var x = (design.Width / 2f) - CarMeshes.WheelInset;
         var z = (design.Length / 2f) - 0.85f;
         var places = new[] { new Vector3(-x, 0, z), new Vector3(x, 0, z), new Vector3(-x, 0, -z), new Vector3(x, 0, -z) };
         var names = new[] { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };

@@ -115,13 +115,22 @@ public sealed class CarMeshes
         return new CarMeshes(paint.ToMesh($"{d.Name} paint"), details.ToMesh($"{d.Name} details"), lights.ToMesh($"{d.Name} lights"), RaceWheel(d));
     }
 
+    /// <summary>How far in from the body's side a wheel's centre sits.</summary>
+    internal const float WheelInset = 0.18f;
+
+    /// <summary>
+    /// A tyre's width: its outer face stays a centimetre inside the body's side. In the same plane, the two would
+    /// fight for the same pixels where the tyre's top is behind the body, a flicker of dark lines over the paint.
+    /// </summary>
+    internal const float TyreWidth = 0.34f;
+
     /// <summary>
     /// A race wheel: a tyre, a rim just proud of its sides and a bar across the rim that shows it turning. The
-    /// rim's own edge and the bar's long sides would stand out of the tyre by a centimetre only, so they are left out.
+    /// rim's own edge and the bar's long sides would stand out of the tyre by a centimetre or two only, so they are left out.
     /// </summary>
     private static Mesh RaceWheel(CarDesign d)
     {
-        var b = new MeshBuilder().AddCylinder(d.WheelRadius, 0.36f, 12, Color.FromHex("#1A1A1D"), Color.FromHex("#26262B"));
+        var b = new MeshBuilder().AddCylinder(d.WheelRadius, TyreWidth, 12, Color.FromHex("#1A1A1D"), Color.FromHex("#26262B"));
         Disc(b, d.WheelRadius * 0.6f, 0.19f, 8, Color.FromHex("#CFD8DC"));
         var bar = new Vector2(d.WheelRadius * 0.45f, 0.06f);
         foreach (var side in new[] { -1f, 1f })

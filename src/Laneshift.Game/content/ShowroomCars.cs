@@ -24,7 +24,7 @@ public static class ShowroomCars
         SceneKit.MeshObject(scene, body, "Details", meshes.Details, materials.Details);
         SceneKit.MeshObject(scene, body, "Lights", meshes.Lights, materials.Lights);
 
-        var x = (design.Width / 2f) - 0.18f;
+        var x = (design.Width / 2f) - CarMeshes.WheelInset;
         var z = (design.Length / 2f) - 0.85f;
         var places = new[] { new Vector3(-x, 0, z), new Vector3(x, 0, z), new Vector3(-x, 0, -z), new Vector3(x, 0, -z) };
         var wheels = new GameObject?[rims.Count];

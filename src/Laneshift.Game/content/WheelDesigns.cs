@@ -24,7 +24,7 @@ public static class WheelDesigns
     {
         var share = RimShare[design % RimShare.Length];
         var b = new MeshBuilder()
-            .AddCylinder(radius, 0.36f, 16, Color.FromHex("#1A1A1D"), Color.FromHex("#26262B"))
+            .AddCylinder(radius, CarMeshes.TyreWidth, 16, Color.FromHex("#1A1A1D"), Color.FromHex("#26262B"))
             .AddCylinder(radius * share, 0.38f, 14, rim.Scaled(0.8f), rim);
         var spokes = Spokes[design % Spokes.Length];
         for (var i = 0; i < spokes; i++)
